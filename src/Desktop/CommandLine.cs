@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Ledgewalk.Desktop;
+
+/// <summary>The desktop program's options, read from the command line.</summary>
+internal sealed class CommandLine
+{
+    public const string Usage = """
+        usage: ledgewalk [options]
+               ledgewalk check FILES...
+
+        options:
+          --level N             start in the scene with build index N (0 is the menu)
+          --data-dir DIR        keep the store in DIR (also LEDGEWALK_DATA_DIR)
+          --windowed            start in a window rather than fullscreen
+          --screenshot FILE     run --frames frames at a fixed 1/60 s, save the picture as PNG, exit
+          --frames N            frames to run before the screenshot (default 120)
+          --bench-frames N      draw N frames, print frames per second and the cost ratio, exit
+          --record FILE         record the inputs of this run as a route
+          --replay FILE         replay a route on screen
+          --help                show this text
+          --version             show the version
+
+        check FILES...          validate scene files; prints every error, exit code 2 if there was one
+        """;
+
+    public int? Level;
+    public string? DataDir;
+    public bool Windowed;
+    public string? Screenshot;
+    public int Frames = 120;
+    public int? BenchFrames;
+    public string? Record;
+    public string? Replay;
+    public bool Help;
+    public bool Version;
+    public List<string>? CheckFiles;
+
+    /// <summary>Parses the arguments, or returns the message that explains what is wrong.</summary>
+    public static CommandLine Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        string? problem = null;
+        c.ParseInto(args, ref problem);
+        error = problem;
+        return c;
+    }
+
+    private void ParseInto(string[] args, ref string? error)
+    {
+        var c = this;
+        string? err = null;
+        if (args.Length > 0 && args[0] == "check")
+        {
+            c.CheckFiles = args.Skip(1).ToList();
+            if (c.CheckFiles.Count == 0) error = "check needs at least one scene file";
+            return;
+        }
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                err = $"{a} needs a value";
+                return null;
+            }
+            int? NextInt(int min)
+            {
+                var v = Next();
+                if (v == null) return null;
+                if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+                err = $"{a} needs a whole number of at least {min}, not \"{v}\"";
+                return null;
+            }
+            switch (a)
+            {
+                case "--level": c.Level = NextInt(0); break;
+                case "--data-dir": c.DataDir = Next(); break;
+                case "--windowed": c.Windowed = true; break;
+                case "--screenshot": c.Screenshot = Next(); break;
+                case "--frames": c.Frames = NextInt(1) ?? c.Frames; break;
+                case "--bench-frames": c.BenchFrames = NextInt(1); break;
+                case "--record": c.Record = Next(); break;
+                case "--replay": c.Replay = Next(); break;
+                case "--help": case "-h": c.Help = true; break;
+                case "--version": c.Version = true; break;
+                default: err = $"unknown option \"{a}\""; break;
+            }
+            if (err != null) break;
+        }
+        error = err;
+    }
+}

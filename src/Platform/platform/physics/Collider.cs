@@ -1,0 +1,70 @@
+namespace Ledgewalk.Platform;
+
+/// <summary>
+/// A collision shape in its object's local frame. A trigger reports volume entered / inside / left against
+/// solids; solids report contact began / lasting / ended. It belongs to the nearest body on its object or
+/// an ancestor; without one it is static, and moving its object by code moves it as a kinematic shape.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool isTriggerValue;
+    private bool enabledValue = true;
+    private Vec3 centerValue;
+
+    internal int ShapeVersion;
+
+    /// <summary>A trigger volume rather than a solid.</summary>
+    public bool isTrigger { get => isTriggerValue; set { if (value != isTriggerValue) { isTriggerValue = value; ShapeVersion++; } } }
+
+    /// <summary>Switched on; a collider switched off ends its pairs silently.</summary>
+    public bool enabled { get => enabledValue; set => enabledValue = value; }
+
+    /// <summary>The centre in the object's local frame, metres.</summary>
+    public Vec3 center { get => centerValue; set { if (value != centerValue) { centerValue = value; ShapeVersion++; } } }
+
+    protected void Reshaped() => ShapeVersion++;
+
+    /// <summary>The body this collider moves with, or null when it is static.</summary>
+    public Body? AttachedBody => Object.GetComponentInParent<Body>();
+
+    internal override void Attached(Scene scene) => scene.Physics.Register(this);
+    internal override void Detached(Scene scene) => scene.Physics.Unregister(this);
+}
+
+public sealed class BoxCollider : Collider
+{
+    private Vec3 sizeValue = Vec3.One;
+
+    /// <summary>Full size along the local axes, metres.</summary>
+    public Vec3 size { get => sizeValue; set { if (value != sizeValue) { sizeValue = value; Reshaped(); } } }
+}
+
+public sealed class CapsuleCollider : Collider
+{
+    private float radiusValue = 0.5f;
+    private float heightValue = 2f;
+
+    public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
+
+    /// <summary>Full height along local y, both caps included.</summary>
+    public float height { get => heightValue; set { if (value != heightValue) { heightValue = value; Reshaped(); } } }
+}
+
+public sealed class SphereCollider : Collider
+{
+    private float radiusValue = 0.5f;
+
+    public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
+}
+
+/// <summary>One contact report: the collider on the other side, its object and its tag.</summary>
+public readonly struct Contact
+{
+    public Contact(Collider self, Collider other) { Self = self; Other = other; }
+
+    /// <summary>The collider of the receiving side.</summary>
+    public Collider Self { get; }
+    public Collider Other { get; }
+    public SceneObject OtherObject => Other.Object;
+    public string OtherTag => Other.Object.Tag;
+}

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ledgewalk.Platform;
+
+[Flags]
+internal enum Hook
+{
+    None = 0,
+    Start = 1,
+    Update = 2,
+    AfterAll = 4,
+    PhysicsStep = 8,
+    VolumeEntered = 16,
+    VolumeInside = 32,
+    VolumeLeft = 64,
+    ContactBegan = 128,
+    ContactLasting = 256,
+    ContactEnded = 512,
+    Contacts = VolumeEntered | VolumeInside | VolumeLeft | ContactBegan | ContactLasting | ContactEnded,
+}
+
+/// <summary>Which hooks each component type overrides, found once per type.</summary>
+internal static class Hooks
+{
+    private static readonly ConcurrentDictionary<Type, Hook> Cache = new();
+
+    public static Hook Of(Type type) => Cache.GetOrAdd(type, Find);
+
+    private static Hook Find(Type type)
+    {
+        var hooks = Hook.None;
+        foreach (Hook h in Enum.GetValues<Hook>())
+        {
+            if (h == Hook.None || h == Hook.Contacts) continue;
+            var m = type.GetMethod(h.ToString(), BindingFlags.Public | BindingFlags.Instance);
+            if (m != null && m.DeclaringType != typeof(Component)) hooks |= h;
+        }
+        return hooks;
+    }
+}

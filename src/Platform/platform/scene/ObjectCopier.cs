@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ledgewalk.Platform;
+
+/// <summary>
+/// Deep copies of objects for templates: the subtree, its renderers and rects, and its components, with
+/// every reference that pointed inside the original subtree pointed at the matching part of the copy.
+/// </summary>
+internal static class ObjectCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
+
+    public static SceneObject Copy(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, map);
+        foreach (var pair in map)
+            if (pair.Value is Component c) Remap(c, map);
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject o, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(o.Name)
+        {
+            Tag = o.Tag,
+            LocalPosition = o.LocalPosition,
+            LocalRotation = o.LocalRotation,
+            Scale = o.Scale,
+            Renderer = o.Renderer?.Copy(),
+            Rect = o.Rect?.Copy(),
+        };
+        copy.SetActive(o.ActiveSelf);
+        map[o] = copy;
+        foreach (var c in o.Components)
+        {
+            var cc = c.CloneForCopy();
+            map[c] = cc;
+            copy.AddComponent(cc);
+        }
+        foreach (var child in o.Children)
+            CopyTree(child, map).AttachKeepingLocal(copy);
+        return copy;
+    }
+
+    private static void Remap(Component c, Dictionary<object, object> map)
+    {
+        foreach (var f in RefFields.GetOrAdd(c.GetType(), FindRefFields))
+        {
+            var v = f.GetValue(c);
+            if (v != null && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+        }
+    }
+
+    private static FieldInfo[] FindRefFields(Type t)
+    {
+        var list = new List<FieldInfo>();
+        for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))
+                    list.Add(f);
+        return list.ToArray();
+    }
+}

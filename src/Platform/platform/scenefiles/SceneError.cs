@@ -1,0 +1,58 @@
+namespace Ledgewalk.Platform;
+
+/// <summary>One authoring error: the file, the object's path in it, the field, and what was expected.</summary>
+public sealed record SceneError(string File, string ObjectPath, string Field, string Message)
+{
+    public override string ToString()
+    {
+        var where = ObjectPath.Length > 0 ? $"{File}: {ObjectPath}" : File;
+        return Field.Length > 0 ? $"{where}: {Field}: {Message}" : $"{where}: {Message}";
+    }
+}
+
+/// <summary>A scene file that could not be loaded, with every error found in it.</summary>
+public sealed class SceneFileException : Exception
+{
+    public SceneFileException(IReadOnlyList<SceneError> errors)
+        : base(string.Join(Environment.NewLine, errors)) { Errors = errors; }
+
+    public IReadOnlyList<SceneError> Errors { get; }
+}
+
+/// <summary>Collects the errors a component finds in its authored values after a load.</summary>
+public sealed class ValidationReport
+{
+    private readonly List<SceneError> errors;
+    private readonly string file;
+
+    internal ValidationReport(string file, List<SceneError> errors)
+    {
+        this.file = file;
+        this.errors = errors;
+    }
+
+    internal Component? Current { get; set; }
+
+    /// <summary>Reports an error on the component being checked, naming its object and the field.</summary>
+    public void Error(string field, string message)
+    {
+        var path = Current?.Object.Path ?? "";
+        var type = Current?.GetType().Name;
+        errors.Add(new SceneError(file, path, type == null ? field : $"{type}.{field}", message));
+    }
+
+    /// <summary>Reports a required reference that is missing.</summary>
+    public void Require(object? value, string field)
+    {
+        if (value == null) Error(field, "is required: name an object with \"@Name\"");
+    }
+}
+
+/// <summary>Limits a numeric authored value; the loader reports a value outside them.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class RangeAttribute : Attribute
+{
+    public RangeAttribute(double min, double max) { Min = min; Max = max; }
+    public double Min { get; }
+    public double Max { get; }
+}

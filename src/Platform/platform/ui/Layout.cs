@@ -1,0 +1,39 @@
+namespace Ledgewalk.Platform;
+
+/// <summary>A screen rectangle in window pixels, bottom-left origin, y up.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public bool Contains(Vec2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+    public Vec2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+}
+
+/// <summary>
+/// Places rects on the window. The 1920x1080 reference canvas is scaled by the smaller of the two window
+/// ratios, so the interface keeps its proportions and every element stays on screen at any window size.
+/// </summary>
+public static class Layout
+{
+    public static float ScaleFor(Vec2 screen) => MathF.Min(screen.X / Canvas.ReferenceSize.X, screen.Y / Canvas.ReferenceSize.Y);
+
+    /// <summary>The window rectangle of an object with a rect (its parent's rect, or the window, when it has none).</summary>
+    public static ScreenRect RectOf(SceneObject o, Vec2 screen)
+    {
+        var parent = o.Parent != null && (o.Parent.Rect != null || HasRectAncestor(o.Parent))
+            ? RectOf(o.Parent, screen)
+            : new ScreenRect(0, 0, screen.X, screen.Y);
+        var r = o.Rect;
+        if (r == null || r.stretch) return parent;
+        float s = ScaleFor(screen);
+        float w = r.size.X * s, h = r.size.Y * s;
+        float ax = parent.X + r.anchor.X * parent.Width + r.offset.X * s;
+        float ay = parent.Y + r.anchor.Y * parent.Height + r.offset.Y * s;
+        return new ScreenRect(ax - r.pivot.X * w, ay - r.pivot.Y * h, w, h);
+    }
+
+    private static bool HasRectAncestor(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Rect != null) return true;
+        return false;
+    }
+}

@@ -1,0 +1,101 @@
+using Ledgewalk.Platform;
+using static Ledgewalk.Platform.MathUtil;
+
+namespace Ledgewalk.Tests.Core;
+
+public class MathConventionTests
+{
+    private static void Near(Vec3 expected, Vec3 actual, float tol = 1e-4f) =>
+        Assert.True(Vec3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
+
+    public static TheoryData<string, Vec3, Vec3> Rotations => new()
+    {
+        // name, rotated +z (forward) expected, actual
+        { "yaw 0 faces +z", Vec3.UnitZ, Vec3.Transform(Vec3.UnitZ, eulerRotation(0, 0, 0)) },
+        { "yaw 90 faces +x", Vec3.UnitX, Vec3.Transform(Vec3.UnitZ, eulerRotation(0, 90, 0)) },
+        { "yaw 180 faces -z", -Vec3.UnitZ, Vec3.Transform(Vec3.UnitZ, eulerRotation(0, 180, 0)) },
+        { "yaw -90 faces -x", -Vec3.UnitX, Vec3.Transform(Vec3.UnitZ, eulerRotation(0, -90, 0)) },
+        { "spinAbout +y turns +z toward +x", Vec3.UnitX, Vec3.Transform(Vec3.UnitZ, spinAbout(90, Vec3.UnitY)) },
+        { "positive pitch looks down", Vector3Down45(), Vec3.Transform(Vec3.UnitZ, eulerRotation(45, 0, 0)) },
+        // z first (+x to +y), then x (+y to +z), then y (+z to +x); any other order ends elsewhere.
+        { "order z, x, y", Vec3.UnitX, Vec3.Transform(Vec3.UnitX, eulerRotation(90, 90, 90)) },
+        { "lookAlong +x equals yaw 90", Vec3.UnitX, Vec3.Transform(Vec3.UnitZ, lookAlong(new Vec3(3, 0, 0), Vec3.UnitY)) },
+        { "lookAlong keeps up in the plane", Vec3.Normalize(new Vec3(0, 1, 1)), Vec3.Transform(Vec3.UnitY, lookAlong(new Vec3(0, -1, 1), Vec3.UnitY)) },
+    };
+
+    private static Vec3 Vector3Down45() => Vec3.Normalize(new Vec3(0, -1, 1));
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void Rotation_conventions(string name, Vec3 expected, Vec3 actual)
+    {
+        Assert.False(string.IsNullOrEmpty(name));
+        Near(expected, actual);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 0f, -1f)]   // camera yaw 0, stick up: away from the camera, along -z
+    [InlineData(90f, 0f, 1f, -1f, 0f, 0f)]  // camera yaw 90, stick up: along -x
+    [InlineData(90f, 1f, 0f, 0f, 0f, 1f)]   // camera yaw 90, stick right: along +z
+    public void Joystick_maps_through_the_camera_yaw(float cameraYaw, float jx, float jy, float ex, float ey, float ez)
+    {
+        // Movement: spinAbout(yaw + 180) applied to (jx, 0, jy); facing: yaw + signed angle from -z.
+        var move = Vec3.Transform(new Vec3(jx, 0, jy), spinAbout(cameraYaw + 180f, Vec3.UnitY));
+        Near(new Vec3(ex, ey, ez), move);
+        var n = Vec3.Normalize(new Vec3(jx, 0, jy));
+        var facing = spinAbout(cameraYaw + signedAngleAbout(new Vec3(0, 0, -1), n + new Vec3(0, 0, 1e-13f), Vec3.UnitY), Vec3.UnitY);
+        Near(new Vec3(ex, ey, ez), Vec3.Transform(Vec3.UnitZ, facing));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 0, 1, 90)]     // +x to +z: cross points along -y, against +y
+    [InlineData(0, 0, 1, 1, 0, 0, 90)]     // +z to +x: cross is +y
+    [InlineData(1, 0, 0, -1, 0, 0, 180)]   // opposite: no cross, positive
+    [InlineData(1, 0, 0, 1, 0, 0, 0)]
+    public void SignedAngleAbout_sign_rule(float fx, float fy, float fz, float tx, float ty, float tz, float magnitude)
+    {
+        var from = new Vec3(fx, fy, fz);
+        var to = new Vec3(tx, ty, tz);
+        float a = signedAngleAbout(from, to, Vec3.UnitY);
+        Assert.Equal(magnitude, MathF.Abs(a), 3);
+        float expectedSign = Vec3.Dot(Vec3.Cross(from, to), Vec3.UnitY) < 0 ? -1 : 1;
+        Assert.True(a == 0 || MathF.Sign(a) == expectedSign);
+        if (fx == 1 && tz == 1) Assert.True(a < 0);
+    }
+
+    [Fact]
+    public void StepToward_and_turnToward_return_the_target_within_the_limit()
+    {
+        var a = Vec3.Zero;
+        var b = new Vec3(3, 4, 0);
+        Assert.Equal(b, stepToward(a, b, 5f));
+        Assert.Equal(b, stepToward(a, b, 6f));
+        Near(new Vec3(0.6f, 0.8f, 0), stepToward(a, b, 1f));
+
+        var from = Quat.Identity;
+        var to = eulerRotation(0, 90, 0);
+        Assert.Equal(to, turnToward(from, to, 90f));
+        Assert.Equal(to, turnToward(from, to, 120f));
+        var half = turnToward(from, to, 45f);
+        Assert.Equal(45f, angleBetween(from, half), 2);
+    }
+
+    [Fact]
+    public void Perlin_is_smooth_deterministic_and_in_range()
+    {
+        float min = 1, max = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            float x = i * 0.137f - 50f, y = i * 0.071f + 3f;
+            float v = perlin2D(x, y);
+            Assert.InRange(v, 0f, 1f);
+            Assert.Equal(v, perlin2D(x, y));
+            Assert.True(MathF.Abs(perlin2D(x + 0.001f, y) - v) < 0.01f, "noise must be smooth");
+            min = MathF.Min(min, v);
+            max = MathF.Max(max, v);
+        }
+        Assert.True(max - min > 0.4f, "noise must vary");
+        Assert.Equal(3, clamp(5, 0, 3));
+        Assert.Equal(0.5f, clamp(0.5f, 0f, 1f));
+    }
+}

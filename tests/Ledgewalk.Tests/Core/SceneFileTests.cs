@@ -1,0 +1,148 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Core;
+
+public class SceneFileTests
+{
+    public enum Mood { Calm, Angry }
+
+    /// <summary>A component with a field of every authorable kind.</summary>
+    public sealed class Probe : Component
+    {
+        public float f;
+        public int i;
+        public bool b;
+        public string s = "";
+        public Vec3 v;
+        public Vec2 v2;
+        public Quat q = Quat.Identity;
+        public Color c;
+        public Mood mood;
+        public SceneObject? target;
+        public Image? picture;
+        public SceneObject? template;
+        public SoundClip? clip;
+        public SoundClip[] clips = Array.Empty<SoundClip>();
+        public SceneObject[] many = Array.Empty<SceneObject>();
+        [Range(0, 10)] public float ranged;
+        public float Prop { get; set; }
+    }
+
+    private static Scene Load(Fixture fx, string file, out Runtime rt)
+    {
+        rt = fx.Runtime(typeof(Probe));
+        var r = rt;
+        return r.LoadBuilt(1, s => new SceneFileLoader(r.Registry, r.Clips).LoadInto(s, file));
+    }
+
+    [Fact]
+    public void Every_field_kind_loads_with_includes_templates_and_references()
+    {
+        using var fx = new Fixture();
+        fx.Write("templates/shared.json", """
+            { "templates": [ { "name": "Coin", "tag": "gold", "mesh": "cylinder" } ],
+              "objects": [ { "name": "Badge", "rect": { "anchor": [0, 1], "size": [64, 32] }, "components": [ { "type": "Image", "color": "#ff000080" } ] } ] }
+            """);
+        var file = fx.Write("01-probe.json", """
+            {
+              // comments and trailing commas are allowed, for hand-written levels
+              "include": ["templates/shared.json"],
+              "objects": [
+                { "name": "P", "tag": "Player", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": 2,
+                  "mesh": "box", "material": { "color": [0.5, 0.25, 1], "texture": "checker", "tiling": [2, 2] },
+                  "body": { "mass": 3, "useGravity": false },
+                  "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0], "trigger": true } ],
+                  "components": [ { "type": "Probe", "f": 1.5, "i": 7, "b": true, "s": "hi", "v": [1, 2, 3], "v2": [4, 5],
+                    "q": [0, 90, 0], "c": "#00ff00", "mood": "angry", "target": "@Later", "picture": "@Badge",
+                    "template": "#Coin", "clip": "jump", "clips": ["footstep", "coin"], "many": ["@Later", "@P/Child"],
+                    "ranged": 10, "Prop": 2.5, } ],
+                  "children": [ { "name": "Child", "position": [0, 1, 0] } ] },
+                { "name": "Later", "shown": false },
+                { "name": "Spawned", "from": "#Coin", "position": [5, 0, 0] },
+              ],
+            }
+            """);
+        var scene = Load(fx, file, out var rt);
+        using var _ = rt;
+        var p = scene.FindAny("P")!;
+        var probe = p.GetComponent<Probe>()!;
+        Assert.Equal((1.5f, 7, true, "hi", Mood.Angry, 10f, 2.5f), (probe.f, probe.i, probe.b, probe.s, probe.mood, probe.ranged, probe.Prop));
+        Assert.Equal(new Vec3(1, 2, 3), probe.v);
+        Assert.Equal(new Vec2(4, 5), probe.v2);
+        Assert.True(MathUtil.angleBetween(MathUtil.eulerRotation(0, 90, 0), probe.q) < 1e-3f);
+        Assert.Equal(new Color(0, 1, 0), probe.c);
+        Assert.Same(scene.FindAny("Later"), probe.target);
+        Assert.Same(scene.FindAny("Badge")!.GetComponent<Image>(), probe.picture);
+        Assert.Equal(0.5f, probe.picture!.color.a, 2);
+        Assert.Same(scene.Templates["Coin"], probe.template);
+        Assert.Equal("jump", probe.clip!.Name);
+        Assert.Equal(new[] { "footstep", "coin" }, probe.clips.Select(c => c.Name));
+        Assert.Equal(new[] { "Later", "Child" }, probe.many.Select(o => o.Name));
+        Assert.Equal(new Vec3(2), p.Scale);
+        Assert.Equal("checker", p.Renderer!.material.texture);
+        Assert.Equal(3f, p.GetComponent<Body>()!.mass);
+        var cap = p.GetComponent<CapsuleCollider>()!;
+        Assert.Equal((0.4f, 1.8f, true), (cap.radius, cap.height, cap.isTrigger));
+        Assert.Equal(new Vec3(1, 3, 3), p.FindChild("Child")!.Position with { X = 1 });
+        Assert.Equal(new Vec3(5, 0, 0), scene.FindAny("Spawned")!.Position);
+        Assert.Equal("gold", scene.FindAny("Spawned")!.Tag);
+        Assert.Equal(new Vec2(0, 1), scene.FindAny("Badge")!.Rect!.anchor);
+    }
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        // file content, expected object path, expected words in the message
+        { "{ not json", "", "not valid JSON" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "A", "unknown component type \"Nope\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "zzz": 1 } ] } ] }""", "A", "Probe has no field \"zzz\"" },
+        { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Probe", "i": 1.5 } ] } ] } ] }""", "A/B", "components[Probe].i: expected a whole number" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "ranged": 11 } ] } ] }""", "A", "out of range" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "target": "@Ghost" } ] } ] }""", "A", "dangling reference @Ghost" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "picture": "@A" } ] } ] }""", "A", "has no Image component" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "template": "#None" } ] } ] }""", "A", "no template named \"None\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "clip": "kazoo" } ] } ] }""", "A", "no sound clip named \"kazoo\"" },
+        { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "A", "position: expected [x, y, z]" },
+        { """{ "objects": [ { "name": "A", "material": { "texture": "plaid" } } ] }""", "A", "material.texture: expected one of checker" },
+        { """{ "objects": [ { "name": "A", "wobble": 1 } ] }""", "A", "wobble: unknown key" },
+        { """{ "objects": [ { "name": "A" }, { "name": "A" }, { "name": "B", "components": [ { "type": "Probe", "target": "@A" } ] } ] }""", "B", "names 2 objects" },
+        { """{ "include": ["../../etc/passwd"] }""", "", "outside the levels folder" },
+        { """{ "include": ["/etc/passwd"] }""", "", "relative to the including file" },
+        { """{ "include": ["missing.json"] }""", "", "does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Each_kind_of_error_names_the_file_the_object_and_the_field(string content, string objectPath, string words)
+    {
+        using var fx = new Fixture();
+        var file = fx.Write("01-bad.json", content);
+        using var rt = fx.Runtime(typeof(Probe));
+        var errors = new SceneFileLoader(rt.Registry, rt.Clips).Read(file);
+        var error = Assert.Single(errors, e => e.ToString().Contains(words));
+        Assert.Equal("01-bad.json", error.File);
+        Assert.Equal(objectPath, error.ObjectPath);
+    }
+
+    [Fact]
+    public void An_include_cycle_is_reported_not_followed()
+    {
+        using var fx = new Fixture();
+        fx.Write("a.json", """{ "include": ["b.json"] }""");
+        fx.Write("b.json", """{ "include": ["a.json"] }""");
+        var file = fx.Write("01-cycle.json", """{ "include": ["a.json"] }""");
+        using var rt = fx.Runtime();
+        var errors = new SceneFileLoader(rt.Registry, rt.Clips).Read(file);
+        Assert.Contains(errors, e => e.Message.Contains("include cycle"));
+    }
+
+    [Fact]
+    public void A_broken_level_returns_the_player_to_the_menu_with_the_message()
+    {
+        using var fx = new Fixture();
+        fx.Write("01-broken.json", """{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""");
+        using var rt = fx.Runtime();
+        rt.LoadNow(1);
+        Assert.Equal(0, rt.Scene!.BuildIndex);
+        Assert.Contains("unknown component type", rt.LoadError);
+    }
+}
