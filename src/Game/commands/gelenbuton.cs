@@ -1,6 +1,6 @@
 namespace Ledgewalk.Game;
 
-public sealed partial class own
+public partial class own
 {
     /// <summary>Seam: the dispatcher's commands arrive with the player's command work.</summary>
     public partial void gelenbuton(int butonNo)

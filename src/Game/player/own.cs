@@ -7,7 +7,7 @@ namespace Ledgewalk.Game;
 /// frame update, modes, death and finish), commands/ (the button dispatcher and its commands) and
 /// sensing/ (contacts and the camera), a file per concern.
 /// </summary>
-public sealed partial class own : Component, ICommandReceiver
+public partial class own : Component, ICommandReceiver
 {
     void ICommandReceiver.Command(int number) => gelenbuton(number);
 

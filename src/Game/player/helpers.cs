@@ -1,0 +1,41 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Small verbs that every part of the player speaks: show and hide, sounds, turning, the joystick.
+public partial class own
+{
+    /// <summary>Shows or hides an authored object; a missing one is skipped (optional parts of a level).</summary>
+    internal static void show(SceneObject? o, bool shown) => o?.SetActive(shown);
+
+    /// <summary>Plays clip i of the player's list once on the player's sound source.</summary>
+    internal void playClip(int i)
+    {
+        if (sesler != null && i >= 0 && i < aus.Length) sesler.PlayOneShot(aus[i]);
+    }
+
+    /// <summary>Sets the player's world rotation to a pure yaw.</summary>
+    internal void turnToYaw(float yaw) => Object.Rotation = MathUtil.eulerRotation(0f, yaw, 0f);
+
+    /// <summary>Drops the stick's input so a stick held before an action does not carry into what follows.</summary>
+    internal void resetJoystick() => LeftJoystick?.Reset();
+
+    /// <summary>
+    /// The repeating-sound rule: the clip sounds on the first frame of a movement and again on the frame
+    /// after the timer passed the period. A frame that does not apply the rule leaves flag and timer alone.
+    /// </summary>
+    internal void repeatingSound(ref bool played, ref float timer, int clip, float period)
+    {
+        timer += Time.deltaTime;
+        if (!played)
+        {
+            played = true;
+            playClip(clip);
+        }
+        if (timer > period)
+        {
+            timer = 0f;
+            played = false;
+        }
+    }
+}
