@@ -23,6 +23,12 @@ public sealed class Image : Component
     public float cornerRadius;
     /// <summary>Whether pointers stop at this image (panels block what lies under them).</summary>
     public bool blocksPointer = true;
+
+    public override void Validate(ValidationReport report)
+    {
+        if (picture != null && !Pictures.IsKnown(picture))
+            report.Error(nameof(picture), $"\"{picture}\" is not a known picture; expected one of {string.Join(", ", Pictures.Names)}");
+    }
 }
 
 public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,25 @@
+namespace Ledgewalk.Platform;
+
+/// <summary>
+/// The interface pictures an image may name. The desktop paints each one procedurally (white on clear, so
+/// an image's colour tints it); a name outside this list is an authoring error.
+/// </summary>
+public static class Pictures
+{
+    public static readonly string[] Names =
+    {
+        // shapes
+        "round", "ring", "panel", "button", "pill", "bar", "gradient", "vignette",
+        // controls
+        "joystick-base", "joystick-knob",
+        // icons
+        "icon-pause", "icon-play", "icon-restart", "icon-home", "icon-next", "icon-back", "icon-settings",
+        "icon-sound", "icon-sound-off", "icon-music", "icon-music-off", "icon-levels", "icon-lock", "icon-star",
+        "icon-jump", "icon-hand", "icon-ladder", "icon-rope", "icon-ledge", "icon-push", "icon-bend", "icon-walk",
+        "icon-zip", "icon-go", "icon-stop", "icon-close", "icon-check", "icon-shirt",
+        "arrow-up", "arrow-down", "arrow-left", "arrow-right",
+        "coin", "clock", "trophy",
+    };
+
+    public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
+}
