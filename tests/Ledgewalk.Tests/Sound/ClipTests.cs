@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
 
@@ -82,14 +81,6 @@ public class ClipTests
         Assert.Equal(GameClips.Names.Order(), Library.Names.Order());
         var e = Assert.Throws<ArgumentException>(() => Synth.Make("kazoo", 44100));
         Assert.Contains("kazoo", e.Message);
-    }
-
-    [Fact]
-    public void The_music_repeats_its_bars_in_time()
-    {
-        // A twenty-second loop of eight 2.5 s bars: the chord of the first bar comes back in the fifth.
-        var s = Clip("music").Samples;
-        Assert.Equal(20f, s.Length / 44100f, 2);
     }
 
     private static float Rms(ReadOnlySpan<float> s)

@@ -58,9 +58,9 @@ public sealed class SoundSource : Component
     /// <summary>Stops the main clip (clips played once play out).</summary>
     public void Stop()
     {
-        if (!playing) return;
+        bool audible = isPlaying;
         playing = false;
-        Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
+        if (audible) Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
         playingClip = null;
     }
 
@@ -73,7 +73,7 @@ public sealed class SoundSource : Component
 
     internal override void Detached(Scene scene)
     {
-        if (playing) scene.Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
+        if (isPlaying) scene.Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
         playing = false;
         playingClip = null;
     }
