@@ -1,4 +1,5 @@
 using Ledgewalk.Desktop.Drawing;
+using Ledgewalk.Desktop.Interface;
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
 using Raylib_cs;
@@ -70,11 +71,14 @@ internal static class DesktopGame
     {
         public readonly GameHost Host;
         public readonly WorldRenderer World;
+        public readonly InterfaceRenderer Interface;
+        private readonly LoadErrorBanner banner = new();
 
         public Shell(GameHost host)
         {
             Host = host;
             World = new WorldRenderer(Console.Error.WriteLine);
+            Interface = new InterfaceRenderer(Console.Error.WriteLine);
             if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
         }
 
@@ -109,6 +113,7 @@ internal static class DesktopGame
         {
             Host.Runtime.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Host.Frame(seconds);
+            banner.Update(Host.Runtime.LoadError, seconds);
         }
 
         public void Draw(string? screenshot = null)
@@ -117,6 +122,8 @@ internal static class DesktopGame
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             World.Draw(Host.Scene, w, h);
+            Interface.Draw(Host.Runtime, w, h);
+            if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
             if (screenshot != null) Save(screenshot);
             Raylib.EndDrawing();
         }
@@ -144,6 +151,10 @@ internal static class DesktopGame
             Raylib.ToggleFullscreen();
         }
 
-        public void Dispose() => World.Dispose();
+        public void Dispose()
+        {
+            Interface.Dispose();
+            World.Dispose();
+        }
     }
 }
