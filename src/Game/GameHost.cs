@@ -75,7 +75,7 @@ public sealed class GameHost : IDisposable
     /// <summary>A hold control, by its object's name, pressed or released.</summary>
     public void Hold(string objectName, bool down) => Runtime.Interface.QueueHold(objectName, down);
 
-    /// <summary>A key pressed during the next frame.</summary>
+    /// <summary>A key tapped: pressed (and held) during the next frame only.</summary>
     public void Key(Key key) => Runtime.Interface.QueueKey(key);
 
     /// <summary>Releases a held key.</summary>
