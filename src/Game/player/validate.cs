@@ -11,11 +11,8 @@ public partial class own
     {
         if (aus.Length < 9 || Array.IndexOf(aus, null) >= 0)
             report.Error(nameof(aus), $"needs the nine sound clips footstep, jump, metal, fail, finish, coin, bendend, click, countdown; has {aus.Length}");
-        report.Require(touchfield, nameof(touchfield));
-        report.Require(touchfield2, nameof(touchfield2));
-        report.Require(LeftJoystick, nameof(LeftJoystick));
-        report.Require(joy, nameof(joy));
 
+        // The menu scene shows the character without steering it: no stick, no drag fields needed.
         if (Object.Scene is { BuildIndex: 0 })
         {
             report.Require(menu, nameof(menu));
@@ -24,6 +21,10 @@ public partial class own
             return;
         }
 
+        report.Require(touchfield, nameof(touchfield));
+        report.Require(touchfield2, nameof(touchfield2));
+        report.Require(LeftJoystick, nameof(LeftJoystick));
+        report.Require(joy, nameof(joy));
         if (!(maxtime > 0f)) report.Error(nameof(maxtime), $"a level needs a time limit above 0 seconds; got {maxtime}");
         report.Require(bar, nameof(bar));
         if (bar != null && bar.GetComponent<Image>() == null) report.Error(nameof(bar), $"\"{bar.Path}\" needs an Image whose fill shows the time left");
