@@ -29,4 +29,7 @@ public partial class own
     {
         if (rb != null) rb.useGravity = on;
     }
+
+    private void setFloat(string name, float value) => anim?.SetFloat(name, value);
+    private void setHareket(int value) => anim?.SetInteger("hareket", value);
 }

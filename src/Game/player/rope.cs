@@ -10,7 +10,6 @@ public partial class own
         show(joy, false);
         turnToYaw(180f);
         setGravity(false);
-        var c = ip?.GetComponent<Ledgewalk.Platform.CapsuleCollider>();
-        if (c != null) c.enabled = false;
+        if (ropeCollider != null) ropeCollider.enabled = false;
     }
 }

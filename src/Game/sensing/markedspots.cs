@@ -109,8 +109,7 @@ public partial class own
     private void reachFinish()
     {
         finishanimasyonu = true;
-        var fill = barFill();
-        if (fill != null) fill.fillAmount = 1f;
+        if (barImage != null) barImage.fillAmount = 1f;
     }
 
     private void ladderTop()
@@ -144,7 +143,4 @@ public partial class own
 
     /// <summary>Moves the player by an offset in world axes from where it is now.</summary>
     internal void movePlayer(Vec3 by) => Object.Position += by;
-
-    /// <summary>The fill image of the timer bar: on the bar itself, else its first image below.</summary>
-    internal Image? barFill() => bar == null ? null : bar.GetComponent<Image>() ?? bar.GetComponentInChildren<Image>();
 }

@@ -114,6 +114,8 @@ internal sealed class ActionWorld : IDisposable
         P.start = Start;
         P.target = Target;
         P.ip = Rope;
+        P.ropeCollider = Rope.GetComponent<CapsuleCollider>();
+        P.barImage = Ui("bar").GetComponent<Image>();
         P.simy = Simy;
         P.simy2 = Simy2;
         P.rb = Rb;
