@@ -63,6 +63,7 @@ public sealed class Body : Component
     internal RigidBody? Rigid;
     internal bool MassDirty;
     internal bool Driven;
+    internal Vec3 Carry;
     internal int SeenVersion;
     internal SceneObject? SeenParent;
     internal Vec3 SeenParentPosition;

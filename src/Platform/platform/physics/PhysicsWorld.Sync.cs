@@ -28,12 +28,21 @@ public sealed partial class PhysicsWorld
         if (b.kind == BodyKind.Dynamic)
         {
             b.Driven = false;
-            // Code placed it (a teleport), or the parent it rides on moved: it starts this step from there.
             if (!moved) return;
-            var p = JitterMath.ToJ(obj.Position);
-            if (p != rb.Position) rb.Position = p;
             var q = JitterMath.ToJ(obj.Rotation);
             if (q != rb.Orientation) rb.Orientation = q;
+            if (obj.PlacementVersion != b.SeenVersion || parent != b.SeenParent)
+            {
+                // Code placed it: a teleport.
+                var p = JitterMath.ToJ(obj.Position);
+                if (p != rb.Position) rb.Position = p;
+                return;
+            }
+            // The parent it rides on moved: the parent's motion is added to its velocity for this one step
+            // (and taken off again after it), so it moves with the carrier while the solver, seeing the two
+            // move together, adds no friction of its own to the ride.
+            b.Carry = (obj.Position - JitterMath.ToVec(rb.Position)) / dt;
+            rb.Velocity += JitterMath.ToJ(b.Carry);
             return;
         }
         if (moved) Drive(rb, obj.Position, obj.Rotation, dt);
@@ -135,6 +144,11 @@ public sealed partial class PhysicsWorld
     {
         var rb = b.Rigid;
         if (rb == null) return;
+        if (b.Carry != Vec3.Zero)
+        {
+            rb.Velocity -= JitterMath.ToJ(b.Carry);
+            b.Carry = Vec3.Zero;
+        }
         if (b.kind == BodyKind.Dynamic || (b.kind == BodyKind.Kinematic && !b.Driven))
         {
             var obj = b.Object;
