@@ -120,10 +120,10 @@ public sealed partial class PhysicsWorld
         // Inertia of the solid shapes only (a trigger weighs nothing), scaled to the body's mass.
         var inertia = JSymmetricMatrix.Zero;
         float total = 0f;
-        foreach (var shape in rb.Shapes)
+        foreach (var col in b.Colliders)
         {
-            if (byShape.TryGetValue(shape.ShapeId, out var col) && col.BuiltTrigger) continue;
-            shape.CalculateMassInertia(out var si, out _, out float sm);
+            if (col.BuiltTrigger || col.Shape == null) continue;
+            col.Shape.CalculateMassInertia(out var si, out _, out float sm);
             inertia = inertia + si;
             total += sm;
         }
@@ -276,12 +276,11 @@ public sealed partial class PhysicsWorld
         if (c.Shape != null)
         {
             c.Host?.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            byShape.Remove(c.Shape.ShapeId);
-            if (c.Owner != null) c.Owner.MassDirty = true;
+            if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
         }
         var shape = ShapeFactory.Build(c, offset, turn);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        byShape[shape.ShapeId] = c;
+        owner?.Colliders.Add(c);
         c.Shape = shape;
         c.Host = host;
         c.Owner = owner;
@@ -298,8 +297,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape != null)
         {
             if (c.Host != null && c.Host.World != null && c.Host.IsValid) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            byShape.Remove(c.Shape.ShapeId);
-            if (c.Owner != null) c.Owner.MassDirty = true;
+            if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
         }
         c.Shape = null;
         c.Host = null;
