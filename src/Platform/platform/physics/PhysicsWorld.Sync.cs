@@ -138,6 +138,8 @@ public sealed partial class PhysicsWorld
             if (colliders[i].Host == b.Rigid) Withdraw(colliders[i]);
         world.Remove(b.Rigid);
         b.Rigid = null;
+        // Shown again, it starts at rest (or with what code gives it meanwhile).
+        b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
     }
 
     private void WriteBack(Body b)
