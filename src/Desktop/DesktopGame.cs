@@ -1,3 +1,5 @@
+using Ledgewalk.Desktop.Audio;
+using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Desktop.Drawing;
 using Ledgewalk.Desktop.Interface;
 using Ledgewalk.Game;
@@ -82,17 +84,25 @@ internal static class DesktopGame
             if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
         }
 
+        /// <summary>The game as a player has it: devices, speakers, the real clock.</summary>
         public int Play()
         {
+            var devices = new DeviceInput(Host);
+            Interface.HeldByKey = devices.HoldsByKey;
+            using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                devices.BeforeFrame();
                 Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
+                devices.AfterFrame();
+                audio?.Update();
                 Draw();
             }
             return 0;
         }
 
+        /// <summary>Unattended: fixed frames, no devices, no speakers, the last frame saved as PNG.</summary>
         public int Screenshot(string file, int frames)
         {
             for (int i = 0; i < frames; i++)

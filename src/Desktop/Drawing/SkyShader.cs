@@ -36,8 +36,8 @@ internal sealed class SkyShader : IDisposable
             vec3 dir = normalize(uForward + ndc.x * uTan.x * uRight + ndc.y * uTan.y * uUp);
             float h = dir.y;
             vec3 col;
-            if (h >= 0.0) col = mix(uHorizon, uTop, pow(h, 0.55));
-            else col = mix(uHorizon, uFogColor * 0.92, clamp(-h * 6.0, 0.0, 1.0));
+            if (h >= 0.0) col = mix(uHorizon, uTop, 1.0 - pow(1.0 - min(h, 1.0), 3.0));
+            else col = mix(uHorizon, uFogColor * 0.92, smoothstep(0.0, 0.3, -h));
             float sun = max(dot(dir, -uSunDir), 0.0);
             col += uSunColor * (pow(sun, 600.0) * 1.2 + pow(sun, 12.0) * 0.18);
             finalColor = vec4(col, 1.0);

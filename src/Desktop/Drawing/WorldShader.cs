@@ -82,7 +82,7 @@ internal sealed class WorldShader : IDisposable
                 vec3 l = -uSunDir;
                 float diffuse = max(dot(n, l), 0.0);
                 float sky = n.y * 0.5 + 0.5;
-                vec3 ambient = uAmbient * mix(0.45, 0.9, sky);
+                vec3 ambient = uAmbient * mix(0.62, 0.95, sky);
                 vec3 h = normalize(l + v);
                 float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.18 * diffuse;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.08;

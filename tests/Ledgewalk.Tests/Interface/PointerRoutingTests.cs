@@ -97,6 +97,23 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void An_element_without_a_rect_takes_its_parents()
+    {
+        using var fx = new Fixture();
+        var (rt, rx) = Build(fx, s =>
+        {
+            var frame = Element(s, Canvas(s), "Frame", 400, 400, 200, 200);
+            var inner = new SceneObject("Inner");
+            inner.AddComponent(new Button { number = 6 });
+            s.Add(inner, frame);
+        });
+        using var _ = rt;
+        Tap(rt, 0, 450, 450);
+        Tap(rt, 0, 350, 450);
+        Assert.Equal(new[] { "cmd 6" }, rx.Journal);
+    }
+
+    [Fact]
     public void Two_pointers_click_independently()
     {
         using var fx = new Fixture();

@@ -211,37 +211,31 @@ public sealed class InterfaceSystem
 
     // ---- hit testing ----
 
-    /// <summary>The topmost shown element under the point that takes pointers: the highest canvas order
-    /// wins, then the later canvas, then within a canvas the later-drawn element (children over parents,
+    /// <summary>The topmost shown element under the point that takes pointers, as drawing stacks them
+    /// (canvases are root objects): the highest canvas order wins, then the later canvas, then within a canvas the later-drawn element (children over parents,
     /// later siblings over earlier ones). Elements that neither handle pointers nor block them let the
     /// pointer through.</summary>
     public SceneObject? HitTest(Vec2 p)
     {
         var scene = runtime.Scene;
         if (scene == null) return null;
-        var best = new Hit(null, int.MinValue);
+        SceneObject? best = null;
+        int bestOrder = int.MinValue;
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i], p, ref best);
-        return best.Target;
-    }
-
-    private void FindCanvases(SceneObject o, Vec2 p, ref Hit best)
-    {
-        if (!o.ActiveSelf) return;
-        if (o.GetComponent<Canvas>() is { } canvas)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (canvas.order >= best.Order && HitIn(o, p) is { } hit) best = new Hit(hit, canvas.order);
-            return;
+            var root = roots[i];
+            if (!root.ActiveSelf || root.GetComponent<Canvas>() is not { } canvas || canvas.order < bestOrder) continue;
+            if (HitIn(root, p) is { } hit) { best = hit; bestOrder = canvas.order; }
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) FindCanvases(children[i], p, ref best);
+        return best;
     }
 
     private SceneObject? HitIn(SceneObject o, Vec2 p)
     {
         if (!o.ActiveSelf) return null;
         SceneObject? hit = null;
-        if (o.Rect != null && IsTarget(o) && RectOf(o).Contains(p)) hit = o;
+        if (IsTarget(o) && RectOf(o).Contains(p)) hit = o;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
             if (HitIn(children[i], p) is { } h) hit = h;
@@ -261,8 +255,6 @@ public sealed class InterfaceSystem
         }
         return false;
     }
-
-    private readonly record struct Hit(SceneObject? Target, int Order);
 
     private readonly record struct Capture(SceneObject Target, Vec2 Last);
 

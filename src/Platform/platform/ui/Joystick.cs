@@ -10,7 +10,7 @@ namespace Ledgewalk.Platform;
 public sealed class Joystick : Component
 {
     /// <summary>How far the knob travels from the centre, reference pixels.</summary>
-    public float range = 110f;
+    [Range(1, 5000)] public float range = 110f;
 
     /// <summary>The current deflection, raw (neither filtered nor snapped).</summary>
     public Vec2 Deflection { get; private set; }

@@ -8,7 +8,7 @@ public sealed class Text : Component
     public string text = "";
     public Color color = Color.White;
     /// <summary>Letter height in reference pixels.</summary>
-    public float size = 48f;
+    [Range(1, 1000)] public float size = 48f;
     public TextAlign alignment = TextAlign.Center;
     /// <summary>Drawing on or off (the object stays shown).</summary>
     public bool enabled = true;
