@@ -90,23 +90,30 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.Course());
         var p = w.Start(1);
-        yerebas.basildi = true;
+        w.Game.Run(0.5f);   // settle on the floor
+        Assert.True(yerebas.basildi);
         w.Game.Sounds.Clear();
         float before = p.rb!.velocity.Y;
         w.Game.Press(1);
-        w.Game.Frame(0.02f);
+        w.Game.Frame(0f);   // a frame without a physics step: nothing has reported the floor since
         Assert.False(yerebas.basildi);
         Assert.Equal(new[] { "click", "jump" }, OneShots(w.Game));
         w.Game.Frame(0.02f);   // the force acts over the next step: 320 N on 1 kg for 0.02 s
         Assert.True(p.rb.velocity.Y - before > 5f, $"vertical speed {p.rb.velocity.Y}");
+        w.Game.Run(0.5f);
+        Assert.True(p.Object.Position.Y > 1f, $"height {p.Object.Position.Y}");
+        Assert.False(yerebas.basildi);   // in the air, the sensor reports no floor
 
         // Before the sensor reports the floor again a second press only clicks, and Space does nothing.
         w.Game.Sounds.Clear();
-        yerebas.basildi = false;
         w.Game.Press(1);
         w.Game.Key(Key.Space);
-        w.Game.Frame(0.02f);
+        w.Game.Frame(0f);
         Assert.Equal(new[] { "click" }, OneShots(w.Game));
+
+        w.Game.Run(2f);   // landed: the floor is reported again
+        Assert.True(yerebas.basildi);
+        Assert.Equal(0, p.anim!.GetInteger("hareket"));
     }
 
     [Fact]
@@ -114,10 +121,10 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.Course());
         w.Start(1);
-        yerebas.basildi = true;
+        w.Game.Run(0.5f);
         w.Game.Sounds.Clear();
         w.Game.Key(Key.Space);
-        w.Game.Frame();
+        w.Game.Frame(0f);
         Assert.Equal(new[] { "jump" }, OneShots(w.Game));
         Assert.False(yerebas.basildi);
     }
