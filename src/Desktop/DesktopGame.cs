@@ -1,11 +1,170 @@
+using Ledgewalk.Desktop.Audio;
+using Ledgewalk.Desktop.Devices;
+using Ledgewalk.Desktop.Drawing;
+using Ledgewalk.Desktop.Interface;
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+using Raylib_cs;
+
 namespace Ledgewalk.Desktop;
 
-/// <summary>Seam: the window, drawing, audio and devices arrive with the desktop shell.</summary>
+/// <summary>
+/// The desktop shell: a window around the headless host. Each frame reads the devices, runs one game frame
+/// with the real frame time (clamped, so a hitch slows the game rather than teleporting it) and draws the
+/// world with the interface over it. The window starts at 1280x720 and is resizable; F11 toggles fullscreen.
+/// </summary>
 internal static class DesktopGame
 {
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    private const float MaxFrame = 0.1f;
+    private const float FixedFrame = 1f / 60f;
+
     public static int Run(CommandLine options)
     {
-        Console.Error.WriteLine("ledgewalk: the desktop window is not built yet");
-        return 1;
+        if (options.Record != null || options.Replay != null)
+        {
+            Console.Error.WriteLine($"ledgewalk: {(options.Record != null ? "--record" : "--replay")} is not available yet");
+            return 2;
+        }
+
+        GameHost host;
+        try
+        {
+            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), warn: Console.Error.WriteLine);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ledgewalk: {e.Message}");
+            return 1;
+        }
+
+        using (host)
+        {
+            bool unattended = options.Screenshot != null || options.BenchFrames != null;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (!unattended) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ledgewalk");
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("ledgewalk: could not open a window (is a display available?)");
+                return 1;
+            }
+            try
+            {
+                Raylib.SetWindowMinSize(480, 270);
+                // Escape belongs to the game (pause), not to closing the window.
+                Raylib.SetExitKey(KeyboardKey.Null);
+                using var shell = new Shell(host);
+                host.Load(options.Level ?? 0);
+                if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
+                return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+    }
+
+    /// <summary>Everything that lives while the window is open.</summary>
+    internal sealed class Shell : IDisposable
+    {
+        public readonly GameHost Host;
+        public readonly WorldRenderer World;
+        public readonly InterfaceRenderer Interface;
+        private readonly LoadErrorBanner banner = new();
+
+        public Shell(GameHost host)
+        {
+            Host = host;
+            World = new WorldRenderer(Console.Error.WriteLine);
+            Interface = new InterfaceRenderer(Console.Error.WriteLine);
+            if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
+        }
+
+        /// <summary>The game as a player has it: devices, speakers, the real clock.</summary>
+        public int Play()
+        {
+            var devices = new DeviceInput(Host);
+            Interface.HeldByKey = devices.HoldsByKey;
+            using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                devices.BeforeFrame();
+                Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
+                devices.AfterFrame();
+                audio?.Update();
+                Draw();
+            }
+            return 0;
+        }
+
+        /// <summary>Unattended: fixed frames, no devices, no speakers, the last frame saved as PNG.</summary>
+        public int Screenshot(string file, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Step(FixedFrame);
+                bool last = i == frames - 1;
+                Draw(last ? file : null);
+            }
+            if (!File.Exists(file))
+            {
+                Console.Error.WriteLine($"ledgewalk: could not save the screenshot to {file}");
+                return 1;
+            }
+            return 0;
+        }
+
+        public void Step(float seconds)
+        {
+            Host.Runtime.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Host.Frame(seconds);
+            banner.Update(Host.Runtime.LoadError, seconds);
+        }
+
+        public void Draw(string? screenshot = null)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            World.Draw(Host.Scene, w, h);
+            Interface.Draw(Host.Runtime, w, h);
+            if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
+            if (screenshot != null) Save(screenshot);
+            Raylib.EndDrawing();
+        }
+
+        private static void Save(string file)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, Path.GetFullPath(file));
+            Raylib.UnloadImage(image);
+        }
+
+        private static void ToggleFullscreen()
+        {
+            if (Raylib.IsWindowFullscreen())
+            {
+                Raylib.ToggleFullscreen();
+                Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+                return;
+            }
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        public void Dispose()
+        {
+            Interface.Dispose();
+            World.Dispose();
+        }
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         tracker = new ContactTracker(world, ColliderOf);
         world.NarrowPhaseFilter = tracker;
+        world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
     }
 

@@ -1,0 +1,183 @@
+using Ledgewalk.Platform;
+using Raylib_cs;
+
+namespace Ledgewalk.Desktop.Audio;
+
+/// <summary>
+/// The game's sounds on the speakers. Each clip becomes a raylib sound the first time it plays (its mono
+/// samples handed over once); one-shots play on a few aliases of it so quick repeats overlap instead of
+/// cutting each other off. A source's main clip has an alias of its own that follows the source's volume
+/// and mute every frame, and starts again when it ends while the source loops. Without an audio device
+/// the game runs silent after one warning.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    private const int Voices = 4;
+
+    private sealed class ClipSound
+    {
+        public Sound Sound;
+        public readonly Sound[] Aliases = new Sound[Voices];
+        public int Next;
+    }
+
+    private sealed class MainVoice
+    {
+        public SoundSource Source = null!;
+        public string Clip = "";
+        public Sound Sound;
+        public bool Playing;
+    }
+
+    private readonly Runtime runtime;
+    private readonly Dictionary<string, ClipSound> clips = new(StringComparer.Ordinal);
+    private readonly List<MainVoice> mains = new();
+    private readonly List<MainVoice> spare = new();
+
+    private RaylibAudio(Runtime runtime) { this.runtime = runtime; }
+
+    /// <summary>Opens the audio device and joins the runtime's sound log, or returns null (silent).</summary>
+    public static RaylibAudio? Open(Runtime runtime, Action<string> warn)
+    {
+        // Raylib's and the system's own complaints about a missing device give way to the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietStderr.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            warn("warning: no audio device; the game runs without sound");
+            return null;
+        }
+        var audio = new RaylibAudio(runtime);
+        runtime.Sounds.Backend = audio;
+        return audio;
+    }
+
+    public void Played(in SoundPlay play)
+    {
+        switch (play.Action)
+        {
+            case SoundAction.OneShot:
+            {
+                var cs = Get(play.Clip);
+                if (cs == null) return;
+                var voice = cs.Aliases[cs.Next];
+                cs.Next = (cs.Next + 1) % Voices;
+                Raylib.SetSoundVolume(voice, play.Muted ? 0f : Math.Clamp(play.Volume, 0f, 1f));
+                Raylib.PlaySound(voice);
+                break;
+            }
+            case SoundAction.Play:
+            {
+                var v = MainOf(play.Source, play.Clip);
+                if (v == null) return;
+                Raylib.SetSoundVolume(v.Sound, play.Muted ? 0f : Math.Clamp(play.Volume, 0f, 1f));
+                Raylib.PlaySound(v.Sound);
+                v.Playing = true;
+                break;
+            }
+            case SoundAction.Stop:
+                for (int i = 0; i < mains.Count; i++)
+                    if (mains[i].Source == play.Source && mains[i].Playing)
+                    {
+                        Raylib.StopSound(mains[i].Sound);
+                        mains[i].Playing = false;
+                    }
+                break;
+        }
+    }
+
+    /// <summary>Once a frame: main clips follow their source's volume and mute, and loop while asked to.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < mains.Count; i++)
+        {
+            var v = mains[i];
+            if (!v.Playing) continue;
+            var s = v.Source;
+            if (!s.isPlaying)
+            {
+                Raylib.StopSound(v.Sound);
+                v.Playing = false;
+                continue;
+            }
+            Raylib.SetSoundVolume(v.Sound, s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f));
+            if (!Raylib.IsSoundPlaying(v.Sound))
+            {
+                if (s.loop) Raylib.PlaySound(v.Sound);
+                else v.Playing = false;
+            }
+        }
+        // Voices of sources that are gone are kept for reuse rather than unloaded mid-game.
+        for (int i = mains.Count - 1; i >= 0; i--)
+            if (!mains[i].Playing && mains[i].Source.Object.Scene == null)
+            {
+                spare.Add(mains[i]);
+                mains.RemoveAt(i);
+            }
+    }
+
+    private MainVoice? MainOf(SoundSource source, string clip)
+    {
+        for (int i = 0; i < mains.Count; i++)
+            if (mains[i].Source == source)
+            {
+                var m = mains[i];
+                if (m.Clip == clip) return m;
+                Raylib.StopSound(m.Sound);
+                var cs2 = Get(clip);
+                if (cs2 == null) return null;
+                Raylib.UnloadSoundAlias(m.Sound);
+                m.Sound = Raylib.LoadSoundAlias(cs2.Sound);
+                m.Clip = clip;
+                return m;
+            }
+        var cs = Get(clip);
+        if (cs == null) return null;
+        MainVoice v;
+        if (spare.Count > 0)
+        {
+            v = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            Raylib.UnloadSoundAlias(v.Sound);
+        }
+        else v = new MainVoice();
+        v.Source = source;
+        v.Clip = clip;
+        v.Sound = Raylib.LoadSoundAlias(cs.Sound);
+        v.Playing = false;
+        mains.Add(v);
+        return v;
+    }
+
+    private ClipSound? Get(string name)
+    {
+        if (clips.TryGetValue(name, out var cs)) return cs;
+        if (!runtime.Clips.TryGet(name, out var clip)) return null;
+        var samples = clip.Samples;
+        if (samples.Length == 0) return null;
+        cs = new ClipSound();
+        fixed (float* p = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = p };
+            cs.Sound = Raylib.LoadSoundFromWave(wave);
+        }
+        for (int i = 0; i < Voices; i++) cs.Aliases[i] = Raylib.LoadSoundAlias(cs.Sound);
+        clips[name] = cs;
+        return cs;
+    }
+
+    public void Dispose()
+    {
+        if (runtime.Sounds.Backend == this) runtime.Sounds.Backend = null;
+        foreach (var v in mains) Raylib.UnloadSoundAlias(v.Sound);
+        foreach (var v in spare) Raylib.UnloadSoundAlias(v.Sound);
+        foreach (var cs in clips.Values)
+        {
+            foreach (var a in cs.Aliases) Raylib.UnloadSoundAlias(a);
+            Raylib.UnloadSound(cs.Sound);
+        }
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

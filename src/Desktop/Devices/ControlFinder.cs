@@ -1,0 +1,92 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Desktop.Devices;
+
+/// <summary>
+/// Finds shown controls by what they do (a button's number, a hold control's press method), never by
+/// their names, so a binding follows whatever the interface currently offers. Walks only shown objects.
+/// </summary>
+internal static class ControlFinder
+{
+    /// <summary>The first shown button with the number, in tree order.</summary>
+    public static SceneObject? Button(Scene scene, int number)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindButton(roots[i], number, null);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first shown button whose number is any of the given ones, in tree order.</summary>
+    public static SceneObject? AnyButton(Scene scene, int[] numbers)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindButton(roots[i], 0, numbers);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindButton(SceneObject o, int number, int[]? any)
+    {
+        if (!o.ActiveSelf) return null;
+        var b = o.GetComponent<Button>();
+        if (b != null && (any == null ? b.number == number : Array.IndexOf(any, b.number) >= 0)) return o;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindButton(children[i], number, any);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Fills, for each press method name, the first shown hold control that calls it (or null).</summary>
+    public static void Holds(Scene scene, string[] presses, SceneObject?[] found)
+    {
+        Array.Clear(found);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) FindHolds(roots[i], presses, found);
+    }
+
+    private static void FindHolds(SceneObject o, string[] presses, SceneObject?[] found)
+    {
+        if (!o.ActiveSelf) return;
+        var h = o.GetComponent<HoldControl>();
+        if (h != null)
+            for (int k = 0; k < presses.Length; k++)
+                if (found[k] == null && h.press == presses[k]) found[k] = o;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) FindHolds(children[i], presses, found);
+    }
+
+    /// <summary>The first shown on-screen joystick.</summary>
+    public static SceneObject? Joystick(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindJoystick(roots[i]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindJoystick(SceneObject o)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.GetComponent<Platform.Joystick>() != null) return o;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindJoystick(children[i]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+using Raylib_cs;
+
+namespace Ledgewalk.Desktop.Devices;
+
+/// <summary>
+/// The window's devices, read once a frame before the game's frame: the mouse is the pointer with id -1,
+/// touches are pointers with their own ids; every known key reaches the game as pressed and released; the
+/// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
+/// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E or the
+/// gamepad's bottom face button the context button; W/S/D/A and Shift the hold controls, by the method each
+/// one calls). Positions go to the game with the origin at the bottom-left, y up.
+/// </summary>
+internal sealed class DeviceInput
+{
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.2f;
+    private const int MouseId = -1;
+
+    /// <summary>The context actions a single key offers, by button number.</summary>
+    private static readonly int[] ContextButtons = { 1, 2, 4, 6, 8, 10, 13, 15 };
+
+    /// <summary>The hold controls keys stand in for: W up, S down, D right, A left, Shift the plain hold.</summary>
+    private static readonly string[] HoldPresses = { "yukaribas", "asagibas", "sagabas", "solbas", "bas" };
+    private static readonly KeyboardKey[][] HoldKeys =
+    {
+        new[] { KeyboardKey.W }, new[] { KeyboardKey.S }, new[] { KeyboardKey.D }, new[] { KeyboardKey.A },
+        new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
+    };
+
+    private readonly GameHost host;
+    private readonly SceneObject?[] shownHolds = new SceneObject?[HoldPresses.Length];
+    private readonly SceneObject?[] heldByKey = new SceneObject?[HoldPresses.Length];
+    private readonly Key[] releaseAfterFrame = new Key[KeyMap.Keys.Length];
+    private int releaseCount;
+
+    private bool mouseDown;
+    private Vector2 lastMouse = new(float.NaN);
+    private readonly int[] touchIds = new int[Input.MaxTouches];
+    private readonly Vector2[] touchPositions = new Vector2[Input.MaxTouches];
+    private int touchCount;
+    private readonly int[] nextIds = new int[Input.MaxTouches];
+    private readonly Vector2[] nextPositions = new Vector2[Input.MaxTouches];
+
+    private int? stickPointer;
+    private Vector2 stickPointerAt;
+
+    public DeviceInput(GameHost host) { this.host = host; }
+
+    /// <summary>True while a key holds this control down (for its pressed look).</summary>
+    public bool HoldsByKey(SceneObject o)
+    {
+        for (int i = 0; i < heldByKey.Length; i++)
+            if (heldByKey[i] == o) return true;
+        return false;
+    }
+
+    public void BeforeFrame()
+    {
+        var scene = host.Runtime.Scene;
+        if (scene == null) return;
+        float height = Raylib.GetScreenHeight();
+        ControlFinder.Holds(scene, HoldPresses, shownHolds);
+        Pointers(height);
+        Keys(scene);
+        Pad0(scene);
+        host.Stick = StickInput(scene);
+    }
+
+    /// <summary>Keys that went down and up within one frame are let go after the game has seen them.</summary>
+    public void AfterFrame()
+    {
+        for (int i = 0; i < releaseCount; i++) host.ReleaseKey(releaseAfterFrame[i]);
+        releaseCount = 0;
+    }
+
+    private void Pointers(float height)
+    {
+        var m = Raylib.GetMousePosition();
+        var p = new Vector2(m.X, height - m.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down != mouseDown || p != lastMouse)
+        {
+            if (down && !mouseDown) Began(MouseId, p);
+            host.Pointer(MouseId, p.X, p.Y, down);
+            if (!down && mouseDown) Ended(MouseId);
+            if (down && stickPointer == MouseId) stickPointerAt = p;
+        }
+        mouseDown = down;
+        lastMouse = p;
+
+        int n = Math.Min(Raylib.GetTouchPointCount(), Input.MaxTouches);
+        // On a desktop without a touch screen raylib mirrors the held mouse as touch 0: that is the mouse.
+        if (n == 1 && down && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), m) < 1f) n = 0;
+        for (int i = 0; i < n; i++)
+        {
+            nextIds[i] = Math.Max(0, Raylib.GetTouchPointId(i));
+            var t = Raylib.GetTouchPosition(i);
+            nextPositions[i] = new Vector2(t.X, height - t.Y);
+        }
+        for (int i = 0; i < touchCount; i++)
+            if (IndexOf(nextIds, n, touchIds[i]) < 0)
+            {
+                host.Pointer(touchIds[i], touchPositions[i].X, touchPositions[i].Y, false);
+                Ended(touchIds[i]);
+            }
+        for (int i = 0; i < n; i++)
+        {
+            int before = IndexOf(touchIds, touchCount, nextIds[i]);
+            if (before < 0) Began(nextIds[i], nextPositions[i]);
+            if (before < 0 || touchPositions[before] != nextPositions[i]) host.Pointer(nextIds[i], nextPositions[i].X, nextPositions[i].Y, true);
+            if (stickPointer == nextIds[i]) stickPointerAt = nextPositions[i];
+        }
+        Array.Copy(nextIds, touchIds, n);
+        Array.Copy(nextPositions, touchPositions, n);
+        touchCount = n;
+    }
+
+    private static int IndexOf(int[] ids, int count, int id)
+    {
+        for (int i = 0; i < count; i++)
+            if (ids[i] == id) return i;
+        return -1;
+    }
+
+    private void Began(int id, Vector2 p)
+    {
+        var target = host.Runtime.Interface.HitTest(p);
+        if (target?.GetComponent<Joystick>() != null)
+        {
+            stickPointer = id;
+            stickPointerAt = p;
+        }
+    }
+
+    private void Ended(int id)
+    {
+        if (stickPointer == id) stickPointer = null;
+    }
+
+    private void Keys(Scene scene)
+    {
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (device, game) = keys[i];
+            bool pressed = Raylib.IsKeyPressed(device);
+            if (pressed) host.Key(game);
+            if (Raylib.IsKeyReleased(device))
+            {
+                if (pressed) releaseAfterFrame[releaseCount++] = game;
+                else host.ReleaseKey(game);
+            }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressFirst(scene, 114, 115);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) PressFirst(scene, 113, -1);
+        if (Raylib.IsKeyPressed(KeyboardKey.R)) PressFirst(scene, 12, -1);
+        if (Raylib.IsKeyPressed(KeyboardKey.E)) PressContext(scene);
+
+        for (int k = 0; k < HoldPresses.Length; k++)
+        {
+            bool went = false, up = false, isDown = false;
+            foreach (var key in HoldKeys[k])
+            {
+                went |= Raylib.IsKeyPressed(key);
+                up |= Raylib.IsKeyReleased(key);
+                isDown |= Raylib.IsKeyDown(key);
+            }
+            if (went && heldByKey[k] == null && shownHolds[k] is { } control)
+            {
+                heldByKey[k] = control;
+                host.Runtime.Interface.QueueHold(control.Name, true);
+            }
+            if (up && !isDown && heldByKey[k] is { } held)
+            {
+                heldByKey[k] = null;
+                // A control that has gone from the screen was let go by the game itself.
+                if (held.Scene == scene && held.ActiveInHierarchy) host.Runtime.Interface.QueueHold(held.Name, false);
+            }
+        }
+    }
+
+    private void Pad0(Scene scene)
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return;
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) PressContext(scene);
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) PressFirst(scene, 114, 115);
+    }
+
+    private void PressFirst(Scene scene, int number, int otherwise)
+    {
+        var b = ControlFinder.Button(scene, number) ?? (otherwise >= 0 ? ControlFinder.Button(scene, otherwise) : null);
+        if (b != null) host.Runtime.Interface.QueueCommand(b.GetComponent<Button>()!.number);
+    }
+
+    private void PressContext(Scene scene)
+    {
+        var b = ControlFinder.AnyButton(scene, ContextButtons);
+        if (b != null) host.Runtime.Interface.QueueCommand(b.GetComponent<Button>()!.number);
+    }
+
+    /// <summary>
+    /// Keys give full deflection (diagonals normalised), the gamepad stick its own; W/S and A/D stay out of it
+    /// while they hold a control instead. With the devices idle, a pointer holding the on-screen joystick keeps
+    /// its deflection (worked out exactly as the interface does, so holding still does not let go).
+    /// </summary>
+    private Vector2 StickInput(Scene scene)
+    {
+        bool ws = shownHolds[0] == null && shownHolds[1] == null;
+        bool ad = shownHolds[2] == null && shownHolds[3] == null;
+        float x = 0, y = 0;
+        if (Raylib.IsKeyDown(KeyboardKey.Right) || (ad && Raylib.IsKeyDown(KeyboardKey.D))) x += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.Left) || (ad && Raylib.IsKeyDown(KeyboardKey.A))) x -= 1;
+        if (Raylib.IsKeyDown(KeyboardKey.Up) || (ws && Raylib.IsKeyDown(KeyboardKey.W))) y += 1;
+        if (Raylib.IsKeyDown(KeyboardKey.Down) || (ws && Raylib.IsKeyDown(KeyboardKey.S))) y -= 1;
+        var v = new Vector2(x, y);
+        if (v != Vector2.Zero) v = Vector2.Normalize(v);
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            var s = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            float len = s.Length();
+            if (len > StickDeadZone) v += s / len * MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+        }
+        if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
+        if (v != Vector2.Zero || stickPointer == null) return v;
+
+        var o = ControlFinder.Joystick(scene);
+        var stick = o?.GetComponent<Joystick>();
+        if (o == null || stick == null || !host.Runtime.Interface.IsHeld(o)) return Vector2.Zero;
+        var screen = host.Runtime.ScreenSize;
+        var r = Layout.RectOf(o, screen);
+        var d = (stickPointerAt - r.Center) / MathF.Max(1f, stick.range * Layout.ScaleFor(screen));
+        float l = d.Length();
+        return l > 1f ? d / l : d;
+    }
+}

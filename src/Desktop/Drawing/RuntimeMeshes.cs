@@ -1,0 +1,152 @@
+using System.Numerics;
+using Ledgewalk.Platform;
+using Raylib_cs;
+
+namespace Ledgewalk.Desktop.Drawing;
+
+/// <summary>
+/// The game's run-time meshes on the GPU: uploaded on first sight and again only when their version grows
+/// (new positions go into the existing buffers while the counts stay the same). Normals are worked out here
+/// from the triangles, so a surface whose points the game moves (water) is lit by its real shape.
+/// </summary>
+internal sealed unsafe class RuntimeMeshes : IDisposable
+{
+    private sealed class Entry
+    {
+        public Mesh Mesh;
+        public int Version = -1;
+        public bool Valid;
+    }
+
+    private readonly Dictionary<MeshData, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private Vector3[] normalScratch = new Vector3[256];
+    private readonly Action<string> warn;
+
+    public RuntimeMeshes(Action<string> warn) { this.warn = warn; }
+
+    /// <summary>The GPU mesh of the data, or false when it cannot be drawn (empty, too big, bad indices).</summary>
+    public bool TryGet(MeshData data, out Mesh mesh)
+    {
+        if (!entries.TryGetValue(data, out var e))
+        {
+            e = new Entry();
+            entries[data] = e;
+        }
+        if (e.Version != data.Version)
+        {
+            Refresh(data, e);
+            e.Version = data.Version;
+        }
+        mesh = e.Mesh;
+        return e.Valid;
+    }
+
+    private void Refresh(MeshData data, Entry e)
+    {
+        int n = data.positions.Length;
+        int t = data.triangles.Length;
+        if (n == 0 || t < 3 || n > ushort.MaxValue || !IndicesFit(data))
+        {
+            if (n > ushort.MaxValue) warn($"warning: a run-time mesh has {n} vertices; at most {ushort.MaxValue} can be drawn");
+            Release(e);
+            return;
+        }
+        ComputeNormals(data);
+        if (e.Valid && e.Mesh.VertexCount == n && e.Mesh.TriangleCount * 3 == t - t % 3)
+        {
+            CopyPositions(data, e.Mesh);
+            Raylib.UpdateMeshBuffer(e.Mesh, 0, e.Mesh.Vertices, n * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(e.Mesh, 2, e.Mesh.Normals, n * 3 * sizeof(float), 0);
+            fixed (int* tri = data.triangles)
+            {
+                bool same = true;
+                for (int i = 0; i < t - t % 3 && same; i++) same = e.Mesh.Indices[i] == tri[i];
+                if (!same)
+                {
+                    for (int i = 0; i < t - t % 3; i++) e.Mesh.Indices[i] = (ushort)tri[i];
+                    Raylib.UpdateMeshBuffer(e.Mesh, 6, e.Mesh.Indices, (t - t % 3) * sizeof(ushort), 0);
+                }
+            }
+            return;
+        }
+        Release(e);
+        var m = new Mesh { VertexCount = n, TriangleCount = t / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(t / 3 * 3 * sizeof(ushort)));
+        CopyPositions(data, m);
+        for (int i = 0; i < n; i++)
+        {
+            var uv = i < data.uvs.Length ? data.uvs[i] : Vector2.Zero;
+            m.TexCoords[i * 2] = uv.X;
+            m.TexCoords[i * 2 + 1] = uv.Y;
+        }
+        for (int i = 0; i < t / 3 * 3; i++) m.Indices[i] = (ushort)data.triangles[i];
+        Raylib.UploadMesh(ref m, true);
+        e.Mesh = m;
+        e.Valid = true;
+    }
+
+    private static bool IndicesFit(MeshData data)
+    {
+        int n = data.positions.Length;
+        foreach (int i in data.triangles)
+            if ((uint)i >= (uint)n) return false;
+        return true;
+    }
+
+    private void ComputeNormals(MeshData data)
+    {
+        int n = data.positions.Length;
+        if (normalScratch.Length < n) normalScratch = new Vector3[Math.Max(n, normalScratch.Length * 2)];
+        Array.Clear(normalScratch, 0, n);
+        var p = data.positions;
+        var tri = data.triangles;
+        for (int i = 0; i + 2 < tri.Length; i += 3)
+        {
+            int a = tri[i], b = tri[i + 1], c = tri[i + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            normalScratch[a] += face;
+            normalScratch[b] += face;
+            normalScratch[c] += face;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var v = normalScratch[i];
+            float len = v.Length();
+            normalScratch[i] = len > 1e-12f ? v / len : i < data.normals.Length ? data.normals[i] : Vector3.UnitY;
+        }
+    }
+
+    private void CopyPositions(MeshData data, Mesh m)
+    {
+        for (int i = 0; i < data.positions.Length; i++)
+        {
+            var v = data.positions[i];
+            m.Vertices[i * 3] = v.X;
+            m.Vertices[i * 3 + 1] = v.Y;
+            m.Vertices[i * 3 + 2] = v.Z;
+            var nn = normalScratch[i];
+            m.Normals[i * 3] = nn.X;
+            m.Normals[i * 3 + 1] = nn.Y;
+            m.Normals[i * 3 + 2] = nn.Z;
+        }
+    }
+
+    private static void Release(Entry e)
+    {
+        if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+        e.Valid = false;
+        e.Mesh = default;
+    }
+
+    /// <summary>Drops every mesh (a new scene brings its own).</summary>
+    public void Clear()
+    {
+        foreach (var e in entries.Values) Release(e);
+        entries.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

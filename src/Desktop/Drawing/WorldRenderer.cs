@@ -1,0 +1,168 @@
+using System.Numerics;
+using Ledgewalk.Platform;
+using Raylib_cs;
+
+namespace Ledgewalk.Desktop.Drawing;
+
+/// <summary>
+/// Draws a scene's world: the sky, then every shown object with an enabled renderer (opaque first, then
+/// see-through ones from far to near), then the particles. The
+/// interface is not part of the world: objects under a canvas are left to the interface drawing.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly WorldShader shader = new();
+    private readonly SkyShader sky = new();
+    private readonly PrimitiveMeshes primitives = new();
+    private readonly SurfaceTextures textures = new();
+    private readonly RuntimeMeshes runtimeMeshes;
+    private readonly ParticleRenderer particles;
+    private Raylib_cs.Material material;
+    private readonly List<SceneObject> seeThrough = new(64);
+    private readonly List<float> seeThroughDistance = new(64);
+    private readonly SeeThroughOrder order;
+    private Scene? lastScene;
+    private ViewCamera camera;
+
+    public WorldRenderer(Action<string> warn)
+    {
+        runtimeMeshes = new RuntimeMeshes(warn);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        particles = new ParticleRenderer(this);
+        order = new SeeThroughOrder(seeThroughDistance);
+    }
+
+    public bool ShaderValid => shader.IsValid;
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        if (scene != lastScene)
+        {
+            runtimeMeshes.Clear();
+            lastScene = scene;
+        }
+        camera = ViewCamera.From(scene);
+        var env = scene.Environment;
+        sky.Draw(camera, env, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+        camera.Begin(width / (float)Math.Max(1, height));
+        // The mirrored view turns every front face clockwise on screen, so the culled side flips too.
+        Rlgl.SetCullFace(0);
+        shader.SetScene(env, camera.Position);
+        seeThrough.Clear();
+        seeThroughDistance.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        DrawSeeThrough();
+        particles.Draw(scene, camera);
+        Rlgl.SetCullFace(1);
+        ViewCamera.End();
+    }
+
+    /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene object.</summary>
+    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height)
+    {
+        camera = ViewCamera.From(scene);
+        sky.Draw(camera, scene.Environment, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        camera.Begin(width / (float)Math.Max(1, height));
+        Rlgl.SetCullFace(0);
+        shader.SetScene(scene.Environment, camera.Position);
+        for (int i = 0; i < load.Length; i++) DrawObject(load[i]);
+        Rlgl.SetCullFace(1);
+        ViewCamera.End();
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.GetComponent<Canvas>() != null) return;
+        var r = o.Renderer;
+        if (r != null && r.enabled && r.mesh != MeshKind.None)
+        {
+            if (r.material.color.a < 0.999f)
+            {
+                seeThrough.Add(o);
+                seeThroughDistance.Add(Vector3.DistanceSquared(o.Position, camera.Position));
+            }
+            else DrawObject(o);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return;
+        order.Sort(seeThrough);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < seeThrough.Count; i++) DrawObject(seeThrough[i]);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawObject(SceneObject o)
+    {
+        var r = o.Renderer!;
+        Mesh mesh;
+        Vector3 scale;
+        if (r.mesh == MeshKind.Custom)
+        {
+            if (r.customMesh == null || !runtimeMeshes.TryGet(r.customMesh, out mesh)) return;
+            scale = o.Scale;
+        }
+        else mesh = primitives.For(r.mesh, o.Scale, out scale);
+        var m = r.material;
+        bool textured = textures.TryGet(m.texture, out var tex);
+        shader.SetSurface(m.color, m.color2, m.tiling, textured, m.unlit, scale);
+        DrawMesh(mesh, tex, Transform(o.Position, o.Rotation, scale));
+    }
+
+    internal static Matrix4x4 Transform(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Raymath.MatrixMultiply(
+            Raymath.MatrixMultiply(Raymath.MatrixScale(scale.X, scale.Y, scale.Z), Raymath.QuaternionToMatrix(rotation)),
+            Raymath.MatrixTranslate(position.X, position.Y, position.Z));
+
+    internal void DrawMesh(Mesh mesh, Texture2D texture, Matrix4x4 transform)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.DrawMesh(mesh, material, transform);
+    }
+
+    /// <summary>A plain, see-through or glowing surface for effects (particles).</summary>
+    internal void SetEffectSurface(Platform.Color color, bool unlit, Vector3 scale) =>
+        shader.SetSurface(color, color, Vector2.One, false, unlit, scale);
+
+    internal PrimitiveMeshes Primitives => primitives;
+    internal Texture2D White => textures.White;
+
+    public void Dispose()
+    {
+        particles.Dispose();
+        runtimeMeshes.Dispose();
+        primitives.Dispose();
+        textures.Dispose();
+        material.Shader = default;
+        shader.Dispose();
+        sky.Dispose();
+    }
+
+    /// <summary>Far to near, without allocating a comparer per frame.</summary>
+    private sealed class SeeThroughOrder : IComparer<int>
+    {
+        private readonly List<float> distance;
+        private int[] index = new int[64];
+        private SceneObject[] scratch = new SceneObject[64];
+
+        public SeeThroughOrder(List<float> distance) { this.distance = distance; }
+
+        public void Sort(List<SceneObject> items)
+        {
+            int n = items.Count;
+            if (index.Length < n) { index = new int[n * 2]; scratch = new SceneObject[n * 2]; }
+            for (int i = 0; i < n; i++) { index[i] = i; scratch[i] = items[i]; }
+            Array.Sort(index, 0, n, this);
+            for (int i = 0; i < n; i++) items[i] = scratch[index[i]];
+        }
+
+        public int Compare(int a, int b) => distance[b].CompareTo(distance[a]);
+    }
+}

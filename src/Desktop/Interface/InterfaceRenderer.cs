@@ -1,0 +1,271 @@
+using System.Numerics;
+using Ledgewalk.Platform;
+using Raylib_cs;
+using GameImage = Ledgewalk.Platform.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Ledgewalk.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface over the world: canvases by their order, each one's shown elements in tree order
+/// (children over their parents), the same order in which pointers find their target, so what a player
+/// sees on top is what a click hits. Rects come from <see cref="Layout"/> (bottom-left origin, y up) and
+/// are turned into raylib's top-left pixels here. A button or hold control being held looks pressed.
+/// </summary>
+internal sealed class InterfaceRenderer : IDisposable
+{
+    private const float PressedScale = 0.94f, PressedShade = 0.8f;
+    private readonly PictureTextures pictures = new();
+    private readonly TextDrawer text;
+    private SceneObject[] canvases = new SceneObject[8];
+    private Runtime runtime = null!;
+    private Vector2 screen;
+    private float scale;
+
+    public InterfaceRenderer(Action<string> warn) { text = new TextDrawer(warn); }
+
+    /// <summary>Tells whether a control is held down by a key (its binding), for the pressed look.</summary>
+    public Func<SceneObject, bool>? HeldByKey { get; set; }
+
+    /// <summary>What a press does to everything drawn inside the pressed element.</summary>
+    private readonly struct Press
+    {
+        public readonly Vector2 Centre;
+        public readonly float Scale, Shade;
+        public Press(Vector2 centre, float scale, float shade) { Centre = centre; Scale = scale; Shade = shade; }
+        public static Press None => new(Vector2.Zero, 1f, 1f);
+
+        public Rectangle Apply(Rectangle r) => Scale == 1f ? r : new Rectangle(
+            Centre.X + (r.X - Centre.X) * Scale, Centre.Y + (r.Y - Centre.Y) * Scale, r.Width * Scale, r.Height * Scale);
+    }
+
+    public void Draw(Runtime rt, int width, int height)
+    {
+        var scene = rt.Scene;
+        if (scene == null) return;
+        runtime = rt;
+        screen = new Vector2(width, height);
+        scale = Layout.ScaleFor(screen);
+        int n = 0;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.ActiveSelf || root.GetComponent<Canvas>() == null) continue;
+            if (n == canvases.Length) Array.Resize(ref canvases, n * 2);
+            // Insertion keeps canvases of equal order in scene order, as the pointer search sees them.
+            int order = root.GetComponent<Canvas>()!.order, j = n++;
+            while (j > 0 && canvases[j - 1].GetComponent<Canvas>()!.order > order) { canvases[j] = canvases[j - 1]; j--; }
+            canvases[j] = root;
+        }
+        for (int i = 0; i < n; i++) DrawTree(canvases[i], Press.None, Vector2.Zero);
+        Array.Clear(canvases, 0, n);
+    }
+
+    private void DrawTree(SceneObject o, Press press, Vector2 shift)
+    {
+        if (!o.ActiveSelf) return;
+        var rect = press.Apply(ToRaylib(Layout.RectOf(o, screen)));
+        rect.X += shift.X;
+        rect.Y += shift.Y;
+        if (IsPressed(o))
+        {
+            // Pressed: this element and everything in it sink a little toward its centre and darken.
+            press = new Press(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), PressedScale, press.Shade * PressedShade);
+            rect = press.Apply(rect);
+        }
+
+        var comps = o.Components;
+        Joystick? stick = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case GameImage image: DrawImage(image, rect, press.Shade); break;
+                case Text t when t.enabled: text.Draw(t.text, rect, t.size * scale, t.alignment, t.bold, ToRaylib(t.color, press.Shade)); break;
+                case Joystick j: stick = j; break;
+            }
+        }
+
+        var knobShift = shift;
+        bool knobDrawn = false;
+        if (stick != null)
+        {
+            var d = stick.Deflection * stick.range * scale;
+            knobShift += new Vector2(d.X, -d.Y);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            bool isKnob = stick != null && child.GetComponent<GameImage>() is { picture: "joystick-knob" };
+            knobDrawn |= isKnob && child.ActiveSelf;
+            DrawTree(child, press, isKnob ? knobShift : shift);
+        }
+        if (stick != null && !knobDrawn && pictures.TryGet("joystick-knob", out var knob))
+        {
+            // A joystick without a knob of its own gets one: a disc that follows the deflection.
+            float size = MathF.Min(rect.Width, rect.Height) * 0.42f;
+            var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
+            var dest = new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
+            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Platform.Color(1, 1, 1, 0.92f), press.Shade));
+        }
+    }
+
+    private bool IsPressed(SceneObject o)
+    {
+        bool control = false;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is HoldControl h)
+            {
+                if (h.HeldBy != null) return true;
+                control = true;
+            }
+            else if (comps[i] is Button) control = true;
+        }
+        if (!control) return false;
+        return runtime.Interface.IsHeld(o) || (HeldByKey?.Invoke(o) ?? false);
+    }
+
+    private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
+
+    private static RColor ToRaylib(Platform.Color c, float shade) => new(
+        (byte)Math.Clamp((int)(c.r * shade * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.g * shade * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * shade * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+
+    private void DrawImage(GameImage image, Rectangle rect, float shade)
+    {
+        if (!image.enabled || image.color.a <= 0f || image.fillAmount <= 0f) return;
+        var tint = ToRaylib(image.color, shade);
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (image.picture == null || !pictures.TryGet(image.picture, out var tex))
+        {
+            if (image.cornerRadius > 0f)
+                NineSlice(pictures.Panel, Filled(rect, image.fillDirection, fill), image.cornerRadius * scale, tint);
+            else Raylib.DrawRectangleRec(Filled(rect, image.fillDirection == FillDirection.Radial ? FillDirection.Horizontal : image.fillDirection, fill), tint);
+            return;
+        }
+        if (image.fillDirection == FillDirection.Radial && fill < 1f)
+        {
+            Radial(tex, rect, fill, tint);
+            return;
+        }
+        if (pictures.IsSliced(image.picture))
+        {
+            var dest = Filled(rect, image.fillDirection, fill);
+            float corner = image.cornerRadius > 0f ? image.cornerRadius * scale
+                : image.picture is "pill" or "bar" ? MathF.Min(rect.Width, rect.Height) * 0.5f
+                : (image.picture == "button" ? 30f : 26f) * scale;
+            NineSlice(tex, dest, corner, tint);
+            return;
+        }
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var to = rect;
+        if (fill < 1f)
+        {
+            if (image.fillDirection == FillDirection.Vertical)
+            {
+                src = new Rectangle(0, tex.Height * (1f - fill), tex.Width, tex.Height * fill);
+                to = new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
+            }
+            else
+            {
+                src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
+                to = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+            }
+        }
+        Raylib.DrawTexturePro(tex, src, to, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>The part of the rect a fill shows: from the left, or from the bottom.</summary>
+    private static Rectangle Filled(Rectangle r, FillDirection dir, float fill) => fill >= 1f ? r : dir switch
+    {
+        FillDirection.Vertical => new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
+        FillDirection.Horizontal => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
+        _ => r,
+    };
+
+    /// <summary>A picture in nine pieces: corners keep their size, edges and middle stretch.</summary>
+    private static void NineSlice(Texture2D tex, Rectangle dest, float corner, RColor tint)
+    {
+        float b = PicturePainter.SliceBorder;
+        float d = MathF.Min(corner, MathF.Min(dest.Width, dest.Height) * 0.5f);
+        if (d < 0.5f) { Raylib.DrawTexturePro(tex, new Rectangle(b, b, tex.Width - 2 * b, tex.Height - 2 * b), dest, Vector2.Zero, 0, tint); return; }
+        float sw = tex.Width - 2 * b, sh = tex.Height - 2 * b;
+        float dw = dest.Width - 2 * d, dh = dest.Height - 2 * d;
+        for (int row = 0; row < 3; row++)
+        {
+            float sy = row == 0 ? 0 : row == 1 ? b : b + sh, shh = row == 1 ? sh : b;
+            float dy = row == 0 ? dest.Y : row == 1 ? dest.Y + d : dest.Y + d + dh, dhh = row == 1 ? dh : d;
+            if (dhh <= 0f) continue;
+            for (int col = 0; col < 3; col++)
+            {
+                float sx = col == 0 ? 0 : col == 1 ? b : b + sw, sww = col == 1 ? sw : b;
+                float dx = col == 0 ? dest.X : col == 1 ? dest.X + d : dest.X + d + dw, dww = col == 1 ? dw : d;
+                if (dww <= 0f) continue;
+                Raylib.DrawTexturePro(tex, new Rectangle(sx, sy, sww, shh), new Rectangle(dx, dy, dww, dhh), Vector2.Zero, 0, tint);
+            }
+        }
+    }
+
+    /// <summary>A radial fill: the picture shown from twelve o'clock clockwise, as a fan of thin wedges.</summary>
+    private static void Radial(Texture2D tex, Rectangle r, float fill, RColor tint)
+    {
+        const int Segments = 72;
+        int n = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
+        var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var prev = Edge(r, c, 0f);
+        for (int i = 1; i <= n; i++)
+        {
+            var next = Edge(r, c, MathF.Min(fill, i / (float)Segments));
+            Corner(r, c); Corner(r, prev); Corner(r, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Where the ray at a fraction of a turn clockwise from straight up leaves the rect.</summary>
+    private static Vector2 Edge(Rectangle r, Vector2 c, float turn)
+    {
+        float a = turn * MathF.Tau;
+        var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        float tx = MathF.Abs(dir.X) > 1e-6f ? r.Width * 0.5f / MathF.Abs(dir.X) : float.MaxValue;
+        float ty = MathF.Abs(dir.Y) > 1e-6f ? r.Height * 0.5f / MathF.Abs(dir.Y) : float.MaxValue;
+        return c + dir * MathF.Min(tx, ty);
+    }
+
+    private static void Corner(Rectangle r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>A message panel across the top of the window (a level that failed to load, for one).</summary>
+    public void DrawBanner(string message, float alpha, int width, int height)
+    {
+        float s = Layout.ScaleFor(new Vector2(width, height));
+        float w = MathF.Min(width - 40f * s, 1500f * s), h = 240f * s;
+        var rect = new Rectangle((width - w) * 0.5f, 30f * s, w, h);
+        NineSlice(pictures.Panel, rect, 28f * s, new RColor((byte)30, (byte)20, (byte)24, (byte)(235 * alpha)));
+        var inner = new Rectangle(rect.X + 36f * s, rect.Y + 20f * s, rect.Width - 72f * s, rect.Height - 40f * s);
+        text.Draw(message, inner, 30f * s, TextAlign.Center, false, new RColor((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        text.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+using Ledgewalk.Platform;
+using Raylib_cs;
+
+namespace Ledgewalk.Desktop.Interface;
+
+/// <summary>Every named picture as a mipmapped texture, painted once when the window opens.</summary>
+internal sealed unsafe class PictureTextures : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> sliced = new(StringComparer.Ordinal);
+
+    public PictureTextures()
+    {
+        var names = Pictures.Names;
+        var pixels = new byte[names.Length][];
+        Parallel.For(0, names.Length, i => pixels[i] = PicturePainter.Paint(names[i]));
+        for (int i = 0; i < names.Length; i++)
+        {
+            fixed (byte* p = pixels[i])
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = p, Width = PicturePainter.Size, Height = PicturePainter.Size, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                var tex = Raylib.LoadTextureFromImage(image);
+                Raylib.GenTextureMipmaps(ref tex);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                textures[names[i]] = tex;
+            }
+            if (PicturePainter.IsSliced(names[i])) sliced.Add(names[i]);
+        }
+    }
+
+    public bool TryGet(string name, out Texture2D texture) => textures.TryGetValue(name, out texture);
+
+    /// <summary>Pictures with rounded corners that keep their size however the picture is stretched.</summary>
+    public bool IsSliced(string name) => sliced.Contains(name);
+
+    public Texture2D Panel => textures["panel"];
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+    }
+}

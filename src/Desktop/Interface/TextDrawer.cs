@@ -1,0 +1,150 @@
+using System.Numerics;
+using Ledgewalk.Platform;
+using Raylib_cs;
+
+namespace Ledgewalk.Desktop.Interface;
+
+/// <summary>
+/// Interface text in the bundled fonts (DejaVu Sans, regular and bold): wrapped to its rect's width,
+/// aligned left, centre or right, centred vertically, with a faint shadow for legibility over the world.
+/// Drawn glyph by glyph from the string itself, so a frame of text allocates nothing.
+/// </summary>
+internal sealed unsafe class TextDrawer : IDisposable
+{
+    private const int AtlasSize = 80;
+    private const float LineHeight = 1.18f;
+    private const int MaxLines = 48;
+    private readonly Font regular, bold;
+    private readonly bool ownFonts;
+
+    public TextDrawer(Action<string> warn)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var regularFile = Path.Combine(dir, "DejaVuSans.ttf");
+        var boldFile = Path.Combine(dir, "DejaVuSans-Bold.ttf");
+        if (File.Exists(regularFile) && File.Exists(boldFile))
+        {
+            var codepoints = Codepoints();
+            regular = Load(regularFile, codepoints);
+            bold = Load(boldFile, codepoints);
+            ownFonts = true;
+        }
+        else
+        {
+            warn($"warning: the fonts are missing from {dir}; using a plain built-in font");
+            regular = bold = Raylib.GetFontDefault();
+        }
+    }
+
+    private static Font Load(string file, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
+        var tex = font.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        font.Texture = tex;
+        return font;
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the other letters of Turkish, and a few marks.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2190, 0x2191, 0x2192, 0x2193 });
+        return list.ToArray();
+    }
+
+    private readonly struct Line
+    {
+        public readonly int Start, End;
+        public readonly float Width;
+        public Line(int start, int end, float width) { Start = start; End = end; Width = width; }
+    }
+
+    /// <summary>Draws the text in the rect (raylib pixels, y down).</summary>
+    public void Draw(string text, Rectangle rect, float size, TextAlign align, bool isBold, Raylib_cs.Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f || color.A == 0) return;
+        var font = isBold ? bold : regular;
+        Span<Line> lines = stackalloc Line[MaxLines];
+        int count = Layout(text, font, size, rect.Width, lines);
+        float lineHeight = size * LineHeight;
+        float top = rect.Y + (rect.Height - lineHeight * count) * 0.5f + (lineHeight - size) * 0.5f;
+        if (size >= 14f)
+        {
+            var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f));
+            DrawLines(text, font, size, rect, align, lines[..count], top + MathF.Max(1f, size * 0.05f), lineHeight, shadow);
+        }
+        DrawLines(text, font, size, rect, align, lines[..count], top, lineHeight, color);
+    }
+
+    private void DrawLines(string text, Font font, float size, Rectangle rect, TextAlign align, ReadOnlySpan<Line> lines, float top, float lineHeight, Raylib_cs.Color color)
+    {
+        float k = size / font.BaseSize;
+        for (int l = 0; l < lines.Length; l++)
+        {
+            var line = lines[l];
+            float x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + (rect.Width - line.Width) * 0.5f,
+            };
+            float y = top + l * lineHeight;
+            for (int i = line.Start; i < line.End; i++)
+            {
+                int cp = text[i];
+                if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+                x += Advance(font, cp) * k;
+            }
+        }
+    }
+
+    private static float Advance(Font font, int cp)
+    {
+        int g = Raylib.GetGlyphIndex(font, cp);
+        float a = font.Glyphs[g].AdvanceX;
+        return a > 0 ? a : font.Recs[g].Width;
+    }
+
+    /// <summary>Breaks the text into lines: at line breaks, and between words where a line would overflow.</summary>
+    private static int Layout(string text, Font font, float size, float maxWidth, Span<Line> lines)
+    {
+        float k = size / font.BaseSize;
+        int count = 0, start = 0, lastBreak = -1;
+        float width = 0, widthAtBreak = 0;
+        for (int i = 0; i <= text.Length && count < lines.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                lines[count++] = new Line(start, i, width);
+                start = i + 1;
+                width = 0;
+                lastBreak = -1;
+                continue;
+            }
+            char ch = text[i];
+            if (ch == ' ') { lastBreak = i; widthAtBreak = width; }
+            float adv = Advance(font, ch) * k;
+            if (width + adv > maxWidth && lastBreak > start && ch != ' ')
+            {
+                lines[count++] = new Line(start, lastBreak, widthAtBreak);
+                start = lastBreak + 1;
+                width = 0;
+                for (int j = start; j < i; j++) width += Advance(font, text[j]) * k;
+                lastBreak = -1;
+            }
+            width += adv;
+        }
+        return count;
+    }
+
+    public void Dispose()
+    {
+        if (!ownFonts) return;
+        Raylib.UnloadFont(regular);
+        Raylib.UnloadFont(bold);
+    }
+}
