@@ -22,12 +22,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private readonly World world;
     private readonly Func<int, Collider?> colliderOf;
 
-    private PairKey[] candidates = new PairKey[64];
+    private PairKey[] candidates = new PairKey[256];
     private int candidateCount;
-    private readonly Dictionary<long, PairState> live = new();
-    private PairEvent[] events = new PairEvent[64];
+    private readonly Dictionary<long, PairState> live = new(256);
+    private PairEvent[] events = new PairEvent[256];
     private int eventCount;
-    private long[] ended = new long[16];
+    private long[] ended = new long[64];
     private int endedCount;
     private int stamp;
 
