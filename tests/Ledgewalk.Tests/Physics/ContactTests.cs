@@ -190,4 +190,55 @@ public class ContactTests
         rt.Steps(100);
         Assert.Equal(2, sensor.Count("entered:Floor"));
     }
+
+    [Fact]
+    public void Reports_describe_the_poses_a_step_ends_with()
+    {
+        using var fx = new Fixture();
+        Probe sensor = null!;
+        Body body = null!;
+        using var rt = fx.Built(s =>
+        {
+            Build.Floor(s);
+            var o = s.Create("Feet", new Vec3(0, 0.05f, 0));
+            body = o.With(new Body { useGravity = false });
+            o.With(new BoxCollider { size = new Vec3(0.5f, 0.2f, 0.5f), isTrigger = true });
+            sensor = o.With(new Probe());
+        });
+        rt.Steps(3);
+        Assert.Equal("entered:Floor", sensor.Journal[0]);
+        // Lifted 0.128 m in one step: its bottom (0.05 below the floor's top) ends the step above it.
+        body.AddForce(new Vec3(0, 320, 0));
+        int before = sensor.Journal.Count;
+        rt.Steps(1);
+        Assert.Equal(new[] { "left:Floor" }, sensor.Journal.Skip(before));
+    }
+
+    [Theory]
+    [InlineData("kinematic body", true)]
+    [InlineData("moved static", true)]
+    [InlineData("unmoved static", false)]
+    public void A_pair_reports_only_if_one_side_can_move(string mover, bool reports)
+    {
+        using var fx = new Fixture();
+        Probe probe = null!;
+        SceneObject thing = null!;
+        using var rt = fx.Built(s =>
+        {
+            Build.Volume(s, "Zone", Vec3.Zero, new Vec3(2, 2, 2));
+            // An unmoved static one sits inside the zone from the start; the others come through it.
+            thing = s.Create("Thing", mover == "unmoved static" ? Vec3.Zero : new Vec3(3, 0, 0));
+            if (mover == "kinematic body") thing.With(new Body { kind = BodyKind.Kinematic }).velocity = new Vec3(-5, 0, 0);
+            thing.With(new SphereCollider { radius = 0.5f });
+            probe = thing.With(new Probe());
+        });
+        for (int i = 0; i < 80; i++) // from x = 3 to x = -5, through the zone
+        {
+            if (mover == "moved static") thing.Position += new Vec3(-0.1f, 0, 0);
+            rt.Steps(1);
+        }
+        Assert.Equal(reports, probe.Count("entered:Zone") == 1);
+        if (reports) Assert.Equal(1, probe.Count("left:Zone"));
+        else Assert.Empty(probe.Journal);
+    }
 }

@@ -55,6 +55,7 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
+        p.Object.Position += new Vec3(0, 2, 0); // really in the air: the ground sensor reports floor it overlaps
         yerebas.basildi = false;
         string[] offers = { "climbbuton", "pushbutton", "holdbuton", "ipbuton", "jump", "vij" };
         foreach (var o in offers) w.Obj(o).SetActive(true);

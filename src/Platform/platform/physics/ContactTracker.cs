@@ -7,12 +7,14 @@ using Jitter2.LinearMath;
 namespace Ledgewalk.Platform;
 
 /// <summary>
-/// Which colliders overlap or touch, step by step, and the reports that follow from it. Jitter2's narrow
-/// phase tells us about every pair it tests (as its narrow-phase filter); we only note the pair there and
-/// report after the step, in collider-id order, so game code never runs inside the simulation.
-/// Triggers never push: their pairs are dropped from the solver once noted.
+/// Which colliders overlap or touch, step by step, and the reports that follow from it.
+/// During Jitter2's step we only collect candidate pairs: trigger pairs from its broad phase (and keep them
+/// out of its narrow phase and solver: a trigger never pushes), solid pairs from its narrow phase. After the
+/// step each candidate is confirmed against the poses the step ended with, so a report always describes
+/// where things are now (a jump that lifted the feet out of the floor this step reports them out). Reports
+/// then go out in collider-id order, never from inside the simulation.
 /// </summary>
-internal sealed class ContactTracker : INarrowPhaseFilter
+internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 {
     /// <summary>Solids this close still count as touching (a body resting on a floor touches every step).</summary>
     public const float Skin = 0.01f;
@@ -20,12 +22,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private readonly World world;
     private readonly Func<int, Collider?> colliderOf;
 
-    private PairKey[] noted = new PairKey[64];
-    private int notedCount;
-    private readonly Dictionary<long, PairState> live = new();
-    private PairEvent[] events = new PairEvent[64];
+    private PairKey[] candidates = new PairKey[256];
+    private int candidateCount;
+    private readonly Dictionary<long, PairState> live = new(256);
+    private PairEvent[] events = new PairEvent[256];
     private int eventCount;
-    private long[] ended = new long[16];
+    private long[] ended = new long[64];
     private int endedCount;
     private int stamp;
 
@@ -38,22 +40,34 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     /// <summary>Pairs currently overlapping or touching (for tests).</summary>
     public int LiveCount => live.Count;
 
+    /// <summary>Broad phase: trigger pairs become candidates and go no further; solids go on to Jitter2.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        var a = Owner(sa);
+        var b = Owner(sb);
+        if (a == null || b == null) return true;
+        bool ta = a.BuiltTrigger, tb = b.BuiltTrigger;
+        if (!ta && !tb) return true;
+        // Two triggers say nothing to each other, nor do two shapes that cannot move.
+        if (ta != tb && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static))
+            Add(PairKey.Of(a.Id, b.Id, trigger: true));
+        return false;
+    }
+
+    /// <summary>Narrow phase: solids in contact, or within the skin, become candidates.</summary>
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         var a = Owner(shapeA);
         var b = Owner(shapeB);
         if (a == null || b == null) return true;
-        bool ta = a.BuiltTrigger, tb = b.BuiltTrigger;
-        if (ta || tb)
-        {
-            // Two triggers say nothing to each other; a trigger and a solid overlap only when they truly do.
-            if (ta != tb && penetration >= 0f) Note(a, b, trigger: true);
-            return false;
-        }
-        if (penetration >= -Skin) Note(a, b, trigger: false);
+        if (penetration >= -Skin) Add(PairKey.Of(a.Id, b.Id, trigger: false));
         // Nothing to solve unless one side is simulated (a moved static shape against a static one).
-        return shapeA.RigidBody.MotionType == MotionType.Dynamic || shapeB.RigidBody.MotionType == MotionType.Dynamic;
+        return Simulated(shapeA, shapeB);
     }
+
+    private static bool Simulated(RigidBodyShape a, RigidBodyShape b) =>
+        a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
 
     /// <summary>The collider of a shape: the Jitter2 body's tag is the collider (a collider without a body)
     /// or the body, whose few colliders are searched.</summary>
@@ -70,10 +84,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         return null;
     }
 
-    private void Note(Collider a, Collider b, bool trigger)
+    private void Add(PairKey key)
     {
-        if (notedCount == noted.Length) Array.Resize(ref noted, noted.Length * 2);
-        noted[notedCount++] = PairKey.Of(a.Id, b.Id, trigger);
+        if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
+        candidates[candidateCount++] = key;
     }
 
     /// <summary>Forgets every pair of a collider that leaves, without a report.</summary>
@@ -89,30 +103,34 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     public void Clear()
     {
         live.Clear();
-        notedCount = 0;
+        candidateCount = 0;
     }
 
-    /// <summary>Turns the pairs noted during the last step into reports and delivers them.</summary>
+    /// <summary>Confirms the candidates of the last step, turns them into reports and delivers them.</summary>
     public void Report()
     {
         stamp++;
-        Array.Sort(noted, 0, notedCount);
-        if (KeepResting()) Array.Sort(noted, 0, notedCount);
+        // Solids touching last step stay candidates: a resting contact need not be listed anew.
+        foreach (var kv in live)
+            if (!kv.Value.Key.Trigger) Add(kv.Value.Key);
+        Array.Sort(candidates, 0, candidateCount);
 
         eventCount = 0;
         long previous = long.MinValue;
-        for (int i = 0; i < notedCount; i++)
+        for (int i = 0; i < candidateCount; i++)
         {
-            var key = noted[i];
+            var key = candidates[i];
             long code = key.Code;
             if (code == previous) continue;
             previous = code;
+            if (!Confirmed(key)) continue;
             bool began = !live.TryGetValue(code, out var state);
             state.Key = key;
             state.Stamp = stamp;
             live[code] = state;
             AddEvent(key, began ? Phase.Began : Phase.Lasting);
         }
+        candidateCount = 0;
 
         endedCount = 0;
         foreach (var kv in live)
@@ -123,53 +141,28 @@ internal sealed class ContactTracker : INarrowPhaseFilter
             AddEvent(live[ended[i]].Key, Phase.Ended);
             live.Remove(ended[i]);
         }
-        notedCount = 0;
 
         for (int i = 0; i < eventCount; i++) Deliver(events[i]);
     }
 
-    /// <summary>Solid pairs touching last step that the narrow phase did not list this time stay touching
-    /// while their gap is within the skin.</summary>
-    private bool KeepResting()
+    /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
+    private bool Confirmed(PairKey key)
     {
-        int listed = notedCount;
-        foreach (var kv in live)
+        var a = colliderOf(key.A);
+        var b = colliderOf(key.B);
+        if (a == null || b == null || !a.Live || !b.Live || a.BuiltTrigger && b.BuiltTrigger) return false;
+        var sa = a.Shape!;
+        var sb = b.Shape!;
+        if (!key.Trigger && Simulated(sa, sb))
         {
-            var s = kv.Value;
-            if (s.Key.Trigger || s.Stamp != stamp - 1) continue;
-            if (Listed(kv.Key, listed)) continue;
-            var a = colliderOf(s.Key.A);
-            var b = colliderOf(s.Key.B);
-            if (a == null || b == null || !a.Live || !b.Live) continue;
-            if (StillTouching(a.Shape!, b.Shape!))
-            {
-                if (notedCount == noted.Length) Array.Resize(ref noted, noted.Length * 2);
-                noted[notedCount++] = s.Key;
-            }
+            // Jitter2 keeps a contact while the surfaces stay within its small break distance and drops it
+            // once they part: that is the skin we want.
+            ulong lo = Math.Min(sa.ShapeId, sb.ShapeId), hi = Math.Max(sa.ShapeId, sb.ShapeId);
+            return world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0;
         }
-        return notedCount != listed;
-    }
-
-    /// <summary>Binary search among the first <paramref name="count"/> noted pairs, which are sorted.</summary>
-    private bool Listed(long code, int count)
-    {
-        int lo = 0, hi = count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >> 1;
-            long c = noted[mid].Code;
-            if (c == code) return true;
-            if (c < code) lo = mid + 1; else hi = mid - 1;
-        }
-        return false;
-    }
-
-    /// <summary>Jitter2 keeps a contact alive while the surfaces stay within its small break distance, which
-    /// is the skin we want: a resting body whose gap opened by a hair this step still touches.</summary>
-    private bool StillTouching(RigidBodyShape a, RigidBodyShape b)
-    {
-        ulong lo = Math.Min(a.ShapeId, b.ShapeId), hi = Math.Max(a.ShapeId, b.ShapeId);
-        return world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0;
+        ref var da = ref sa.RigidBody.Data;
+        ref var db = ref sb.RigidBody.Data;
+        return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
     }
 
     private void AddEvent(PairKey key, Phase phase)

@@ -11,7 +11,6 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    private readonly Scene scene;
     private readonly World world;
     private readonly List<Body> bodies = new();
     private readonly List<Collider> colliders = new();
@@ -21,7 +20,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal PhysicsWorld(Scene scene)
     {
-        this.scene = scene;
+        _ = scene; // one world per scene; the world needs nothing of the scene itself
         world = new World
         {
             // Sleeping bodies would stop reporting the volumes they stand in.
@@ -29,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         tracker = new ContactTracker(world, ColliderOf);
         world.NarrowPhaseFilter = tracker;
+        world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
     }
 
@@ -42,8 +42,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
     internal int PairCount => tracker.LiveCount;
-
-    internal World JitterWorld => world;
 
     private Collider? ColliderOf(int id) => id >= 0 && id < byId.Count ? byId[id] : null;
 
@@ -84,10 +82,12 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.Rigid == null) continue;
-            if (b.MassDirty) ApplyMass(b);
-            if (b.PendingForce != Vec3.Zero && b.Rigid.MotionType == MotionType.Dynamic)
-                b.Rigid.ApplyImpulse(JitterMath.ToJ(b.PendingForce * dt));
+            var rb = b.Rigid;
+            if (rb != null && b.MassDirty) ApplyMass(b);
+            // A force acts over this one step: as an impulse of force x step, the velocity changes by
+            // force x step / mass at once, and the step integrates it.
+            if (rb != null && b.PendingForce != Vec3.Zero && rb.MotionType == MotionType.Dynamic)
+                rb.ApplyImpulse(JitterMath.ToJ(b.PendingForce * dt));
             b.PendingForce = Vec3.Zero;
         }
 
@@ -106,6 +106,5 @@ public sealed partial class PhysicsWorld : IDisposable
         byId.Clear();
         tracker.Clear();
         world.Dispose();
-        _ = scene;
     }
 }
