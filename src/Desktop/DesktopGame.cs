@@ -42,7 +42,7 @@ internal static class DesktopGame
         {
             bool unattended = options.Screenshot != null || options.BenchFrames != null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            var flags = ConfigFlags.ResizableWindow;
             if (!unattended) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ledgewalk");
