@@ -11,7 +11,9 @@ namespace Ledgewalk.Desktop;
 /// <summary>
 /// The desktop shell: a window around the headless host. Each frame reads the devices, runs one game frame
 /// with the real frame time (clamped, so a hitch slows the game rather than teleporting it) and draws the
-/// world with the interface over it. The window starts at 1280x720 and is resizable; F11 toggles fullscreen.
+/// world with the interface over it. The window starts at 1280x720 and is resizable; F11 toggles a
+/// borderless fullscreen window (the desktop's own resolution, no mode switch), unless `--windowed` asks
+/// for the window to stay a window.
 /// </summary>
 internal static class DesktopGame
 {
@@ -56,7 +58,7 @@ internal static class DesktopGame
                 Raylib.SetWindowMinSize(480, 270);
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host);
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed };
                 host.Load(options.Level ?? 0);
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
                 return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
@@ -72,6 +74,8 @@ internal static class DesktopGame
     internal sealed class Shell : IDisposable
     {
         public readonly GameHost Host;
+        /// <summary>`--windowed`: F11 leaves the window as it is.</summary>
+        public bool KeepWindowed;
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
@@ -92,7 +96,7 @@ internal static class DesktopGame
             using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) && !KeepWindowed) Raylib.ToggleBorderlessWindowed();
                 devices.BeforeFrame();
                 Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
                 devices.AfterFrame();
@@ -146,19 +150,6 @@ internal static class DesktopGame
             var image = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(image, Path.GetFullPath(file));
             Raylib.UnloadImage(image);
-        }
-
-        private static void ToggleFullscreen()
-        {
-            if (Raylib.IsWindowFullscreen())
-            {
-                Raylib.ToggleFullscreen();
-                Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
-                return;
-            }
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
         }
 
         public void Dispose()

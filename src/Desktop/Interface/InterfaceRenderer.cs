@@ -220,14 +220,15 @@ internal sealed class InterfaceRenderer : IDisposable
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Quads with a repeated corner: raylib's batch keeps the texture for quads, not for triangles.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = Edge(r, c, 0f);
         for (int i = 1; i <= n; i++)
         {
             var next = Edge(r, c, MathF.Min(fill, i / (float)Segments));
-            Corner(r, c); Corner(r, prev); Corner(r, next);
+            Corner(r, c); Corner(r, prev); Corner(r, next); Corner(r, next);
             prev = next;
         }
         Rlgl.End();
