@@ -53,11 +53,19 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Loads a scene by build index now (past the last one: the menu scene).</summary>
-    public void Load(int buildIndex) => Runtime.LoadNow(buildIndex);
+    public void Load(int buildIndex)
+    {
+        Recorder?.Loaded(buildIndex);
+        Runtime.LoadNow(buildIndex);
+    }
+
+    /// <summary>When set, every input and frame from here on is written down as a route.</summary>
+    public RouteRecorder? Recorder { get; set; }
 
     /// <summary>One frame of the given duration.</summary>
     public void Frame(float seconds = 1f / 60f)
     {
+        Recorder?.Frame(seconds, stick, Runtime.ScreenSize);
         joystick?.SetInput(stick);
         Runtime.Frame(seconds);
     }
@@ -70,16 +78,32 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>A numbered button, as the interface delivers a click on it.</summary>
-    public void Press(int number) => Runtime.Interface.QueueCommand(number);
+    public void Press(int number)
+    {
+        Recorder?.Input(RouteStep.Press(number));
+        Runtime.Interface.QueueCommand(number);
+    }
 
     /// <summary>A hold control, by its object's name, pressed or released.</summary>
-    public void Hold(string objectName, bool down) => Runtime.Interface.QueueHold(objectName, down);
+    public void Hold(string objectName, bool down)
+    {
+        Recorder?.Input(RouteStep.Hold(objectName, down));
+        Runtime.Interface.QueueHold(objectName, down);
+    }
 
-    /// <summary>A key pressed during the next frame.</summary>
-    public void Key(Key key) => Runtime.Interface.QueueKey(key);
+    /// <summary>A key tapped: pressed (and held) during the next frame only.</summary>
+    public void Key(Key key)
+    {
+        Recorder?.Input(RouteStep.KeyDown(key));
+        Runtime.Interface.QueueKey(key);
+    }
 
     /// <summary>Releases a held key.</summary>
-    public void ReleaseKey(Key key) => Runtime.Input.ReleaseKey(key);
+    public void ReleaseKey(Key key)
+    {
+        Recorder?.Input(RouteStep.KeyUp(key));
+        Runtime.Input.ReleaseKey(key);
+    }
 
     /// <summary>The on-screen joystick's deflection as the devices give it; only a change moves the stick.</summary>
     public Vec2 Stick
@@ -92,6 +116,7 @@ public sealed class GameHost : IDisposable
     /// negative ids. A pointer that is already down and stays down moves.</summary>
     public void Pointer(int id, float x, float y, bool down)
     {
+        Recorder?.Input(RouteStep.Pointer(id, new Vec2(x, y), down));
         var p = new Vec2(x, y);
         bool wasDown = id >= 0 ? touches.ContainsKey(id) : mouseDown;
         if (id < 0)

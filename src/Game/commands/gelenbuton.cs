@@ -1,9 +1,23 @@
 namespace Ledgewalk.Game;
 
+// The single entry of every numbered button. The click sounds first, for every number, valid or not, also
+// while paused; then the number's command runs to completion.
 public partial class own
 {
-    /// <summary>Seam: the dispatcher's commands arrive with the player's command work.</summary>
     public partial void gelenbuton(int butonNo)
     {
+        playClip(7);
+        switch (butonNo)
+        {
+            case 1: jumpNow(); break;
+            case >= 2 and <= 11: actionCommand(butonNo); break;
+            case 12: restartLevel(); break;
+            case >= 13 and <= 15: actionCommand(butonNo); break;
+            case >= 16 and <= 104: shopCommand(butonNo); break;
+            case >= 105 and <= 119: menuCommand(butonNo); break;
+        }
     }
+
+    /// <summary>The outfit shop's numbers (16 to 104).</summary>
+    partial void shopCommand(int butonNo);
 }

@@ -2,8 +2,9 @@ namespace Ledgewalk.Platform;
 
 /// <summary>
 /// What the devices report this frame: keys pressed during the frame, keys held, the current touches and
-/// the mouse. Screen positions are pixels of the window with the origin at the bottom-left, y up. The host
-/// (headless or desktop) writes it; game code reads it. Nothing here allocates per frame.
+/// the mouse. Screen positions are pixels of the window with the origin at the bottom-left, y up (the
+/// same convention as pointer events). The host (headless or desktop) writes it; game code reads it.
+/// Nothing here allocates per frame.
 /// </summary>
 public sealed class Input
 {
@@ -12,6 +13,7 @@ public sealed class Input
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] pressed = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] tapped = new bool[KeyCount];
     private readonly Vec2[] touches = new Vec2[MaxTouches];
 
     /// <summary>True when the key went down during this frame.</summary>
@@ -20,11 +22,14 @@ public sealed class Input
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => held[(int)key];
 
+    /// <summary>How many touches are on the screen.</summary>
     public int touchCount { get; private set; }
 
+    /// <summary>The position of the touch at an index of the current list (0 .. touchCount - 1).</summary>
     public Vec2 GetTouch(int index) =>
-        index >= 0 && index < touchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        index >= 0 && index < touchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {touchCount} touches");
 
+    /// <summary>The mouse position, window pixels, bottom-left origin.</summary>
     public Vec2 mousePosition { get; set; }
 
     /// <summary>A key went down: pressed for this frame and held until released.</summary>
@@ -32,9 +37,23 @@ public sealed class Input
     {
         pressed[(int)key] = true;
         held[(int)key] = true;
+        tapped[(int)key] = false;
     }
 
-    public void ReleaseKey(Key key) => held[(int)key] = false;
+    /// <summary>A key went down and comes up at the end of this frame (unless it was already held).</summary>
+    public void TapKey(Key key)
+    {
+        pressed[(int)key] = true;
+        if (held[(int)key]) return;
+        held[(int)key] = true;
+        tapped[(int)key] = true;
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        held[(int)key] = false;
+        tapped[(int)key] = false;
+    }
 
     /// <summary>Replaces the touch list (positions by index).</summary>
     public void SetTouches(ReadOnlySpan<Vec2> current)
@@ -43,6 +62,8 @@ public sealed class Input
         current[..touchCount].CopyTo(touches);
     }
 
+    /// <summary>Sets one touch of the list; the list grows to include it (touches in between keep their
+    /// positions, so set them all or use <see cref="SetTouches"/>).</summary>
     public void SetTouch(int index, Vec2 position)
     {
         if (index < 0 || index >= MaxTouches) return;
@@ -52,6 +73,15 @@ public sealed class Input
 
     public void ClearTouches() => touchCount = 0;
 
-    /// <summary>Called at the end of every frame: "pressed during this frame" is over.</summary>
-    internal void EndFrame() => Array.Clear(pressed);
+    /// <summary>Called at the end of every frame: "pressed during this frame" is over, and tapped keys come up.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(pressed);
+        for (int i = 0; i < tapped.Length; i++)
+        {
+            if (!tapped[i]) continue;
+            tapped[i] = false;
+            held[i] = false;
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Jitter2.Dynamics;
+
 namespace Ledgewalk.Platform;
 
 public enum BodyKind { Dynamic, Kinematic, Static }
@@ -5,6 +7,9 @@ public enum BodyKind { Dynamic, Kinematic, Static }
 /// <summary>
 /// A rigid body on a scene object. Its colliders are those on its object and on descendants without a
 /// body of their own. The physics world owns the Jitter2 side; this is the game's handle on it.
+/// A dynamic body is simulated and writes its pose back into its object after each step; a kinematic one
+/// moves by its velocity, or follows its object when code moves it; a static one moves only when code
+/// moves its object (and then pushes like a kinematic one).
 /// </summary>
 public sealed class Body : Component
 {
@@ -16,30 +21,37 @@ public sealed class Body : Component
     public float friction = 0.5f;
     /// <summary>Continuous collision detection, for small fast bodies such as cannonballs.</summary>
     public bool continuous;
+    /// <summary>Loss of speed per second: the velocity is divided by (1 + linearDamping x step) each step.</summary>
     public float linearDamping;
 
     internal Vec3 PendingVelocity;
-    internal bool VelocityWritten;
+    internal Vec3 PendingAngularVelocity;
     internal Vec3 PendingForce;
 
-    /// <summary>The body's velocity, m/s.</summary>
+    /// <summary>The body's velocity, m/s. A write takes effect at once: the next step integrates it.</summary>
     public Vec3 velocity
     {
-        get => Physics?.GetVelocity(this) ?? PendingVelocity;
+        get => Rigid != null ? JitterMath.ToVec(Rigid.Velocity) : PendingVelocity;
         set
         {
-            if (Physics != null) Physics.SetVelocity(this, value);
-            else { PendingVelocity = value; VelocityWritten = true; }
+            PendingVelocity = value;
+            if (Rigid != null && Rigid.MotionType != MotionType.Static) Rigid.Velocity = JitterMath.ToJ(value);
         }
     }
 
+    /// <summary>The body's angular velocity, rad/s about world axes.</summary>
     public Vec3 angularVelocity
     {
-        get => Physics?.GetAngularVelocity(this) ?? Vec3.Zero;
-        set => Physics?.SetAngularVelocity(this, value);
+        get => Rigid != null ? JitterMath.ToVec(Rigid.AngularVelocity) : PendingAngularVelocity;
+        set
+        {
+            PendingAngularVelocity = value;
+            if (Rigid != null && Rigid.MotionType != MotionType.Static && !freezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
+        }
     }
 
-    /// <summary>A force in the continuous mode: it acts over the next step (velocity += force x step / mass).</summary>
+    /// <summary>A force in the continuous mode: it acts over the next step only (velocity += force x step / mass).
+    /// Forces added before one step add up.</summary>
     public void AddForce(Vec3 force) => PendingForce += force;
 
     /// <summary>A change of velocity applied at once, whatever the mass.</summary>
@@ -47,6 +59,32 @@ public sealed class Body : Component
 
     internal PhysicsWorld? Physics;
 
+    // Jitter2 side, kept by the physics world.
+    internal RigidBody? Rigid;
+    internal bool MassDirty;
+    internal bool Driven;
+    internal Vec3 Carry;
+    /// <summary>The colliders whose shapes ride on this body now.</summary>
+    internal List<Collider> Colliders = new();
+    internal int SeenVersion;
+    internal SceneObject? SeenParent;
+    internal Vec3 SeenParentPosition;
+    internal Quat SeenParentRotation;
+    internal BodyKind AppliedKind;
+    internal float AppliedMass, AppliedFriction, AppliedDamping;
+    internal bool AppliedGravity, AppliedFreeze, AppliedContinuous;
+
     internal override void Attached(Scene scene) => scene.Physics.Register(this);
     internal override void Detached(Scene scene) => scene.Physics.Unregister(this);
+
+    internal override Component CloneForCopy()
+    {
+        var copy = (Body)base.CloneForCopy();
+        copy.Physics = null;
+        copy.Rigid = null;
+        copy.PendingForce = Vec3.Zero;
+        copy.SeenParent = null;
+        copy.Colliders = new List<Collider>();
+        return copy;
+    }
 }

@@ -1,3 +1,6 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Ledgewalk.Platform;
 
 /// <summary>
@@ -27,8 +30,38 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with, or null when it is static.</summary>
     public Body? AttachedBody => Object.GetComponentInParent<Body>();
 
+    // Jitter2 side, kept by the physics world.
+    internal int Id = -1;
+    internal RigidBodyShape? Shape;
+    internal RigidBody? Host;
+    internal Body? Owner;
+    internal bool BuiltTrigger;
+    internal int BuiltVersion;
+    internal Vec3 BuiltOffset;
+    internal Quat BuiltTurn;
+    /// <summary>The Jitter2 body of a collider without a body of its own.</summary>
+    internal RigidBody? OwnRigid;
+    internal Vec3 LastPosition;
+    internal Quat LastRotation;
+    internal bool Moving;
+
+    /// <summary>Takes part in the physics now: switched on, shown and in the scene.</summary>
+    internal bool Live => enabledValue && !Removed && Shape != null && Object.ActiveInHierarchy;
+
     internal override void Attached(Scene scene) => scene.Physics.Register(this);
     internal override void Detached(Scene scene) => scene.Physics.Unregister(this);
+
+    internal override Component CloneForCopy()
+    {
+        var copy = (Collider)base.CloneForCopy();
+        copy.Id = -1;
+        copy.Shape = null;
+        copy.Host = null;
+        copy.Owner = null;
+        copy.OwnRigid = null;
+        copy.Moving = false;
+        return copy;
+    }
 }
 
 public sealed class BoxCollider : Collider

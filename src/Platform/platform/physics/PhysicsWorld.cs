@@ -1,46 +1,111 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Ledgewalk.Platform;
 
 /// <summary>
-/// The scene's physics: bodies and colliders registered as they join the scene, stepped at the fixed step,
-/// contacts reported after each step. (Placeholder until the Jitter2 world lands: it integrates gravity and
-/// velocity for dynamic bodies and reports nothing.)
+/// The scene's physics on a Jitter2 world: bodies and colliders registered as they join the scene, brought
+/// up to date with their objects before each fixed step, stepped single-threaded (so a run repeats to the
+/// bit), written back after it, and contacts reported after it.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Scene scene;
+    private readonly World world;
     private readonly List<Body> bodies = new();
     private readonly List<Collider> colliders = new();
+    private readonly List<Collider?> byId = new();
+    private readonly ContactTracker tracker;
+    private float lastStep = GameTime.Step;
 
-    internal PhysicsWorld(Scene scene) { this.scene = scene; }
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world = new World
+        {
+            // Sleeping bodies would stop reporting the volumes they stand in.
+            AllowDeactivation = false,
+        };
+        tracker = new ContactTracker(world, ColliderOf);
+        world.NarrowPhaseFilter = tracker;
+        world.Gravity = JitterMath.ToJ(Gravity);
+    }
 
-    public Vec3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    private Vec3 gravity = new(0f, -9.81f, 0f);
 
-    internal void Register(Body b) { bodies.Add(b); b.Physics = this; }
-    internal void Unregister(Body b) { bodies.Remove(b); b.Physics = null; }
-    internal void Register(Collider c) => colliders.Add(c);
-    internal void Unregister(Collider c) => colliders.Remove(c);
+    public Vec3 Gravity
+    {
+        get => gravity;
+        set { gravity = value; world.Gravity = JitterMath.ToJ(value); }
+    }
 
-    internal Vec3 GetVelocity(Body b) => b.PendingVelocity;
-    internal void SetVelocity(Body b, Vec3 v) => b.PendingVelocity = v;
-    internal Vec3 GetAngularVelocity(Body b) => Vec3.Zero;
-    internal void SetAngularVelocity(Body b, Vec3 v) { }
+    /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
+    internal int PairCount => tracker.LiveCount;
 
-    /// <summary>One fixed step of the simulation.</summary>
+    internal World JitterWorld => world;
+
+    private Collider? ColliderOf(int id) => id >= 0 && id < byId.Count ? byId[id] : null;
+
+    internal void Register(Body b)
+    {
+        bodies.Add(b);
+        b.Physics = this;
+    }
+
+    internal void Unregister(Body b)
+    {
+        bodies.Remove(b);
+        RemoveRigid(b);
+        b.Physics = null;
+    }
+
+    internal void Register(Collider c)
+    {
+        c.Id = byId.Count;
+        byId.Add(c);
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        colliders.Remove(c);
+        Withdraw(c);
+        if (c.OwnRigid != null) { world.Remove(c.OwnRigid); c.OwnRigid = null; }
+        if (c.Id >= 0 && c.Id < byId.Count) byId[c.Id] = null;
+    }
+
+    /// <summary>One fixed step: bring Jitter2 up to date with the scene, simulate, write poses back.</summary>
     internal void Step(float dt)
     {
-        foreach (var b in bodies)
+        lastStep = dt;
+        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], dt);
+        for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i], dt);
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (b.kind != BodyKind.Dynamic || !b.Object.ActiveInHierarchy) continue;
-            var v = b.PendingVelocity + b.PendingForce * (dt / MathF.Max(b.mass, 1e-6f));
-            if (b.useGravity) v += Gravity * dt;
+            var b = bodies[i];
+            if (b.Rigid == null) continue;
+            if (b.MassDirty) ApplyMass(b);
+            if (b.PendingForce != Vec3.Zero && b.Rigid.MotionType == MotionType.Dynamic)
+                b.Rigid.ApplyImpulse(JitterMath.ToJ(b.PendingForce * dt));
             b.PendingForce = Vec3.Zero;
-            b.PendingVelocity = v;
-            b.Object.Position += v * dt;
         }
+
+        world.Step(dt, multiThread: false);
+
+        for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
     }
 
     /// <summary>Delivers the contact reports of the last step.</summary>
-    internal void ReportContacts() { _ = scene; _ = colliders; }
+    internal void ReportContacts() => tracker.Report();
 
-    public void Dispose() { bodies.Clear(); colliders.Clear(); }
+    public void Dispose()
+    {
+        bodies.Clear();
+        colliders.Clear();
+        byId.Clear();
+        tracker.Clear();
+        world.Dispose();
+        _ = scene;
+    }
 }

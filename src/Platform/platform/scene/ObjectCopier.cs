@@ -11,9 +11,12 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
 
-    public static SceneObject Copy(SceneObject original)
+    public static SceneObject Copy(SceneObject original) => Copy(original, out _);
+
+    /// <summary>A copy, with the map from every original object and component to its copy.</summary>
+    public static SceneObject Copy(SceneObject original, out Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
         foreach (var pair in map)
             if (pair.Value is Component c) Remap(c, map);

@@ -28,6 +28,7 @@ public sealed class ComponentRegistry
         r.Add<HoldControl>();
         r.Add<Joystick>();
         r.Add<Particles>();
+        r.Add<ThirdPersonController>();
         r.Add<CameraLens>();
         return r;
     }

@@ -24,6 +24,7 @@ public sealed class SceneFileLoader
     private readonly List<SceneObject> roots = new();
     private readonly Stack<string> including = new();
     private readonly List<JsonDocument> documents = new();
+    private readonly List<TemplateCopy> copies = new();
     private string rootFolder = "";
 
     public SceneFileLoader(ComponentRegistry registry, ClipLibrary clips)
@@ -60,6 +61,7 @@ public sealed class SceneFileLoader
         references.Clear();
         templates.Clear();
         roots.Clear();
+        copies.Clear();
         rootFolder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".";
         try
         {
@@ -184,7 +186,8 @@ public sealed class SceneFileLoader
                 Error(file, path, "from", $"expected \"#Template\" naming a template declared before it; got {Show(from)}");
                 return null;
             }
-            o = ObjectCopier.Copy(template);
+            o = ObjectCopier.Copy(template, out var map);
+            copies.Add(new TemplateCopy(map));
             if (name.Length > 0) o.Name = name;
         }
         else o = new SceneObject(name);
@@ -418,6 +421,49 @@ public sealed class SceneFileLoader
                 if (target != null) pending.Member.Set(pending.Component, target);
             }
         }
+        FillCopiesFromTemplates();
+    }
+
+    // A template's references are resolved after its copies were made, so each copy takes them now, in the
+    // order the copies were made (a template copied from another template is complete before it is copied
+    // again). A reference into the template's own subtree points at the matching part of the copy; a field
+    // that the copy's entry set itself keeps its own value.
+    private void FillCopiesFromTemplates()
+    {
+        foreach (var copy in copies)
+            foreach (var pair in copy.Map)
+            {
+                if (pair.Key is not Component original || pair.Value is not Component made) continue;
+                foreach (var member in registry.MembersOf(original.GetType()).Values)
+                {
+                    if (!typeof(SceneObject).IsAssignableFrom(member.Type) && !typeof(Component).IsAssignableFrom(member.Type)) continue;
+                    var value = member.Get(original);
+                    if (value == null || member.Get(made) != null) continue;
+                    member.Set(made, copy.Map.TryGetValue(value, out var mapped) ? mapped : value);
+                }
+            }
+    }
+
+    private bool IsTemplatePart(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return templates.TryGetValue(o.Name, out var t) && ReferenceEquals(t, o);
+    }
+
+    /// <summary>The first object of that name in the subtree of the referring object's root, when there is exactly one.</summary>
+    private static SceneObject? FindInOwnRoot(Component referrer, string name)
+    {
+        var root = referrer.Object;
+        while (root.Parent != null) root = root.Parent;
+        SceneObject? found = null;
+        int count = 0;
+        void Walk(SceneObject o)
+        {
+            if (o.Name == name) { found = o; count++; }
+            foreach (var c in o.Children) Walk(c);
+        }
+        Walk(root);
+        return count == 1 ? found : null;
     }
 
     private object? Resolve(PendingReference pending, string reference, Type wanted, Dictionary<string, List<SceneObject>> byName)
@@ -435,21 +481,34 @@ public sealed class SceneFileLoader
         {
             var name = reference[1..];
             var head = name.Split('/')[0];
-            if (!byName.TryGetValue(head, out var found))
+            // A name inside the referring object's own tree wins: a template (and each copy of it) refers
+            // to its own parts, however many copies of it a scene holds.
+            obj = name.Contains('/') ? null : FindInOwnRoot(pending.Component, name);
+            if (obj == null)
             {
-                Error(pending.File, pending.Path, pending.Field, $"no object named \"{head}\" (dangling reference {reference})");
-                return null;
+                if (!byName.TryGetValue(head, out var found))
+                {
+                    Error(pending.File, pending.Path, pending.Field, $"no object named \"{head}\" (dangling reference {reference})");
+                    return null;
+                }
+                var matches = found;
+                if (name.Contains('/'))
+                    matches = found.Select(f => f.FindChild(name[(head.Length + 1)..])).Where(f => f != null).Select(f => f!).ToList();
+                if (matches.Count == 0) { Error(pending.File, pending.Path, pending.Field, $"no object at \"{name}\" (dangling reference {reference})"); return null; }
+                // A scene object of the name wins over a template's part of the same name (a template and
+                // the object made from it share their names).
+                if (matches.Count > 1)
+                {
+                    var inScene = matches.Where(m => !IsTemplatePart(m)).ToList();
+                    if (inScene.Count == 1) matches = inScene;
+                }
+                if (matches.Count > 1)
+                {
+                    Error(pending.File, pending.Path, pending.Field, $"\"{name}\" names {matches.Count} objects ({string.Join(", ", matches.Select(m => m.Path))}); use a path such as \"@Parent/{head}\"");
+                    return null;
+                }
+                obj = matches[0];
             }
-            var matches = found;
-            if (name.Contains('/'))
-                matches = found.Select(f => f.FindChild(name[(head.Length + 1)..])).Where(f => f != null).Select(f => f!).ToList();
-            if (matches.Count == 0) { Error(pending.File, pending.Path, pending.Field, $"no object at \"{name}\" (dangling reference {reference})"); return null; }
-            if (matches.Count > 1)
-            {
-                Error(pending.File, pending.Path, pending.Field, $"\"{name}\" names {matches.Count} objects ({string.Join(", ", matches.Select(m => m.Path))}); use a path such as \"@Parent/{head}\"");
-                return null;
-            }
-            obj = matches[0];
         }
         if (wanted == typeof(SceneObject)) return obj;
         var component = obj.GetComponent(wanted);
@@ -466,6 +525,8 @@ public sealed class SceneFileLoader
     };
 
     private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
+
+    private sealed record TemplateCopy(Dictionary<object, object> Map);
 
     private sealed record PendingReference(
         string File, string Path, string Field, Component Component, AuthoredMember Member,

@@ -1,11 +1,21 @@
 namespace Ledgewalk.Platform;
 
+/// <summary>What happened: a clip played once, the main clip started (from its beginning), or it stopped.</summary>
 public enum SoundAction { OneShot, Play, Stop }
 
-/// <summary>One entry of the sound log: when, which source, which clip, what happened, at what volume.</summary>
+/// <summary>One entry of the sound log: when (scaled time and frame), which source, which clip, what
+/// happened, and the source's volume and mute at that moment.</summary>
 public readonly record struct SoundPlay(float Time, int Frame, SoundSource Source, string Clip, SoundAction Action, float Volume, bool Muted);
 
-/// <summary>What a sound backend does with the plays (the desktop sends them to the speakers).</summary>
+/// <summary>
+/// What a sound backend does with the plays; the desktop sends them to the speakers. The contract:
+/// - OneShot: play the clip once on the source; it plays out even if the source stops.
+/// - Play: start the source's main clip from its beginning, replacing the main clip it was playing;
+///   loop it while <see cref="SoundSource.loop"/> is set.
+/// - Stop: stop the source's main clip (it also comes when the source leaves its scene).
+/// - Every frame, apply <see cref="SoundSource.EffectiveVolume"/> of each source to what it plays.
+/// The clip itself is <c>play.Source.Runtime.Clips</c> by name, or <c>play.Source.clip</c> for Play.
+/// </summary>
 public interface IAudioBackend
 {
     void Played(in SoundPlay play);
@@ -19,15 +29,16 @@ public sealed class SoundLog
 
     internal SoundLog(Runtime runtime) { this.runtime = runtime; }
 
-    /// <summary>Kept short: a long session keeps only the latest plays.</summary>
+    /// <summary>Kept bounded: past this many entries, the oldest half is dropped.</summary>
     public const int Capacity = 4096;
 
+    /// <summary>The plays since the log was last cleared (it is not cleared by a scene load).</summary>
     public IReadOnlyList<SoundPlay> Plays => plays;
     public IAudioBackend? Backend { get; set; }
 
     public void Clear() => plays.Clear();
 
-    /// <summary>How many one-shots of the clip have been played since the log was last cleared.</summary>
+    /// <summary>How many times the clip was played (once, by default) since the log was last cleared.</summary>
     public int Count(string clip, SoundAction action = SoundAction.OneShot)
     {
         int n = 0;
@@ -35,6 +46,18 @@ public sealed class SoundLog
             if (p.Clip == clip && p.Action == action) n++;
         return n;
     }
+
+    /// <summary>Likewise, on one source only.</summary>
+    public int Count(SoundSource source, string clip, SoundAction action = SoundAction.OneShot)
+    {
+        int n = 0;
+        foreach (var p in plays)
+            if (p.Source == source && p.Clip == clip && p.Action == action) n++;
+        return n;
+    }
+
+    /// <summary>The latest entry, or null when the log is empty.</summary>
+    public SoundPlay? Last => plays.Count > 0 ? plays[^1] : null;
 
     internal void Record(SoundSource source, SoundClip? clip, SoundAction action)
     {

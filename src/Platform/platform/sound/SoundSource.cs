@@ -1,40 +1,70 @@
 namespace Ledgewalk.Platform;
 
 /// <summary>
-/// Plays clips on its object: once (a clip of its own), or its main clip started and stopped. Every play
-/// is written to the runtime's sound log, so tests can hear what the game did; the desktop backend makes
-/// it audible.
+/// Plays clips on its object: once (any clip, <see cref="PlayOneShot"/>), or its main clip started with
+/// <see cref="Play"/> (from the beginning, looping when <see cref="loop"/> is set) and stopped with
+/// <see cref="Stop"/>. Every play is written to the runtime's sound log, so tests can hear what the game
+/// did, and handed to the audio backend, which makes it audible.
+/// Volume and mute are read live: a backend applies the source's current <see cref="volume"/> and
+/// <see cref="mute"/> to everything it is playing for the source, every frame, so turning the music down
+/// or muting it takes effect on the playing clip at once. Audio runs on real time: the time scale does
+/// not slow or pause it.
 /// </summary>
 public sealed class SoundSource : Component
 {
-    public float volume = 1f;
+    [Range(0, 1)] public float volume = 1f;
     public bool mute;
     /// <summary>The main clip, started by <see cref="Play"/>.</summary>
     public SoundClip? clip;
+    /// <summary>The main clip starts over when it ends, until stopped.</summary>
     public bool loop;
+    /// <summary>Starts the main clip when the object starts.</summary>
     public bool playOnStart;
 
-    public bool isPlaying { get; private set; }
+    private bool playing;
+    private SoundClip? playingClip;
+    private float startedAt;
+
+    /// <summary>The main clip is playing: started and not stopped, and not yet at its end unless looping.</summary>
+    public bool isPlaying
+    {
+        get
+        {
+            if (!playing) return false;
+            if (loop || playingClip == null) return true;
+            return Time.unscaledTime - startedAt < playingClip.Seconds;
+        }
+    }
+
+    /// <summary>The loudness a backend plays at now: 0 when muted.</summary>
+    public float EffectiveVolume => mute ? 0f : MathUtil.clamp(volume, 0f, 1f);
 
     public override void Start()
     {
         if (playOnStart && clip != null) Play();
     }
 
+    /// <summary>Starts the main clip from its beginning (again, if it was playing). Without a main clip,
+    /// nothing happens.</summary>
     public void Play()
     {
         if (clip == null) return;
-        isPlaying = true;
+        playing = true;
+        playingClip = clip;
+        startedAt = Time.unscaledTime;
         Runtime.Sounds.Record(this, clip, SoundAction.Play);
     }
 
+    /// <summary>Stops the main clip (clips played once play out).</summary>
     public void Stop()
     {
-        if (!isPlaying) return;
-        isPlaying = false;
-        Runtime.Sounds.Record(this, clip, SoundAction.Stop);
+        bool audible = isPlaying;
+        playing = false;
+        if (audible) Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
+        playingClip = null;
     }
 
+    /// <summary>Plays a clip once, over whatever the source is playing. A null clip is ignored.</summary>
     public void PlayOneShot(SoundClip? once)
     {
         if (once == null) return;
@@ -43,7 +73,8 @@ public sealed class SoundSource : Component
 
     internal override void Detached(Scene scene)
     {
-        if (isPlaying) scene.Runtime.Sounds.Record(this, clip, SoundAction.Stop);
-        isPlaying = false;
+        if (isPlaying) scene.Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
+        playing = false;
+        playingClip = null;
     }
 }

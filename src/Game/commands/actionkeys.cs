@@ -1,0 +1,16 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// The keyboard twins of climb, push and rope: no click, and no test of what the level offers, so they
+// start their mode anywhere (with no variant the player is neither turned nor moved, but for the rope's
+// yaw).
+public partial class own
+{
+    partial void actionKeys()
+    {
+        if (Input.GetKeyDown(Key.C)) startClimb();
+        if (Input.GetKeyDown(Key.X)) startPush();
+        if (Input.GetKeyDown(Key.Z)) startRope();
+    }
+}

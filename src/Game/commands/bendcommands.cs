@@ -1,0 +1,29 @@
+namespace Ledgewalk.Game;
+
+public partial class own
+{
+    /// <summary>Bend yaw by `yon5`: along the passage.</summary>
+    internal static readonly float[] BendYaw = { 180f, 0f, -90f, 90f };
+
+    /// <summary>Command 10.</summary>
+    internal void startBend()
+    {
+        show(bendbutton, false);
+        show(bendstopbutton, true);
+        show(joy, false);
+        bendanimasyonu = true;
+        show(walkbuton, true);
+        faceBy(BendYaw, yon5);
+    }
+
+    /// <summary>Command 11: stand up, stepping out of the passage if the player moved while bent.</summary>
+    internal void stopBend()
+    {
+        show(bendstopbutton, false);
+        show(joy, true);
+        bendanimasyonu = false;
+        cameratimer = 2f;
+        show(walkbuton, false);
+        stepOutOfPassage();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ledgewalk.Game;
+
+public partial class own
+{
+    /// <summary>Push yaw by `yon`: each variant faces the way it pushes.</summary>
+    internal static readonly float[] PushYaw = { 180f, 0f, 90f, -90f };
+
+    /// <summary>Command 2 and the X key.</summary>
+    internal void startPush()
+    {
+        pushanimasyonu = true;
+        faceBy(PushYaw, yon);
+    }
+
+    /// <summary>Command 3.</summary>
+    internal void stopPush()
+    {
+        pushtancikildi = true;
+        pushanimasyonu = false;
+        show(stopbuton, false);
+        resetJoystick();
+    }
+}

@@ -1,0 +1,38 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+public partial class own
+{
+    /// <summary>Command 6 and the Z key: onto the rope, 0.4 up (variant 1) or 1.5 down (variant 2).</summary>
+    internal void startRope()
+    {
+        ipanimasyonu = true;
+        yukari = false;
+        asagi = false;
+        show(yukaributon, true);
+        show(asagibuton, true);
+        show(ipbutonstop, true);
+        show(ipbuton, false);
+        turnToYaw(180f);
+        // A level without a rope object has nothing to snap to; the mode still starts.
+        if (ip == null || (yon3 != 1 && yon3 != 2)) return;
+        var p = Object.Position;
+        var r = ip.Position;
+        Object.Position = new Vec3(r.X, p.Y + (yon3 == 1 ? 0.4f : -1.5f), r.Z + 0.2f);
+    }
+
+    /// <summary>Command 7. The rope button is offered again by its volume, not here.</summary>
+    internal void stopRope()
+    {
+        show(joy, true);
+        ipanimasyonu = false;
+        cameratimer = 2f;
+        resetJoystick();
+        yukari = false;
+        asagi = false;
+        show(yukaributon, false);
+        show(asagibuton, false);
+        show(ipbutonstop, false);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Ledgewalk.Game;
+
+public partial class own
+{
+    /// <summary>Command 13: onto the zip line at its start; the ride waits for go.</summary>
+    internal void startZip()
+    {
+        vijanimasyonu = true;
+        if (start != null) Object.Position = start.Position;
+        show(fly, true);
+    }
+
+    /// <summary>Command 14: off the line, from either step.</summary>
+    internal void cancelZip()
+    {
+        show(joy, true);
+        show(fly, false);
+        vijanimasyonu = false;
+        mt = false;
+        show(vijiptal, false);
+    }
+
+    /// <summary>Command 15: the ride starts moving.</summary>
+    internal void goZip()
+    {
+        show(fly, false);
+        mt = true;
+        show(vijiptal, true);
+    }
+}

@@ -1,0 +1,25 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+/// <summary>
+/// A block the player can push: light (mass 1) while the player is in push mode, so walking into it
+/// shoves it along, and nearly immovable (mass 999) otherwise.
+/// </summary>
+public sealed class portable : Component
+{
+    private Body? body;
+
+    public override void Start() => body = Object.GetComponent<Body>();
+
+    public override void Update()
+    {
+        if (body != null) body.mass = own.pushanimasyonu ? 1f : 999f;
+    }
+
+    public override void Validate(ValidationReport report)
+    {
+        if (Object.GetComponent<Body>() == null)
+            report.Error("body", "a push block needs a dynamic body on its object");
+    }
+}

@@ -1,0 +1,44 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Walking bent low through a passage: 1 m/s straight ahead while the walk control is held, footsteps
+// every 0.45 s, a low, short capsule. `oyle` remembers that the player moved, for the step out at the end.
+public partial class own
+{
+    private static readonly Vec3[] BendVelocity =
+    {
+        new(0f, 0f, -1f), new(0f, 0f, 1f), new(-1f, 0f, 0f), new(1f, 0f, 0f),
+    };
+
+    partial void bendMotion()
+    {
+        if (!bendanimasyonu) return;
+        if (basiliyor)
+        {
+            oyle = true;
+            if (yon5 < 1 || yon5 > 4) return;
+            setVelocity(BendVelocity[yon5 - 1]);
+            turnToYaw(BendYaw[yon5 - 1]);
+            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.45f);
+        }
+        else
+        {
+            setVelocity(Vec3.Zero);
+            setFloat("pushmultiplier", 2e-10f);
+        }
+    }
+
+    private void bendBlock()
+    {
+        setHareket(8);
+        show(bendbutton, false);
+        show(joy, false);
+        if (capsule != null)
+        {
+            capsule.center = new Vec3(0f, 0.5f, 0f);
+            capsule.height = 1f;
+        }
+        faceBy(BendYaw, yon5);
+    }
+}

@@ -1,0 +1,39 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Ladder and rope: up and down at 1 m/s on the hold controls, with the metal sound (every 0.3 s on a
+// ladder, 1.5 s on the rope); held still the animation holds its pose. The climb block narrows the
+// capsule to the ladder and turns gravity off.
+public partial class own
+{
+    partial void ladderRopeMotion()
+    {
+        bool on = tirmanmaanimasyonu || ipanimasyonu;
+        if (yukari)
+        {
+            if (on) { setVelocity(new Vec3(0f, 1f, 0f)); ladderSound(); }
+        }
+        else if (on && !asagi) setVelocity(Vec3.Zero);
+        // Both held: down wins, and the sound's timer advances twice this frame.
+        if (asagi && on) { setVelocity(new Vec3(0f, -1f, 0f)); ladderSound(); }
+        if (!yukari && !asagi && on) setFloat("climbmultiplier", 2e-10f);
+    }
+
+    private void ladderSound() =>
+        repeatingSound(ref metalsesi, ref metalsesitime, 2, tirmanmaanimasyonu ? 0.3f : 1.5f);
+
+    private void climbBlock()
+    {
+        if (capsule != null) capsule.radius = 0.1f;
+        setHareket(5);
+        show(joy, false);
+        show(ayak, false);
+        show(stopclimb, true);
+        show(yukaributon, true);
+        show(asagibuton, true);
+        setGravity(false);
+        if (capsule != null) capsule.center = new Vec3(-0.68f, 1.44f, 0.3f);
+        faceBy(ClimbYaw, yon2);
+    }
+}

@@ -1,0 +1,67 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Dying: the screen fades to black (fully after 2 s) and the level reloads after 3 s, which is the
+// respawn. Both kinds can run at once; then the fade advances twice a frame.
+public partial class own
+{
+    private void fallDeathBlock()
+    {
+        tirmanmaanimasyonu = false;
+        if (capsule != null)
+        {
+            capsule.radius = 0.5f;
+            capsule.center = new Vec3(0f, 0.78f, 0f);
+        }
+        setGravity(true);
+        setHareket(9);
+        show(joy, false);
+        pushanimasyonu = false;
+        show(pushbutton, false);
+        hideActionControls();
+        holdanimasyonu = false;
+        blackFade();
+        resetJoystick();
+        if (oltime > 3f) reload();
+    }
+
+    private void trapDeathBlock()
+    {
+        show(joy, false);
+        holdanimasyonu = false;
+        show(pushbutton, false);
+        hideActionControls();
+        blackFade();
+        resetJoystick();
+        if (oltime > 3f) reload();
+    }
+
+    private void blackFade()
+    {
+        oltime += Time.deltaTime;
+        if (siyah == null) return;
+        siyah.enabled = true;
+        siyah.color = new Color(0f, 0f, 0f, oltime * 0.5f);
+    }
+
+    private void hideActionControls()
+    {
+        show(stopbuton, false);
+        show(itmebutonu, false);
+        show(climbbuton, false);
+        show(stopclimb, false);
+        show(yukaributon, false);
+        show(asagibuton, false);
+        show(holdbuton, false);
+        show(holdstopbuton, false);
+        show(sagbuton, false);
+        show(solbuton, false);
+        show(bendbutton, false);
+        show(bendstopbutton, false);
+        show(walkbuton, false);
+    }
+
+    /// <summary>The respawn: the active scene loads again at the end of this frame.</summary>
+    private void reload() => Runtime.LoadScene(Scene.BuildIndex);
+}

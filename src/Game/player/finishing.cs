@@ -1,0 +1,24 @@
+namespace Ledgewalk.Game;
+
+// The finish: music off, the jingle every 15 s, the finish panel, and the next level unlocked.
+public partial class own
+{
+    private void finishBlock()
+    {
+        if (muzik != null) muzik.mute = true;
+        // The jingle is a repeating sound of its own; the timer grows before the bars are hidden.
+        repeatingSound(ref winsesi, ref winsesitime, 4, 15f);
+        show(bar, false);
+        show(onemsizbar1, false);
+        show(onemsizbar2, false);
+        setHareket(10);
+        show(joy, false);
+        show(finishpanel, true);
+        show(pb, false);
+        resetJoystick();
+        int level = Scene.BuildIndex;
+        // Only the first finish of the furthest level raises the progress (a replay of an earlier one
+        // never lowers it).
+        if (level == Runtime.Store.Get("kacincilevel")) Runtime.Store.Set("kacincilevel", level + 1);
+    }
+}

@@ -1,0 +1,40 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// The free state: re-applied every frame without a mode, so leaving a mode only needs to clear its flag.
+public partial class own
+{
+    private static readonly Vec3 StandingCentre = new(0f, 0.8f, 0f);
+    internal const float StandingHeight = 1.673847f;
+
+    private void freeState()
+    {
+        if (capsule != null) capsule.radius = 0.5f;
+        if (rb != null) rb.useGravity = true;
+        show(stopbuton, false);
+        show(stopclimb, false);
+        show(itmebutonu, false);
+
+        // After time-over the joystick stays hidden.
+        if (Scene.BuildIndex == 0 || timing > 0f) show(joy, true);
+
+        show(silindir, false);
+        show(ayak, true);
+        show(yukaributon, false);
+        show(asagibuton, false);
+        asagi = basiliyor = yukari = sag = sol = oyle = false;
+
+        show(ipbutonstop, false);
+        if (ropeCollider != null) ropeCollider.enabled = true;
+
+        if (capsule != null)
+        {
+            capsule.center = StandingCentre;
+            capsule.height = StandingHeight;
+        }
+
+        show(bendstopbutton, false);
+        show(walkbuton, false);
+    }
+}

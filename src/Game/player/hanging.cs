@@ -1,0 +1,31 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Hanging on a ledge: sideways at 1 m/s on the right and left controls (left wins when both are held),
+// the metal sound every 0.88 s, gravity off.
+public partial class own
+{
+    partial void ledgeMotion()
+    {
+        if (yon4 == 1 || yon4 == 2) shuffle(new Vec3(-1f, 0f, 0f), new Vec3(1f, 0f, 0f));
+        if (yon4 == 3 || yon4 == 4) shuffle(new Vec3(0f, 0f, -1f), new Vec3(0f, 0f, 1f));
+    }
+
+    private void shuffle(Vec3 right, Vec3 left)
+    {
+        if (sag && holdanimasyonu) { setVelocity(right); ledgeSound(); }
+        if (!sag && !sol && holdanimasyonu) { setVelocity(Vec3.Zero); setFloat("climbmultiplier", 2e-10f); }
+        if (sol && holdanimasyonu) { setVelocity(left); ledgeSound(); }
+    }
+
+    private void ledgeSound() => repeatingSound(ref metalsesi, ref metalsesitime, 2, 0.88f);
+
+    private void hangBlock()
+    {
+        setHareket(7);
+        show(joy, false);
+        setGravity(false);
+        faceBy(HangYaw, yon4);
+    }
+}

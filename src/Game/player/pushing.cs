@@ -1,0 +1,58 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Pushing: while the push control is held the player walks into the block at 1 m/s (the block is light
+// only in push mode) with the pushing sound, restarted every 13 s; let go, the sound stops at once.
+public partial class own
+{
+    private static readonly Vec3[] PushVelocity =
+    {
+        new(0f, 0f, -1f), new(0f, 0f, 1f), new(1f, 0f, 0f), new(-1f, 0f, 0f),
+    };
+
+    partial void pushMotion()
+    {
+        if (!pushanimasyonu) return;
+        if (basiliyor)
+        {
+            if (sesler != null) sesler.clip = push;
+            pushsesitime += Time.deltaTime;
+            if (!pushsesi)
+            {
+                pushsesi = true;
+                sesler?.Play();
+            }
+            if (pushsesitime > 13f)
+            {
+                pushsesitime = 0f;
+                pushsesi = false;
+            }
+            if (yon >= 1 && yon <= 4) setVelocity(PushVelocity[yon - 1]);
+        }
+        else
+        {
+            silencePush();
+            if (yon >= 1 && yon <= 4) setVelocity(Vec3.Zero);
+        }
+    }
+
+    /// <summary>Stops the pushing sound and forgets its clip.</summary>
+    private void silencePush()
+    {
+        pushsesitime = 0f;
+        pushsesi = false;
+        if (sesler == null) return;
+        sesler.Stop();
+        sesler.clip = null;
+    }
+
+    private void pushBlock()
+    {
+        setHareket(4);
+        show(joy, false);
+        show(stopbuton, true);
+        show(itmebutonu, true);
+        faceBy(PushYaw, yon);
+    }
+}

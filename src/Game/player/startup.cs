@@ -1,0 +1,155 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Start-up: puts a scene into its start state. The class-level flags survive scene loads, so every mode is
+// cleared here; the saved settings and progress are read again.
+public partial class own
+{
+    // The fill image of the timer bar, found once so the clock does not look it up every frame.
+    internal Image? barImage;
+
+    public override void Start()
+    {
+        int level = Scene.BuildIndex;
+        var store = Runtime.Store;
+
+        // 1. The caption waits, invisible, for the level clock.
+        if (leveltext != null)
+        {
+            leveltext.enabled = false;
+            leveltext.color = Color.White.WithAlpha(0f);
+            leveltext.text = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        // 2. No gold notice yet.
+        if (altinimage != null) altinimage.enabled = false;
+        if (altintext != null) altintext.enabled = false;
+
+        // 3.
+        Time.timeScale = 1f;
+
+        // 4.
+        kamera = Scene.FindWithTag("MainCamera");
+
+        // 5.
+        gold = store.Get("gold");
+        showGold();
+
+        // 6. The bought flags.
+        p1satildi = store.Get("p1satildi"); p2satildi = store.Get("p2satildi"); p3satildi = store.Get("p3satildi");
+        p4satildi = store.Get("p4satildi"); p5satildi = store.Get("p5satildi"); p6satildi = store.Get("p6satildi");
+        p7satildi = store.Get("p7satildi"); p8satildi = store.Get("p8satildi"); p9satildi = store.Get("p9satildi");
+        s1satildi = store.Get("s1satildi"); s2satildi = store.Get("s2satildi"); s3satildi = store.Get("s3satildi");
+        s4satildi = store.Get("s4satildi"); s5satildi = store.Get("s5satildi"); s6satildi = store.Get("s6satildi");
+        s7satildi = store.Get("s7satildi"); s8satildi = store.Get("s8satildi"); s9satildi = store.Get("s9satildi");
+        e1satildi = store.Get("e1satildi"); e2satildi = store.Get("e2satildi"); e3satildi = store.Get("e3satildi");
+        e4satildi = store.Get("e4satildi"); e5satildi = store.Get("e5satildi"); e6satildi = store.Get("e6satildi");
+        e7satildi = store.Get("e7satildi"); e8satildi = store.Get("e8satildi"); e9satildi = store.Get("e9satildi");
+
+        // 7. Every shop button starts hidden.
+        foreach (var b in shopButtons()) show(b, false);
+
+        // 8-10. Sound settings. A stored value other than 0 or 1 matches neither branch and keeps what the
+        // scene authored.
+        sfx = store.Get("sfx");
+        music = store.Get("music");
+        sesler = Object.GetComponent<SoundSource>();
+        muzik = kamera?.GetComponent<SoundSource>();
+        if (sfx == 0) applySfx(on: true);
+        else if (sfx == 1) applySfx(on: false);
+        if (music == 0) applyMusic(on: true);
+        else if (music == 1) applyMusic(on: false);
+
+        // 11. Entering a level unlocks it.
+        if (store.Get("kacincilevel") < level) store.Set("kacincilevel", level);
+
+        // 12. No mode carries over from the last scene.
+        bendanimasyonu = ipanimasyonu = holdanimasyonu = olmeanimasyonu = olmeanimasyonu2 = false;
+        finishanimasyonu = pushanimasyonu = tirmanmaanimasyonu = vijanimasyonu = false;
+
+        // 13.
+        show(finishpanel, false);
+        cameratimer = 1f;
+
+        // 14.
+        rb = Object.GetComponent<Body>();
+        anim = Object.GetComponent<Animator>();
+        capsule = Object.GetComponent<CapsuleCollider>();
+
+        // 15. Context buttons, hold controls and panels start hidden.
+        show(pushbutton, false); show(stopbuton, false); show(itmebutonu, false);
+        show(climbbuton, false); show(stopclimb, false); show(yukaributon, false); show(asagibuton, false);
+        show(menu3, false); show(incolors, false);
+        inc = false;
+        show(holdbuton, false); show(holdstopbuton, false); show(sagbuton, false); show(solbuton, false);
+        show(bendbutton, false); show(bendstopbutton, false); show(walkbuton, false);
+        if (siyah != null) siyah.enabled = false;
+        show(fly, false); show(gop, false); show(pp, false); show(vij, false); show(vijiptal, false);
+
+        // 16.
+        resetJoystick();
+
+        barImage = bar?.GetComponent<Image>();
+        if (level == 0)
+        {
+            // 17. The menu scene: the shop and the main panel.
+            show(bar, false); show(onemsizbar1, false); show(onemsizbar2, false);
+            show(colorbuton, true); show(menu, true);
+            show(menu2, false); show(pb, false); show(cdpanel, false); show(rreadyy, false); show(readypanel, false);
+        }
+        else
+        {
+            // 18. A level: a full timer and the ready panel.
+            show(onemsizbar1, true); show(onemsizbar2, true); show(bar, true);
+            timing = maxtime;
+            if (barImage != null) barImage.fillAmount = 1f;
+            show(colorbuton, false); show(menu, false); show(menu2, false);
+            show(pb, true);
+            show(cdpanel, false);
+            show(rreadyy, true); show(readypanel, true);
+        }
+
+        // 19. Optional level objects; a name not found leaves the field as it was.
+        if (Scene.Find("ip") is { } rope) ip = rope;
+        if (Scene.Find("simy") is { } anchor) simy = anchor;
+        if (Scene.Find("simy2") is { } anchor2) simy2 = anchor2;
+        ropeCollider = ip?.GetComponent<CapsuleCollider>();
+    }
+
+    // The rope's capsule, switched off in rope mode and on again by the free state.
+    internal CapsuleCollider? ropeCollider;
+
+    /// <summary>Shows the balance on the gold text.</summary>
+    internal void showGold()
+    {
+        if (goldtext != null) goldtext.text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Effects on or off: the player's source volume and the two indicators.</summary>
+    internal void applySfx(bool on)
+    {
+        if (sesler != null) sesler.volume = on ? 1f : 0f;
+        show(sfxacik, on);
+        show(sfxkapali, !on);
+    }
+
+    /// <summary>Music on or off: louder in the menu scene than under a level's own sounds.</summary>
+    internal void applyMusic(bool on)
+    {
+        if (muzik != null) muzik.volume = on ? (Scene.BuildIndex == 0 ? 0.4f : 0.12f) : 0f;
+        show(musicacik, on);
+        show(musickapali, !on);
+    }
+
+    /// <summary>All 57 buy and equip buttons of the shop.</summary>
+    internal SceneObject?[] shopButtons() => new[]
+    {
+        p0equip, p1buy, p1equip, p2buy, p2equip, p3buy, p3equip, p4buy, p4equip, p5buy, p5equip,
+        p6buy, p6equip, p7buy, p7equip, p8buy, p8equip, p9buy, p9equip,
+        s0equip, s1buy, s1equip, s2buy, s2equip, s3buy, s3equip, s4buy, s4equip, s5buy, s5equip,
+        s6buy, s6equip, s7buy, s7equip, s8buy, s8equip, s9buy, s9equip,
+        e0equip, e1buy, e1equip, e2buy, e2equip, e3buy, e3equip, e4buy, e4equip, e5buy, e5equip,
+        e6buy, e6equip, e7buy, e7equip, e8buy, e8equip, e9buy, e9equip,
+    };
+}

@@ -1,0 +1,24 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+public partial class own
+{
+    /// <summary>Zip yaw by `yon6`.</summary>
+    internal static readonly float[] ZipYaw = { 0f, 90f, 180f, -90f };
+
+    // On the zip line: no gravity; once going, 3 m/s straight toward the target until its volume ends
+    // the ride (without one the player waits at the target until cancelled).
+    private void zipBlock()
+    {
+        setHareket(11);
+        show(joy, false);
+        show(vij, false);
+        setGravity(false);
+        show(vijiptal, true);
+        show(silindir, true);
+        faceBy(ZipYaw, yon6);
+        if (mt && target != null)
+            Object.Position = MathUtil.stepToward(Object.Position, target.Position, 3f * Time.deltaTime);
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+/// <summary>What one step of a route does.</summary>
+public enum RouteStepKind { Wait, Load, Press, Hold, Key, ReleaseKey, Stick, Pointer, Screen }
+
+/// <summary>
+/// One step of a route: either frames to run (<see cref="RouteStepKind.Wait"/>: Count frames of Seconds
+/// each) or one input, given to the host exactly as the devices gave it, between the same two frames.
+/// </summary>
+public readonly record struct RouteStep(
+    RouteStepKind Kind, int Count = 0, float Seconds = 0f, string? Name = null, bool Down = false,
+    Key Key = Key.None, Vec2 Value = default, int Id = 0)
+{
+    public static RouteStep Wait(int frames, float seconds) => new(RouteStepKind.Wait, frames, seconds);
+    public static RouteStep Load(int level) => new(RouteStepKind.Load, level);
+    public static RouteStep Press(int number) => new(RouteStepKind.Press, number);
+    public static RouteStep Hold(string control, bool down) => new(RouteStepKind.Hold, Name: control, Down: down);
+    public static RouteStep KeyDown(Key key) => new(RouteStepKind.Key, Key: key);
+    public static RouteStep KeyUp(Key key) => new(RouteStepKind.ReleaseKey, Key: key);
+    public static RouteStep Stick(Vec2 value) => new(RouteStepKind.Stick, Value: value);
+    public static RouteStep Pointer(int id, Vec2 at, bool down) => new(RouteStepKind.Pointer, Id: id, Value: at, Down: down);
+    public static RouteStep Screen(Vec2 size) => new(RouteStepKind.Screen, Value: size);
+}
+
+/// <summary>
+/// A route: a timed list of inputs that, replayed through the host from a load of its level, reproduces a
+/// run frame for frame (the game is deterministic). Stored as a small JSON file, one step a line:
+/// <code>
+/// { "level": 2, "steps": [
+///   { "screen": [1920, 1080] },
+///   { "press": 113 },
+///   { "wait": 90, "frame": 0.016666668 },
+///   { "stick": [0, 1] },
+///   { "hold": "yukaributon", "down": true },
+///   { "key": "C" }, { "release": "C" },
+///   { "pointer": 0, "at": [960, 300], "down": true }
+/// ] }
+/// </code>
+/// A wait without "frame" takes the route's "frame" (1/60 s unless given).
+/// </summary>
+public sealed class Route
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    public Route(int level, IEnumerable<RouteStep>? steps = null)
+    {
+        Level = level;
+        Steps = steps?.ToList() ?? new List<RouteStep>();
+    }
+
+    /// <summary>The build index the route starts from.</summary>
+    public int Level { get; }
+    public List<RouteStep> Steps { get; }
+
+    /// <summary>The number of frames the route runs.</summary>
+    public int FrameCount => Steps.Sum(s => s.Kind == RouteStepKind.Wait ? s.Count : 0);
+
+    /// <summary>Reads a route file; a malformed one is an <see cref="InvalidDataException"/> naming the
+    /// file and the step.</summary>
+    public static Route Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: cannot read the route: {e.Message}", e);
+        }
+        return Parse(text, path);
+    }
+
+    public static Route Parse(string json, string source = "route")
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{source}: not valid JSON: {e.Message}", e);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw Bad(source, "the file must be an object with \"level\" and \"steps\"");
+            if (!root.TryGetProperty("level", out var lv) || !lv.TryGetInt32(out int level) || level < 0)
+                throw Bad(source, "\"level\" must be a build index (a whole number, 0 or more)");
+            float frame = DefaultFrame;
+            if (root.TryGetProperty("frame", out var fr)) frame = Seconds(fr, source, "\"frame\"");
+            if (!root.TryGetProperty("steps", out var steps) || steps.ValueKind != JsonValueKind.Array)
+                throw Bad(source, "\"steps\" must be a list");
+            var route = new Route(level);
+            int i = 0;
+            foreach (var s in steps.EnumerateArray())
+                route.Steps.Add(ParseStep(s, frame, $"{source}: step {++i}"));
+            return route;
+        }
+    }
+
+    private static RouteStep ParseStep(JsonElement s, float frame, string where)
+    {
+        if (s.ValueKind != JsonValueKind.Object) throw Bad(where, "each step must be an object");
+        if (s.TryGetProperty("wait", out var w))
+        {
+            if (!w.TryGetInt32(out int n) || n < 0) throw Bad(where, "\"wait\" must be a number of frames, 0 or more");
+            float dt = s.TryGetProperty("frame", out var f) ? Seconds(f, where, "\"frame\"") : frame;
+            return RouteStep.Wait(n, dt);
+        }
+        if (s.TryGetProperty("load", out var l))
+            return l.TryGetInt32(out int li) && li >= 0 ? RouteStep.Load(li) : throw Bad(where, "\"load\" must be a build index");
+        if (s.TryGetProperty("press", out var p))
+            return p.TryGetInt32(out int pn) ? RouteStep.Press(pn) : throw Bad(where, "\"press\" must be a button number");
+        if (s.TryGetProperty("hold", out var h))
+        {
+            if (h.ValueKind != JsonValueKind.String || h.GetString() is not { Length: > 0 } name) throw Bad(where, "\"hold\" must name a hold control");
+            return RouteStep.Hold(name, Flag(s, where));
+        }
+        if (s.TryGetProperty("key", out var k)) return RouteStep.KeyDown(KeyOf(k, where));
+        if (s.TryGetProperty("release", out var r)) return RouteStep.KeyUp(KeyOf(r, where));
+        if (s.TryGetProperty("stick", out var st)) return RouteStep.Stick(Vector(st, where, "\"stick\""));
+        if (s.TryGetProperty("screen", out var sc)) return RouteStep.Screen(Vector(sc, where, "\"screen\""));
+        if (s.TryGetProperty("pointer", out var pt))
+        {
+            if (!pt.TryGetInt32(out int id)) throw Bad(where, "\"pointer\" must be a pointer id (touches 0 and up, the mouse negative)");
+            if (!s.TryGetProperty("at", out var at)) throw Bad(where, "a pointer step needs \"at\": [x, y]");
+            return RouteStep.Pointer(id, Vector(at, where, "\"at\""), Flag(s, where));
+        }
+        throw Bad(where, "expected one of wait, load, press, hold, key, release, stick, pointer, screen");
+    }
+
+    private static bool Flag(JsonElement s, string where) =>
+        !s.TryGetProperty("down", out var d) ? throw Bad(where, "needs \"down\": true or false")
+        : d.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => throw Bad(where, "\"down\" must be true or false") };
+
+    private static float Seconds(JsonElement e, string where, string what) =>
+        e.TryGetSingle(out float v) && v >= 0f && float.IsFinite(v) ? v : throw Bad(where, $"{what} must be seconds, 0 or more");
+
+    private static Key KeyOf(JsonElement e, string where) =>
+        e.ValueKind == JsonValueKind.String && Enum.TryParse<Key>(e.GetString(), ignoreCase: false, out var key) && key != Key.None
+            && !int.TryParse(e.GetString(), out _)
+            ? key : throw Bad(where, $"unknown key {e}; expected a name such as Space, C, X or Z");
+
+    private static Vec2 Vector(JsonElement e, string where, string what)
+    {
+        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2
+            && e[0].TryGetSingle(out float x) && e[1].TryGetSingle(out float y) && float.IsFinite(x) && float.IsFinite(y))
+            return new Vec2(x, y);
+        throw Bad(where, $"{what} must be [x, y]");
+    }
+
+    private static InvalidDataException Bad(string where, string message) => new($"{where}: {message}");
+
+    /// <summary>The route as JSON, one step a line, floats written so they read back to the same bits.</summary>
+    public string ToJson()
+    {
+        var sb = new StringBuilder();
+        sb.Append("{ \"level\": ").Append(Level.ToString(CultureInfo.InvariantCulture)).Append(", \"steps\": [\n");
+        for (int i = 0; i < Steps.Count; i++)
+        {
+            sb.Append("  ").Append(StepJson(Steps[i]));
+            sb.Append(i + 1 < Steps.Count ? ",\n" : "\n");
+        }
+        sb.Append("] }\n");
+        return sb.ToString();
+    }
+
+    public void Save(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        File.WriteAllText(tmp, ToJson());
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+    private static string V(Vec2 v) => $"[{F(v.X)}, {F(v.Y)}]";
+
+    private static string StepJson(RouteStep s) => s.Kind switch
+    {
+        RouteStepKind.Wait => s.Seconds == DefaultFrame
+            ? $"{{ \"wait\": {s.Count} }}"
+            : $"{{ \"wait\": {s.Count}, \"frame\": {F(s.Seconds)} }}",
+        RouteStepKind.Load => $"{{ \"load\": {s.Count} }}",
+        RouteStepKind.Press => $"{{ \"press\": {s.Count} }}",
+        RouteStepKind.Hold => $"{{ \"hold\": {JsonSerializer.Serialize(s.Name)}, \"down\": {(s.Down ? "true" : "false")} }}",
+        RouteStepKind.Key => $"{{ \"key\": \"{s.Key}\" }}",
+        RouteStepKind.ReleaseKey => $"{{ \"release\": \"{s.Key}\" }}",
+        RouteStepKind.Stick => $"{{ \"stick\": {V(s.Value)} }}",
+        RouteStepKind.Screen => $"{{ \"screen\": {V(s.Value)} }}",
+        RouteStepKind.Pointer => $"{{ \"pointer\": {s.Id}, \"at\": {V(s.Value)}, \"down\": {(s.Down ? "true" : "false")} }}",
+        _ => throw new InvalidOperationException(s.Kind.ToString()),
+    };
+}

@@ -1,0 +1,61 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+// Context volumes: while the player stands in one, its button is offered and its variant recorded, again
+// on every physics step (so a button hidden meanwhile comes back). Leaving withdraws them, except while
+// the action runs, so a mode keeps its variant when the body drifts out of the volume mid-action.
+public partial class own
+{
+    public override void VolumeInside(Contact contact)
+    {
+        switch (ActionTags.ContextOf(contact.OtherTag, out int n))
+        {
+            case Offer.Zip: show(vij, true); yon6 = n; break;
+            case Offer.Jump: show(jump, true); break;
+            case Offer.Push: show(pushbutton, true); yon = n; break;
+            case Offer.Ladder: show(climbbuton, true); yon2 = n; break;
+            case Offer.Rope: show(ipbuton, true); yon3 = n; break;
+            case Offer.Ledge: show(holdbuton, true); yon4 = n; break;
+            case Offer.Bend:
+                if (!bendanimasyonu) { show(bendbutton, true); yon5 = n; }
+                break;
+        }
+    }
+
+    public override void VolumeLeft(Contact contact)
+    {
+        switch (ActionTags.ContextOf(contact.OtherTag, out _))
+        {
+            case Offer.Push:
+                // Walking out of the push volume ends pushing; the pushing sound is silenced once standing.
+                if (pushanimasyonu)
+                {
+                    resetJoystick();
+                    pushtancikildi = true;
+                }
+                show(pushbutton, false);
+                yon = 0;
+                pushanimasyonu = false;
+                break;
+            case Offer.Ladder:
+                if (!tirmanmaanimasyonu) { show(climbbuton, false); yon2 = 0; }
+                break;
+            case Offer.Rope:
+                if (!ipanimasyonu) { show(ipbuton, false); yon3 = 0; }
+                break;
+            case Offer.Ledge:
+                if (!holdanimasyonu) { show(holdbuton, false); yon4 = 0; }
+                break;
+            case Offer.Bend:
+                if (!bendanimasyonu) { show(bendbutton, false); yon5 = 0; }
+                break;
+            case Offer.Jump:
+                show(jump, false);
+                break;
+            case Offer.Zip:
+                if (!vijanimasyonu) { show(vij, false); yon6 = 0; }
+                break;
+        }
+    }
+}

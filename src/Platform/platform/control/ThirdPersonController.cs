@@ -1,0 +1,78 @@
+namespace Ledgewalk.Platform;
+
+/// <summary>
+/// A minimal third-person character controller. Every frame it is given a jump request and two move
+/// inputs in the joystick's units (x right, y forward, each in [-1, 1]); on each physics step it sets its
+/// body's horizontal velocity from them, relative to the view of the main camera (the object tagged
+/// "MainCamera"; world axes without one), turns the character toward where it walks, and jumps when asked
+/// while standing on something. Gravity and collisions are the body's own.
+/// </summary>
+public sealed class ThirdPersonController : Component
+{
+    /// <summary>Walking speed at full deflection, m/s.</summary>
+    public float moveSpeed = 4f;
+    /// <summary>Upward speed a jump starts with, m/s.</summary>
+    public float jumpSpeed = 5f;
+    /// <summary>How fast the character turns toward its walking direction, degrees per second.</summary>
+    public float turnSpeed = 540f;
+
+    private const float JumpCooldown = 0.25f;
+
+    internal bool JumpRequest;
+    internal float Horizontal, Vertical;
+    internal int Contacts;
+    internal float SinceJump = JumpCooldown;
+    private Body? body;
+    private SceneObject? view;
+
+    /// <summary>The inputs for the coming steps; they hold until given again.</summary>
+    public void Move(float horizontal, float vertical, bool jump)
+    {
+        Horizontal = MathUtil.clamp(horizontal, -1f, 1f);
+        Vertical = MathUtil.clamp(vertical, -1f, 1f);
+        JumpRequest = jump;
+    }
+
+    /// <summary>Standing on (or at least touching) something solid and not rising from a jump.</summary>
+    public bool Grounded => Contacts > 0 && SinceJump >= JumpCooldown;
+
+    public override void Start()
+    {
+        body = Object.GetComponentInParent<Body>();
+        view = Scene.FindWithTag("MainCamera");
+    }
+
+    public override void PhysicsStep()
+    {
+        SinceJump += GameTime.Step;
+        if (body == null) return;
+        if (view == null || view.Scene == null) view = Scene.FindWithTag("MainCamera");
+
+        var forward = view != null ? view.Forward : Vec3.UnitZ;
+        forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-6f ? Vec3.Normalize(forward) : Vec3.UnitZ;
+        var right = new Vec3(forward.Z, 0f, -forward.X);
+        var move = right * Horizontal + forward * Vertical;
+        if (move.LengthSquared() > 1f) move = Vec3.Normalize(move);
+
+        var v = body.velocity;
+        v.X = move.X * moveSpeed;
+        v.Z = move.Z * moveSpeed;
+        if (JumpRequest && Grounded)
+        {
+            v.Y = jumpSpeed;
+            SinceJump = 0f;
+        }
+        body.velocity = v;
+
+        if (move.LengthSquared() > 1e-4f)
+            Object.Rotation = MathUtil.turnToward(Object.Rotation, MathUtil.lookAlong(move, Vec3.UnitY), turnSpeed * GameTime.Step);
+    }
+
+    public override void ContactBegan(Contact contact) => Contacts++;
+
+    public override void ContactEnded(Contact contact)
+    {
+        if (Contacts > 0) Contacts--;
+    }
+}

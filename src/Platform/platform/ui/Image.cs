@@ -1,0 +1,29 @@
+namespace Ledgewalk.Platform;
+
+/// <summary>Which way a partly filled image fills: from the left, from the bottom, or clockwise from the top.</summary>
+public enum FillDirection { Horizontal, Vertical, Radial }
+
+/// <summary>A picture or a plain colour, drawn over its rect; a fill amount below 1 shows part of it.</summary>
+public sealed class Image : Component
+{
+    /// <summary>One of <see cref="Pictures.Names"/>, or null for a plain rectangle of the colour.</summary>
+    public string? picture;
+    /// <summary>Tint and opacity (the pictures are white, so this is their colour).</summary>
+    public Color color = Color.White;
+    /// <summary>How much of the image shows, 0..1, filling along <see cref="fillDirection"/>.</summary>
+    [Range(0, 1)] public float fillAmount = 1f;
+    public FillDirection fillDirection = FillDirection.Horizontal;
+    /// <summary>Drawing on or off (the object stays shown, and a button on it stays clickable).</summary>
+    public bool enabled = true;
+    /// <summary>Rounded corners, in reference pixels.</summary>
+    public float cornerRadius;
+    /// <summary>Whether pointers stop at this image (panels block what lies under them); an image that is
+    /// not drawn, or fully transparent, never blocks.</summary>
+    public bool blocksPointer = true;
+
+    public override void Validate(ValidationReport report)
+    {
+        if (picture != null && !Pictures.IsKnown(picture))
+            report.Error(nameof(picture), $"\"{picture}\" is not a known picture; expected one of {string.Join(", ", Pictures.Names)}");
+    }
+}

@@ -1,0 +1,177 @@
+using System.Reflection;
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Actions;
+
+/// <summary>
+/// A player with every control it names, a rope, ledge anchors and a zip line, built in code and wired
+/// by hand, so the contact handlers, commands and mode steps can be driven one call at a time without
+/// the rest of the frame. <see cref="Frame"/> runs the action steps of a frame in their fixed order.
+/// </summary>
+internal sealed class ActionWorld : IDisposable
+{
+    public static readonly string[] ClipNames =
+        { "footstep", "jump", "metal", "fail", "finish", "coin", "bendend", "click", "countdown" };
+
+    private readonly Fixture fx = new();
+    private int made;
+
+    public ActionWorld(int buildIndex = 1)
+    {
+        ResetClassFlags();
+        Runtime = fx.Runtime();
+        Runtime.LoadBuilt(buildIndex, Build);
+        P = Player.GetComponent<own>()!;
+        Wire();
+    }
+
+    public Runtime Runtime { get; }
+    public Scene Scene { get; private set; } = null!;
+    public SceneObject Player { get; private set; } = null!;
+    public own P { get; }
+    public Body Rb => Player.GetComponent<Body>()!;
+    public CapsuleCollider Capsule => Player.GetComponent<CapsuleCollider>()!;
+    public Animator Anim => Player.GetComponent<Animator>()!;
+    public SoundSource Sesler => Player.GetComponent<SoundSource>()!;
+    public SoundSource Muzik => Scene.FindAny("Camera")!.GetComponent<SoundSource>()!;
+    public IntStore Store => Runtime.Store;
+    public SoundLog Sounds => Runtime.Sounds;
+    public Joystick Stick => Scene.FindAny("joy")!.GetComponent<Joystick>()!;
+    public SceneObject Rope => Scene.FindAny("ip")!;
+    public SceneObject Simy => Scene.FindAny("simy")!;
+    public SceneObject Simy2 => Scene.FindAny("simy2")!;
+    public SceneObject Start => Scene.FindAny("start")!;
+    public SceneObject Target => Scene.FindAny("target")!;
+
+    public int Hareket => Anim.GetInteger("hareket");
+    public SceneObject Ui(string name) => Scene.FindAny(name)!;
+    public bool Shown(string name) => Ui(name).ActiveSelf;
+
+    public static void ResetClassFlags()
+    {
+        own.pushanimasyonu = own.tirmanmaanimasyonu = own.finishanimasyonu = own.vijanimasyonu = own.inc = false;
+        own.gold = 0;
+    }
+
+    /// <summary>Every scene-object field of the player that names a control or panel.</summary>
+    private static readonly string[] Controls =
+    {
+        "joy", "ayak", "silindir", "climbbuton", "stopclimb", "yukaributon", "asagibuton", "holdbuton",
+        "holdstopbuton", "sagbuton", "solbuton", "pushbutton", "stopbuton", "itmebutonu", "ipbuton",
+        "ipbutonstop", "bendbutton", "bendstopbutton", "walkbuton", "jump", "vij", "fly", "vijiptal",
+        "finishpanel", "pb", "bar", "onemsizbar1", "onemsizbar2",
+    };
+
+    private void Build(Scene s)
+    {
+        Scene = s;
+        Player = s.Create("Player", new Vec3(0f, 1f, 0f));
+        Player.Tag = "Player";
+        Player.AddComponent(new Body { freezeRotation = true });
+        Player.AddComponent(new CapsuleCollider { radius = 0.5f, height = 1.673847f, center = new Vec3(0f, 0.8f, 0f) });
+        Player.AddComponent<Animator>();
+        Player.AddComponent<SoundSource>();
+        Player.AddComponent<own>();
+
+        var cam = s.Create("Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<SoundSource>();
+
+        var ui = s.Create("Canvas");
+        foreach (var name in Controls)
+        {
+            var o = s.Add(new SceneObject(name), ui);
+            o.SetActive(false);
+        }
+        Ui("joy").AddComponent<Joystick>();
+        Ui("joy").SetActive(true);
+        Ui("bar").AddComponent(new Image { fillAmount = 0.3f });
+        s.Add(new SceneObject("siyah"), ui).AddComponent(new Image { enabled = false, color = Color.Clear });
+        s.Add(new SceneObject("goldtext"), ui).AddComponent<Text>();
+        s.Add(new SceneObject("altintext"), ui).AddComponent(new Text { enabled = false });
+        s.Add(new SceneObject("altinimage"), ui).AddComponent(new Image { enabled = false });
+
+        var rope = s.Create("ip", new Vec3(5f, 3f, 7f));
+        rope.AddComponent(new CapsuleCollider { radius = 0.1f, height = 6f });
+        s.Create("simy", new Vec3(-3f, 2f, 4f));
+        s.Create("simy2", new Vec3(6f, 2f, -2f));
+        s.Create("start", new Vec3(0f, 5f, 0f));
+        s.Create("target", new Vec3(0f, 5f, 12f));
+    }
+
+    /// <summary>What start-up would look up or the level would author, set directly.</summary>
+    private void Wire()
+    {
+        var t = typeof(own);
+        foreach (var name in Controls)
+            t.GetField(name, BindingFlags.Public | BindingFlags.Instance)!.SetValue(P, Ui(name));
+        P.LeftJoystick = Stick;
+        P.siyah = Ui("siyah").GetComponent<Image>();
+        P.goldtext = Ui("goldtext").GetComponent<Text>();
+        P.altintext = Ui("altintext").GetComponent<Text>();
+        P.altinimage = Ui("altinimage").GetComponent<Image>();
+        P.start = Start;
+        P.target = Target;
+        P.ip = Rope;
+        P.ropeCollider = Rope.GetComponent<CapsuleCollider>();
+        P.barImage = Ui("bar").GetComponent<Image>();
+        P.simy = Simy;
+        P.simy2 = Simy2;
+        P.rb = Rb;
+        P.anim = Anim;
+        P.capsule = Capsule;
+        P.sesler = Sesler;
+        P.kamera = Scene.FindAny("Camera");
+        P.muzik = Muzik;
+        P.aus = ClipNames.Select(n => new SoundClip(n, 8000, new float[1])).ToArray();
+        P.push = new SoundClip("push", 8000, new float[1]);
+    }
+
+    /// <summary>A tagged object the player is touching or standing in, as the physics would report it.</summary>
+    public Contact With(string tag, bool trigger = true)
+    {
+        var o = Scene.Create("thing" + made++);
+        o.Tag = tag;
+        var c = new BoxCollider { isTrigger = trigger };
+        o.AddComponent(c);
+        return new Contact(Capsule, c);
+    }
+
+    public void Inside(string tag) => P.VolumeInside(With(tag));
+    public void Left(string tag) => P.VolumeLeft(With(tag));
+    public void Entered(string tag) => P.VolumeEntered(With(tag));
+
+    /// <summary>The steps of a frame that belong to the actions, in their fixed order: motion on ladder
+    /// and rope, on a ledge, pushing, bending, the keys C, X, Z, then the mode blocks.</summary>
+    public void Frame(float dt = 1f / 60f)
+    {
+        Runtime.Time.deltaTime = dt;
+        Runtime.Time.time += dt;
+        foreach (var seam in FrameSeams) seam.Invoke(P, null);
+        Runtime.Input.EndFrame();
+    }
+
+    public void Frames(int n, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < n; i++) Frame(dt);
+    }
+
+    private static readonly MethodInfo[] FrameSeams =
+        new[] { "ladderRopeMotion", "ledgeMotion", "pushMotion", "bendMotion", "actionKeys", "modeBlocks" }
+            .Select(n => typeof(own).GetMethod(n, BindingFlags.NonPublic | BindingFlags.Instance)!).ToArray();
+
+    private static readonly MethodInfo Command = typeof(own).GetMethod("actionCommand", BindingFlags.NonPublic | BindingFlags.Instance)!;
+
+    /// <summary>An action command as the dispatcher passes it on (after its click).</summary>
+    public void Press(int number) => Command.Invoke(P, new object[] { number });
+
+    public int Plays(string clip) => Sounds.Count(clip);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        fx.Dispose();
+        ResetClassFlags();
+    }
+}

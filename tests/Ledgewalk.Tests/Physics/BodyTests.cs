@@ -1,0 +1,113 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void A_box_falls_and_comes_to_rest_on_the_floor()
+    {
+        using var fx = new Fixture();
+        SceneObject box = null!;
+        using var rt = fx.Built(s =>
+        {
+            Build.Floor(s);
+            box = Build.Box(s, "Box", new Vec3(0, 3, 0), Vec3.One);
+        });
+        rt.Steps(20);
+        Assert.True(box.Position.Y < 2.5f, "it falls: " + box.Position);
+        rt.Steps(200);
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+        Assert.True(box.GetComponent<Body>()!.velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void A_force_acts_over_the_next_step_only()
+    {
+        using var fx = new Fixture();
+        Body body = null!;
+        using var rt = fx.Built(s =>
+        {
+            var o = s.Create("Ball", new Vec3(0, 5, 0));
+            body = o.With(new Body { useGravity = false, mass = 1f });
+            o.AddComponent(new SphereCollider { radius = 0.25f });
+        });
+        rt.Steps(1);
+        float before = body.velocity.Y;
+        body.AddForce(new Vec3(0, 320, 0));
+        rt.Steps(1);
+        Assert.Equal(before + 6.4f, body.velocity.Y, 3);
+        rt.Steps(1);
+        Assert.Equal(before + 6.4f, body.velocity.Y, 3); // cleared after its step
+
+        // Twice the mass, half the change; forces added before one step add up.
+        body.mass = 2f;
+        body.AddForce(new Vec3(0, 100, 0));
+        body.AddForce(new Vec3(0, 100, 0));
+        rt.Steps(1);
+        Assert.Equal(before + 6.4f + 2f, body.velocity.Y, 3);
+    }
+
+    [Fact]
+    public void A_velocity_write_takes_effect_at_once_and_gravity_can_be_off()
+    {
+        using var fx = new Fixture();
+        Body body = null!;
+        SceneObject o = null!;
+        using var rt = fx.Built(s =>
+        {
+            o = s.Create("Ball", new Vec3(0, 5, 0));
+            body = o.With(new Body { useGravity = false });
+            o.AddComponent(new SphereCollider { radius = 0.25f });
+        });
+        rt.Steps(1);
+        body.velocity = new Vec3(2, 0, 0);
+        Assert.Equal(new Vec3(2, 0, 0), body.velocity);
+        rt.Steps(50);
+        Assert.Equal(2f, o.Position.X, 2);
+        Assert.Equal(5f, o.Position.Y, 4);
+
+        body.useGravity = true;
+        rt.Steps(10);
+        Assert.True(body.velocity.Y < -1.5f, body.velocity.ToString());
+    }
+
+    [Fact]
+    public void Code_teleports_a_dynamic_body_and_turns_a_frozen_one()
+    {
+        using var fx = new Fixture();
+        SceneObject player = null!;
+        using var rt = fx.Built(s =>
+        {
+            Build.Floor(s);
+            player = Build.Capsule(s, "Player", new Vec3(0, 1, 0), gravity: true);
+        });
+        rt.Steps(10);
+        player.Position += new Vec3(0, 0.5f, 2f);
+        player.Rotation = MathUtil.eulerRotation(0, 90, 0);
+        rt.Steps(1);
+        Assert.Equal(2f, player.Position.Z, 3);
+        Assert.True(player.Position.Y > 1.3f);
+        rt.Steps(100);
+        // Rotation stays as code set it; it lands back on the floor.
+        Assert.True(MathUtil.angleBetween(MathUtil.eulerRotation(0, 90, 0), player.Rotation) < 0.01f);
+        Assert.InRange(player.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void A_small_fast_body_with_continuous_detection_does_not_pass_a_thin_wall()
+    {
+        using var fx = new Fixture();
+        SceneObject ball = null!;
+        using var rt = fx.Built(s =>
+        {
+            var wall = s.Create("Wall", new Vec3(0, 0, 5));
+            wall.AddComponent(new BoxCollider { size = new Vec3(10, 10, 0.1f) });
+            ball = s.Create("Ball", Vec3.Zero);
+            ball.With(new Body { useGravity = false, continuous = true }).velocity = new Vec3(0, 0, 80);
+            ball.AddComponent(new SphereCollider { radius = 0.1f });
+        });
+        rt.Steps(20);
+        Assert.True(ball.Position.Z < 5f, ball.Position.ToString());
+    }
+}

@@ -1,0 +1,193 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Physics;
+
+public class ContactTests
+{
+    /// <summary>A capsule driven at 2 m/s along +x through a 1 m volume at x = 3.</summary>
+    private static (Runtime rt, Probe player, Probe volume, SceneObject capsule) Corridor(Fixture fx)
+    {
+        Probe p = null!, v = null!;
+        SceneObject cap = null!;
+        var rt = fx.Built(s =>
+        {
+            cap = Build.Capsule(s, "Player", new Vec3(0, 1, 0));
+            p = cap.With(new Probe());
+            v = Build.Volume(s, "Ladder", new Vec3(3, 1, 0), new Vec3(1, 2, 1)).With(new Probe());
+        });
+        rt.Steps(1);
+        cap.GetComponent<Body>()!.velocity = new Vec3(2, 0, 0);
+        return (rt, p, v, cap);
+    }
+
+    [Fact]
+    public void A_capsule_through_a_volume_enters_once_is_inside_every_step_and_leaves_once()
+    {
+        using var fx = new Fixture();
+        var (rt, player, volume, _) = Corridor(fx);
+        using var _rt = rt;
+        var insideSteps = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            int before = player.Count("inside:Ladder");
+            rt.Steps(1);
+            if (player.Count("inside:Ladder") > before) insideSteps++;
+        }
+        Assert.Equal(1, player.Count("entered:Ladder"));
+        Assert.Equal(1, player.Count("left:Ladder"));
+        // Overlap from x = 2 to 4 (radius 0.5 each side of the 1 m box): 2 m at 2 m/s is about 50 steps,
+        // one of them reported as entered rather than inside.
+        Assert.InRange(insideSteps, 45, 52);
+        Assert.Equal(player.Count("inside:Ladder"), insideSteps);
+        Assert.Equal("entered:Ladder", player.Journal[0]);
+        Assert.Equal("left:Ladder", player.Journal[^1]);
+
+        // The volume hears the mirror of every report.
+        Assert.Equal(player.Journal.Select(j => j.Replace("Ladder", "Player")), volume.Journal);
+    }
+
+    [Fact]
+    public void Solids_begin_last_and_end_contact_and_a_resting_body_touches_every_step()
+    {
+        using var fx = new Fixture();
+        Probe box = null!, floor = null!;
+        SceneObject boxObj = null!;
+        using var rt = fx.Built(s =>
+        {
+            floor = Build.Floor(s).With(new Probe());
+            boxObj = Build.Box(s, "Box", new Vec3(0, 1, 0), Vec3.One);
+            box = boxObj.With(new Probe());
+        });
+        rt.Steps(100);
+        Assert.Equal(1, box.Count("began:Floor"));
+        int lasting = box.Count("lasting:Floor");
+        rt.Steps(50);
+        Assert.Equal(lasting + 50, box.Count("lasting:Floor"));
+        Assert.Equal(0, box.Count("ended:Floor"));
+
+        boxObj.Position = new Vec3(0, 5, 0);
+        rt.Steps(1);
+        Assert.Equal(1, box.Count("ended:Floor"));
+        Assert.Equal(box.Journal.Select(j => j.Replace("Floor", "Box")), floor.Journal);
+    }
+
+    [Fact]
+    public void Two_triggers_and_two_static_colliders_say_nothing()
+    {
+        using var fx = new Fixture();
+        Probe a = null!, b = null!, c = null!;
+        using var rt = fx.Built(s =>
+        {
+            // A trigger riding on a dynamic body through a static trigger.
+            var mover = s.Create("Mover", new Vec3(-2, 0, 0));
+            mover.With(new Body { useGravity = false }).velocity = new Vec3(2, 0, 0);
+            mover.With(new SphereCollider { radius = 0.5f, isTrigger = true });
+            a = mover.With(new Probe());
+            b = Build.Volume(s, "Zone", Vec3.Zero, Vec3.One).With(new Probe());
+            // Two overlapping static solids.
+            c = Build.Floor(s, "FloorA", top: -3f).With(new Probe());
+            Build.Floor(s, "FloorB", top: -2.8f);
+        });
+        rt.Steps(150);
+        Assert.Empty(a.Journal);
+        Assert.Empty(b.Journal);
+        Assert.Empty(c.Journal);
+    }
+
+    [Fact]
+    public void Trigger_overlap_is_exact_not_by_bounding_box()
+    {
+        using var fx = new Fixture();
+        Probe p = null!;
+        using var rt = fx.Built(s =>
+        {
+            // A sphere near the corner of a box volume: the boxes around them overlap, the shapes do not.
+            var ball = s.Create("Ball", new Vec3(0.85f, 0.85f, 0.85f));
+            ball.With(new Body { useGravity = false });
+            ball.With(new SphereCollider { radius = 0.5f });
+            p = ball.With(new Probe());
+            Build.Volume(s, "Zone", Vec3.Zero, Vec3.One);
+        });
+        rt.Steps(5);
+        Assert.Empty(p.Journal);
+    }
+
+    [Fact]
+    public void A_switched_off_or_hidden_collider_ends_its_pairs_silently_and_reports_nothing_more()
+    {
+        foreach (var how in new[] { "disable", "hide", "destroy" })
+        {
+            using var fx = new Fixture();
+            var (rt, player, volume, _) = Corridor(fx);
+            using var _rt = rt;
+            rt.Steps(60); // well inside by now
+            Assert.Equal(1, player.Count("entered:Ladder"));
+            var col = volume.Object.GetComponent<BoxCollider>()!;
+            switch (how)
+            {
+                case "disable": col.enabled = false; break;
+                case "hide": volume.Object.SetActive(false); break;
+                default: rt.Scene!.Destroy(volume.Object); break;
+            }
+            rt.Frame(0f); // a removal is due at the end of a frame
+            int count = player.Journal.Count;
+            rt.Steps(100);
+            Assert.True(count == player.Journal.Count, how + ": " + string.Join(",", player.Journal.Skip(count)));
+            Assert.Equal(0, rt.Scene!.Physics.PairCount);
+        }
+    }
+
+    [Fact]
+    public void Writing_the_same_capsule_values_every_step_costs_no_report_and_a_real_change_keeps_the_pair()
+    {
+        using var fx = new Fixture();
+        var (rt, player, _, cap) = Corridor(fx);
+        using var _rt = rt;
+        var capsule = cap.GetComponent<CapsuleCollider>()!;
+        var shapeVersion = capsule.ShapeVersion;
+        for (int i = 0; i < 60; i++)
+        {
+            capsule.radius = 0.5f;
+            capsule.height = 2f;
+            capsule.center = Vec3.Zero;
+            rt.Steps(1);
+        }
+        Assert.Equal(shapeVersion, capsule.ShapeVersion);
+        Assert.Equal(1, player.Count("entered:Ladder"));
+
+        // Narrower and shorter while still inside: the pair goes on, no leave-and-enter.
+        capsule.radius = 0.3f;
+        capsule.height = 1.6f;
+        capsule.center = new Vec3(0, 0.1f, 0);
+        rt.Steps(1);
+        Assert.Equal(1, player.Count("entered:Ladder"));
+        Assert.Equal(0, player.Count("left:Ladder"));
+        rt.Steps(150);
+        Assert.Equal(1, player.Count("entered:Ladder"));
+        Assert.Equal(1, player.Count("left:Ladder"));
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_moves_with_its_body()
+    {
+        using var fx = new Fixture();
+        Probe sensor = null!;
+        SceneObject player = null!;
+        using var rt = fx.Built(s =>
+        {
+            var floor = Build.Floor(s);
+            floor.Tag = "zemin";
+            player = Build.Capsule(s, "Player", new Vec3(0, 1, 0), gravity: true);
+            var feet = s.Add(new SceneObject("Feet") { LocalPosition = new Vec3(0, -1, 0) }, player);
+            feet.With(new BoxCollider { size = new Vec3(0.4f, 0.2f, 0.4f), isTrigger = true });
+            sensor = feet.With(new Probe());
+        });
+        rt.Steps(10);
+        Assert.Equal(1, sensor.Count("entered:Floor"));
+        player.Position += new Vec3(0, 3, 0); // a jump by teleport: the sensor goes along
+        rt.Steps(1);
+        Assert.Equal(1, sensor.Count("left:Floor"));
+        rt.Steps(100);
+        Assert.Equal(2, sensor.Count("entered:Floor"));
+    }
+}

@@ -1,0 +1,139 @@
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Player;
+
+[Collection(ClassFlags.Name)]
+public class LocomotionTests
+{
+    private static List<float> Plays(GameHost game, string clip)
+    {
+        var times = new List<float>();
+        foreach (var s in game.Sounds.Plays)
+            if (s.Clip == clip && s.Action == SoundAction.OneShot) times.Add(s.Time);
+        return times;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2.5f, 2, 0.53f)]   // walking
+    [InlineData(1f, 5f, 1, 0.33f)]       // running
+    public void The_stick_sets_speed_state_and_footstep_pace(float deflection, float speed, int hareket, float period)
+    {
+        using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
+        var p = w.Start(1);
+        yerebas.basildi = true;
+        w.Game.Sounds.Clear();
+        w.Game.Stick = new Vec2(0, deflection);
+        w.Game.Run(2f, 0.01f);
+        Assert.Equal(speed, p.rb!.velocity.Length(), 3);
+        Assert.Equal(hareket, p.anim!.GetInteger("hareket"));
+        var steps = Plays(w.Game, "footstep");
+        Assert.True(steps.Count >= 3);
+        for (int i = 1; i < steps.Count; i++)
+            Assert.InRange(steps[i] - steps[i - 1], period, period + 0.0101f);   // the period plus one frame
+    }
+
+    [Fact]
+    public void Releasing_the_stick_stops_at_once_and_stands()
+    {
+        using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
+        var p = w.Start(1);
+        yerebas.basildi = true;
+        w.Game.Stick = new Vec2(0.3f, 1);
+        w.Game.Run(0.5f);
+        w.Game.Stick = Vec2.Zero;
+        w.Game.Frame();
+        var v = p.rb!.velocity;
+        Assert.Equal(0f, v.X);
+        Assert.Equal(0f, v.Z);
+        Assert.Equal(0, p.anim!.GetInteger("hareket"));
+        Assert.False(p.kosmasesi);   // the next step sounds at once
+    }
+
+    [Fact]
+    public void Off_the_ground_the_air_state_withdraws_the_offers_and_the_stick_still_steers()
+    {
+        using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
+        var p = w.Start(1);
+        yerebas.basildi = false;
+        string[] offers = { "climbbuton", "pushbutton", "holdbuton", "ipbuton", "jump", "vij" };
+        foreach (var o in offers) w.Obj(o).SetActive(true);
+        w.Game.Stick = new Vec2(0, 1);
+        w.Game.Frame();
+        Assert.Equal(3, p.anim!.GetInteger("hareket"));
+        foreach (var o in offers) Assert.False(w.Shown(o), o);
+        Assert.Equal(5f, new Vec2(p.rb!.velocity.X, p.rb.velocity.Z).Length(), 3);
+        Assert.Equal(0, w.Game.Sounds.Count("footstep"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f)]    // the camera behind at +z: up leads along -z
+    [InlineData(90f, -1f, 0f)]   // the camera turned 90 degrees: up leads along -x
+    public void Stick_up_moves_away_from_the_camera_and_faces_the_way(float yaw, float x, float z)
+    {
+        using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
+        var p = w.Start(1);
+        yerebas.basildi = true;
+        p.cameraAngleY = yaw;
+        w.Game.Stick = new Vec2(0, 1);
+        w.Game.Frame();
+        var v = Vec3.Normalize(p.rb!.velocity);
+        Assert.Equal(x, v.X, 3);
+        Assert.Equal(z, v.Z, 3);
+        var facing = p.Object.Forward;
+        Assert.Equal(x, facing.X, 3);
+        Assert.Equal(z, facing.Z, 3);
+    }
+
+    [Fact]
+    public void Jump_needs_the_floor_and_clears_the_ground_flag_at_once()
+    {
+        using var w = new PlayerWorld(PlayerWorld.Course());
+        var p = w.Start(1);
+        w.Game.Run(0.5f);   // settle on the floor
+        Assert.True(yerebas.basildi);
+        w.Game.Sounds.Clear();
+        float before = p.rb!.velocity.Y;
+        w.Game.Press(1);
+        w.Game.Frame(0f);   // a frame without a physics step: nothing has reported the floor since
+        Assert.False(yerebas.basildi);
+        Assert.Equal(new[] { "click", "jump" }, OneShots(w.Game));
+        w.Game.Frame(0.02f);   // the force acts over the next step: 320 N on 1 kg for 0.02 s
+        Assert.True(p.rb.velocity.Y - before > 5f, $"vertical speed {p.rb.velocity.Y}");
+        w.Game.Run(0.5f);
+        Assert.True(p.Object.Position.Y > 1f, $"height {p.Object.Position.Y}");
+        Assert.False(yerebas.basildi);   // in the air, the sensor reports no floor
+
+        // Before the sensor reports the floor again a second press only clicks, and Space does nothing.
+        w.Game.Sounds.Clear();
+        w.Game.Press(1);
+        w.Game.Key(Key.Space);
+        w.Game.Frame(0f);
+        Assert.Equal(new[] { "click" }, OneShots(w.Game));
+
+        w.Game.Run(2f);   // landed: the floor is reported again
+        Assert.True(yerebas.basildi);
+        Assert.Equal(0, p.anim!.GetInteger("hareket"));
+    }
+
+    [Fact]
+    public void Space_jumps_without_the_click()
+    {
+        using var w = new PlayerWorld(PlayerWorld.Course());
+        w.Start(1);
+        w.Game.Run(0.5f);
+        w.Game.Sounds.Clear();
+        w.Game.Key(Key.Space);
+        w.Game.Frame(0f);
+        Assert.Equal(new[] { "jump" }, OneShots(w.Game));
+        Assert.False(yerebas.basildi);
+    }
+
+    internal static string[] OneShots(GameHost game)
+    {
+        var list = new List<string>();
+        foreach (var s in game.Sounds.Plays)
+            if (s.Action == SoundAction.OneShot) list.Add(s.Clip);
+        return list.ToArray();
+    }
+}

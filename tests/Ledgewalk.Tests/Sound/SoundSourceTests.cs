@@ -1,0 +1,139 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Sound;
+
+public class SoundSourceTests
+{
+    private sealed class Backend : IAudioBackend
+    {
+        public readonly List<SoundPlay> Heard = new();
+        public void Played(in SoundPlay play) => Heard.Add(play);
+    }
+
+    private static (Runtime rt, SoundSource source) Source(Fixture fx, Action<SoundSource>? setup = null)
+    {
+        SoundSource? src = null;
+        var rt = fx.Built(s =>
+        {
+            src = s.Create("Speaker").AddComponent<SoundSource>();
+            setup?.Invoke(src);
+        });
+        return (rt, src!);
+    }
+
+    private static SoundClip Clip(Runtime rt, string name)
+    {
+        Assert.True(rt.Clips.TryGet(name, out var clip));
+        return clip;
+    }
+
+    [Fact]
+    public void Every_play_is_logged_with_its_time_volume_and_mute_and_handed_to_the_backend()
+    {
+        using var fx = new Fixture();
+        var (rt, src) = Source(fx);
+        using var _ = rt;
+        var backend = new Backend();
+        rt.Sounds.Backend = backend;
+        rt.Frame(0.5f);
+
+        src.volume = 0.4f;
+        src.PlayOneShot(Clip(rt, "coin"));
+        src.PlayOneShot(null);                       // nothing to play: nothing logged
+        src.mute = true;
+        src.PlayOneShot(Clip(rt, "coin"));           // muted plays are still logged, as muted
+
+        var plays = rt.Sounds.Plays;
+        Assert.Equal(2, plays.Count);
+        Assert.Equal((0.5f, 1, "coin", SoundAction.OneShot, 0.4f, false), (plays[0].Time, plays[0].Frame, plays[0].Clip, plays[0].Action, plays[0].Volume, plays[0].Muted));
+        Assert.True(plays[1].Muted);
+        Assert.Same(src, plays[1].Source);
+        Assert.Equal(plays, backend.Heard);
+        Assert.Equal(2, rt.Sounds.Count("coin"));
+        Assert.Equal(2, rt.Sounds.Count(src, "coin"));
+        Assert.Equal(0f, src.EffectiveVolume);
+        src.mute = false;
+        Assert.Equal(0.4f, src.EffectiveVolume);
+    }
+
+    [Fact]
+    public void The_main_clip_starts_from_the_beginning_each_play_and_stops_once()
+    {
+        using var fx = new Fixture();
+        var (rt, src) = Source(fx);
+        using var _ = rt;
+        rt.Frame(0.01f);
+
+        src.Play();                                  // no main clip yet: nothing
+        Assert.False(src.isPlaying);
+        src.clip = Clip(rt, "push");
+        src.loop = true;
+        src.Play();
+        src.Play();                                  // again: starts over
+        Assert.True(src.isPlaying);
+        src.Stop();
+        src.Stop();                                  // already stopped: nothing more
+        src.clip = null;
+        Assert.False(src.isPlaying);
+
+        Assert.Equal(new[] { (SoundAction.Play, "push"), (SoundAction.Play, "push"), (SoundAction.Stop, "push") },
+            rt.Sounds.Plays.Select(p => (p.Action, p.Clip)));
+    }
+
+    [Fact]
+    public void A_main_clip_that_does_not_loop_ends_on_real_time_even_when_the_game_is_paused()
+    {
+        using var fx = new Fixture();
+        var (rt, src) = Source(fx, s => s.clip = null);
+        using var _ = rt;
+        src.clip = Clip(rt, "countdown");
+        rt.Frame(0.01f);
+        src.Play();
+        rt.Time.timeScale = 0f;
+        for (int i = 0; i < 10; i++) rt.Frame(0.1f);
+        Assert.True(src.isPlaying);
+        for (int i = 0; i < 10; i++) rt.Frame(0.1f);
+        Assert.False(src.isPlaying);
+        src.Stop();                                  // it already ended by itself: nothing to stop
+        Assert.Equal(0, rt.Sounds.Count("countdown", SoundAction.Stop));
+
+        src.loop = true;
+        src.Play();
+        for (int i = 0; i < 40; i++) rt.Frame(0.1f);
+        Assert.True(src.isPlaying);
+    }
+
+    [Fact]
+    public void A_source_can_start_with_its_object_and_stops_when_it_leaves_the_scene()
+    {
+        using var fx = new Fixture();
+        using var rt = fx.Runtime();
+        SoundSource? music = null;
+        rt.LoadBuilt(1, s =>
+        {
+            music = s.Create("Camera").AddComponent(new SoundSource { playOnStart = true, loop = true }) as SoundSource;
+            Assert.True(rt.Clips.TryGet("music", out var clip));
+            music!.clip = clip;
+        });
+        rt.Frame(0.01f);
+        Assert.Equal(1, rt.Sounds.Count("music", SoundAction.Play));
+
+        rt.LoadBuilt(2, _ => { });                    // the scene goes: its music stops
+        Assert.Equal(1, rt.Sounds.Count("music", SoundAction.Stop));
+        Assert.False(music!.isPlaying);
+    }
+
+    [Fact]
+    public void The_log_keeps_the_latest_plays_of_a_long_session()
+    {
+        using var fx = new Fixture();
+        var (rt, src) = Source(fx);
+        using var _ = rt;
+        var step = Clip(rt, "footstep");
+        for (int i = 0; i < SoundLog.Capacity + 10; i++) src.PlayOneShot(step);
+        Assert.InRange(rt.Sounds.Plays.Count, SoundLog.Capacity / 2, SoundLog.Capacity);
+        Assert.Equal("footstep", rt.Sounds.Last?.Clip);
+        rt.Sounds.Clear();
+        Assert.Null(rt.Sounds.Last);
+    }
+}
