@@ -92,14 +92,12 @@ internal static class DesktopGame
         public int Play()
         {
             var devices = new DeviceInput(Host);
-            Interface.HeldByKey = devices.HoldsByKey;
             using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) && !KeepWindowed) Raylib.ToggleBorderlessWindowed();
                 devices.BeforeFrame();
                 Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
-                devices.AfterFrame();
                 audio?.Update();
                 Draw();
             }

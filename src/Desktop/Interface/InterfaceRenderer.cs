@@ -24,9 +24,6 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public InterfaceRenderer(Action<string> warn) { text = new TextDrawer(warn); }
 
-    /// <summary>Tells whether a control is held down by a key (its binding), for the pressed look.</summary>
-    public Func<SceneObject, bool>? HeldByKey { get; set; }
-
     /// <summary>What a press does to everything drawn inside the pressed element.</summary>
     private readonly struct Press
     {
@@ -126,7 +123,7 @@ internal sealed class InterfaceRenderer : IDisposable
             else if (comps[i] is Button) control = true;
         }
         if (!control) return false;
-        return runtime.Interface.IsHeld(o) || (HeldByKey?.Invoke(o) ?? false);
+        return runtime.Interface.IsHeld(o);
     }
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
