@@ -56,6 +56,8 @@ internal static class DesktopGame
             try
             {
                 Raylib.SetWindowMinSize(480, 270);
+                // Vsync paces the loop where the driver offers it; the target keeps it from spinning where not.
+                if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 using var shell = new Shell(host) { KeepWindowed = options.Windowed };

@@ -14,8 +14,8 @@ namespace Ledgewalk.Desktop.Drawing;
 internal sealed class PrimitiveMeshes : IDisposable
 {
     public const int Levels = 3;
-    private static readonly int[] Slices = { 20, 12, 8 };
-    private static readonly int[] Rings = { 12, 8, 6 };
+    private static readonly int[] Slices = { 24, 16, 8 };
+    private static readonly int[] Rings = { 16, 10, 6 };
 
     private readonly Dictionary<int, Mesh> capsules = new();
     private readonly Mesh[] spheres = new Mesh[Levels];
@@ -35,7 +35,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>The level of detail for a shape of the given size in pixels on screen (0 is the finest).</summary>
-    public static int DetailFor(float pixels) => pixels > 160f ? 0 : pixels > 48f ? 1 : 2;
+    public static int DetailFor(float pixels) => pixels > 100f ? 0 : pixels > 36f ? 1 : 2;
 
     /// <summary>The mesh for a primitive and the scale its transform needs to reach the object's size.</summary>
     public Mesh For(MeshKind kind, Vector3 size, int detail, out Vector3 scale)

@@ -59,7 +59,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         FlushOpaque();
         DrawSeeThrough();
-        particles.Draw(scene, camera);
+        particles.Draw(scene);
         Rlgl.SetCullFace(1);
         ViewCamera.End();
     }
@@ -167,7 +167,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        particles.Dispose();
         batches.Dispose();
         runtimeMeshes.Dispose();
         primitives.Dispose();
