@@ -61,7 +61,16 @@ internal static class DesktopGame
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 using var shell = new Shell(host) { KeepWindowed = options.Windowed };
-                host.Load(options.Level ?? 0);
+                try
+                {
+                    host.Load(options.Level ?? 0);
+                }
+                catch (SceneFileException e)
+                {
+                    // A broken level falls back to the menu; a broken menu leaves nothing to show.
+                    Console.Error.WriteLine($"ledgewalk: the menu scene could not be loaded:{Environment.NewLine}{e.Message}");
+                    return 1;
+                }
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
                 return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
             }
