@@ -5,3 +5,4 @@ var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "frame") FrameLoopBench.Run();
 if (which is "all" or "clips") ClipSynthBench.Run();
 if (which is "all" or "interface") InterfaceBench.Run();
+if (which is "all" or "physics") PhysicsStepBench.Run();

@@ -63,6 +63,9 @@ public sealed class Body : Component
     internal RigidBody? Rigid;
     internal bool MassDirty;
     internal bool Driven;
+    internal Vec3 Carry;
+    /// <summary>The colliders whose shapes ride on this body now.</summary>
+    internal List<Collider> Colliders = new();
     internal int SeenVersion;
     internal SceneObject? SeenParent;
     internal Vec3 SeenParentPosition;
@@ -81,6 +84,7 @@ public sealed class Body : Component
         copy.Rigid = null;
         copy.PendingForce = Vec3.Zero;
         copy.SeenParent = null;
+        copy.Colliders = new List<Collider>();
         return copy;
     }
 }

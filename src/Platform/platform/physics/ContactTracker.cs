@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -14,9 +15,9 @@ namespace Ledgewalk.Platform;
 internal sealed class ContactTracker : INarrowPhaseFilter
 {
     /// <summary>Solids this close still count as touching (a body resting on a floor touches every step).</summary>
-    public const float Skin = 0.02f;
+    public const float Skin = 0.01f;
 
-    private readonly Dictionary<ulong, Collider> byShape;
+    private readonly World world;
     private readonly Func<int, Collider?> colliderOf;
 
     private PairKey[] noted = new PairKey[64];
@@ -28,9 +29,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private int endedCount;
     private int stamp;
 
-    public ContactTracker(Dictionary<ulong, Collider> byShape, Func<int, Collider?> colliderOf)
+    public ContactTracker(World world, Func<int, Collider?> colliderOf)
     {
-        this.byShape = byShape;
+        this.world = world;
         this.colliderOf = colliderOf;
     }
 
@@ -39,7 +40,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (!byShape.TryGetValue(shapeA.ShapeId, out var a) || !byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
+        var a = Owner(shapeA);
+        var b = Owner(shapeB);
+        if (a == null || b == null) return true;
         bool ta = a.BuiltTrigger, tb = b.BuiltTrigger;
         if (ta || tb)
         {
@@ -50,6 +53,21 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         if (penetration >= -Skin) Note(a, b, trigger: false);
         // Nothing to solve unless one side is simulated (a moved static shape against a static one).
         return shapeA.RigidBody.MotionType == MotionType.Dynamic || shapeB.RigidBody.MotionType == MotionType.Dynamic;
+    }
+
+    /// <summary>The collider of a shape: the Jitter2 body's tag is the collider (a collider without a body)
+    /// or the body, whose few colliders are searched.</summary>
+    private static Collider? Owner(RigidBodyShape shape)
+    {
+        var tag = shape.RigidBody.Tag;
+        if (tag is Collider c) return c.Shape == shape ? c : null;
+        if (tag is Body b)
+        {
+            var list = b.Colliders;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Shape == shape) return list[i];
+        }
+        return null;
     }
 
     private void Note(Collider a, Collider b, bool trigger)
@@ -78,8 +96,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     public void Report()
     {
         stamp++;
-        Array.Sort(noted, 0, notedCount, PairKey.Order);
-        if (KeepResting()) Array.Sort(noted, 0, notedCount, PairKey.Order);
+        Array.Sort(noted, 0, notedCount);
+        if (KeepResting()) Array.Sort(noted, 0, notedCount);
 
         eventCount = 0;
         long previous = long.MinValue;
@@ -123,7 +141,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
             var a = colliderOf(s.Key.A);
             var b = colliderOf(s.Key.B);
             if (a == null || b == null || !a.Live || !b.Live) continue;
-            if (Gap(a.Shape!, b.Shape!) <= Skin)
+            if (StillTouching(a.Shape!, b.Shape!))
             {
                 if (notedCount == noted.Length) Array.Resize(ref noted, noted.Length * 2);
                 noted[notedCount++] = s.Key;
@@ -146,14 +164,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         return false;
     }
 
-    private static float Gap(RigidBodyShape a, RigidBodyShape b)
+    /// <summary>Jitter2 keeps a contact alive while the surfaces stay within its small break distance, which
+    /// is the skin we want: a resting body whose gap opened by a hair this step still touches.</summary>
+    private bool StillTouching(RigidBodyShape a, RigidBodyShape b)
     {
-        ref var da = ref a.RigidBody.Data;
-        ref var db = ref b.RigidBody.Data;
-        if (!NarrowPhase.Distance(a, b, da.Orientation, db.Orientation, da.Position, db.Position,
-                out _, out _, out _, out float distance))
-            return 0f; // overlapping
-        return distance;
+        ulong lo = Math.Min(a.ShapeId, b.ShapeId), hi = Math.Max(a.ShapeId, b.ShapeId);
+        return world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0;
     }
 
     private void AddEvent(PairKey key, Phase phase)
@@ -221,7 +237,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     }
 
     /// <summary>An unordered pair of colliders, the lower id first.</summary>
-    internal readonly struct PairKey
+    internal readonly struct PairKey : IComparable<PairKey>
     {
         public readonly int A, B;
         public readonly bool Trigger;
@@ -232,11 +248,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
 
         public long Code => ((long)A << 32) | (uint)B;
 
-        public static readonly IComparer<PairKey> Order = new ByCode();
-
-        private sealed class ByCode : IComparer<PairKey>
-        {
-            public int Compare(PairKey x, PairKey y) => x.Code.CompareTo(y.Code);
-        }
+        // Sorting through IComparable keeps Array.Sort free of allocation (a comparer would cost a delegate).
+        public int CompareTo(PairKey other) => Code.CompareTo(other.Code);
     }
 }

@@ -28,12 +28,21 @@ public sealed partial class PhysicsWorld
         if (b.kind == BodyKind.Dynamic)
         {
             b.Driven = false;
-            // Code placed it (a teleport), or the parent it rides on moved: it starts this step from there.
             if (!moved) return;
-            var p = JitterMath.ToJ(obj.Position);
-            if (p != rb.Position) rb.Position = p;
             var q = JitterMath.ToJ(obj.Rotation);
             if (q != rb.Orientation) rb.Orientation = q;
+            if (obj.PlacementVersion != b.SeenVersion || parent != b.SeenParent)
+            {
+                // Code placed it: a teleport.
+                var p = JitterMath.ToJ(obj.Position);
+                if (p != rb.Position) rb.Position = p;
+                return;
+            }
+            // The parent it rides on moved: the parent's motion is added to its velocity for this one step
+            // (and taken off again after it), so it moves with the carrier while the solver, seeing the two
+            // move together, adds no friction of its own to the ride.
+            b.Carry = (obj.Position - JitterMath.ToVec(rb.Position)) / dt;
+            rb.Velocity += JitterMath.ToJ(b.Carry);
             return;
         }
         if (moved) Drive(rb, obj.Position, obj.Rotation, dt);
@@ -111,10 +120,10 @@ public sealed partial class PhysicsWorld
         // Inertia of the solid shapes only (a trigger weighs nothing), scaled to the body's mass.
         var inertia = JSymmetricMatrix.Zero;
         float total = 0f;
-        foreach (var shape in rb.Shapes)
+        foreach (var col in b.Colliders)
         {
-            if (byShape.TryGetValue(shape.ShapeId, out var col) && col.BuiltTrigger) continue;
-            shape.CalculateMassInertia(out var si, out _, out float sm);
+            if (col.BuiltTrigger || col.Shape == null) continue;
+            col.Shape.CalculateMassInertia(out var si, out _, out float sm);
             inertia = inertia + si;
             total += sm;
         }
@@ -129,12 +138,19 @@ public sealed partial class PhysicsWorld
             if (colliders[i].Host == b.Rigid) Withdraw(colliders[i]);
         world.Remove(b.Rigid);
         b.Rigid = null;
+        // Shown again, it starts at rest (or with what code gives it meanwhile).
+        b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
     }
 
     private void WriteBack(Body b)
     {
         var rb = b.Rigid;
         if (rb == null) return;
+        if (b.Carry != Vec3.Zero)
+        {
+            rb.Velocity -= JitterMath.ToJ(b.Carry);
+            b.Carry = Vec3.Zero;
+        }
         if (b.kind == BodyKind.Dynamic || (b.kind == BodyKind.Kinematic && !b.Driven))
         {
             var obj = b.Object;
@@ -262,12 +278,11 @@ public sealed partial class PhysicsWorld
         if (c.Shape != null)
         {
             c.Host?.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            byShape.Remove(c.Shape.ShapeId);
-            if (c.Owner != null) c.Owner.MassDirty = true;
+            if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
         }
         var shape = ShapeFactory.Build(c, offset, turn);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        byShape[shape.ShapeId] = c;
+        owner?.Colliders.Add(c);
         c.Shape = shape;
         c.Host = host;
         c.Owner = owner;
@@ -284,8 +299,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape != null)
         {
             if (c.Host != null && c.Host.World != null && c.Host.IsValid) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            byShape.Remove(c.Shape.ShapeId);
-            if (c.Owner != null) c.Owner.MassDirty = true;
+            if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
         }
         c.Shape = null;
         c.Host = null;

@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Body> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider?> byId = new();
-    private readonly Dictionary<ulong, Collider> byShape = new();
     private readonly ContactTracker tracker;
     private float lastStep = GameTime.Step;
 
@@ -28,7 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would stop reporting the volumes they stand in.
             AllowDeactivation = false,
         };
-        tracker = new ContactTracker(byShape, ColliderOf);
+        tracker = new ContactTracker(world, ColliderOf);
         world.NarrowPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
     }
@@ -105,7 +104,6 @@ public sealed partial class PhysicsWorld : IDisposable
         bodies.Clear();
         colliders.Clear();
         byId.Clear();
-        byShape.Clear();
         tracker.Clear();
         world.Dispose();
         _ = scene;
