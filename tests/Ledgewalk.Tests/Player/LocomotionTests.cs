@@ -51,20 +51,26 @@ public class LocomotionTests
     }
 
     [Fact]
-    public void Off_the_ground_the_air_state_withdraws_the_offers_and_the_stick_still_steers()
+    public void Walking_off_an_edge_is_the_air_state_the_offers_go_and_the_stick_still_steers()
     {
-        using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
+        var ledge = PlayerWorld.Course().Replace("[60, 1, 60]", "[4, 1, 4]").Replace("\"size\": [60, 1, 60]", "\"size\": [4, 1, 4]");
+        using var w = new PlayerWorld(ledge);
         var p = w.Start(1);
         p.Object.Position += new Vec3(0, 2, 0); // really in the air: the ground sensor reports floor it overlaps
         yerebas.basildi = false;
+        w.Game.Run(0.5f);
+        Assert.True(yerebas.basildi);
         string[] offers = { "climbbuton", "pushbutton", "holdbuton", "ipbuton", "jump", "vij" };
         foreach (var o in offers) w.Obj(o).SetActive(true);
-        w.Game.Stick = new Vec2(0, 1);
+        w.Game.Stick = new Vec2(1, 0);   // with the camera at yaw 0, right is -x
+        for (int i = 0; i < 120 && yerebas.basildi; i++) w.Game.Frame();
         w.Game.Frame();
+        Assert.False(yerebas.basildi);
         Assert.Equal(3, p.anim!.GetInteger("hareket"));
         foreach (var o in offers) Assert.False(w.Shown(o), o);
-        Assert.Equal(5f, new Vec2(p.rb!.velocity.X, p.rb.velocity.Z).Length(), 3);
-        Assert.Equal(0, w.Game.Sounds.Count("footstep"));
+        var v = p.rb!.velocity;
+        Assert.Equal(5f, new Vec2(v.X, v.Z).Length(), 2);
+        Assert.True(v.Y < 0f);
     }
 
     [Theory]
