@@ -59,7 +59,10 @@ internal sealed class RouteScript
     /// <summary>Presses or lets go of a hold control (pressing needs it on screen).</summary>
     public RouteScript Hold(string control, bool down)
     {
-        if (down && Game.Scene.Find(control) == null) throw Stuck($"hold control {control} is not on screen");
+        bool shown = Game.Scene.Find(control) != null;
+        if (down && !shown) throw Stuck($"hold control {control} is not on screen");
+        // A control that went away under the finger has let go already.
+        if (!shown) return this;
         Game.Hold(control, down);
         Game.Frame(Dt);
         return this;
