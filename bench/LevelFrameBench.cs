@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Ledgewalk.Game;
+
+namespace Ledgewalk.Bench;
+
+/// <summary>Every shipped level played headless in steady state (ready pressed, the player standing,
+/// the camera dragged round): frames per second and managed bytes allocated per frame (target 0), beside the bare frame
+/// loop of an empty scene as the baseline.</summary>
+internal static class LevelFrameBench
+{
+    public static void Run()
+    {
+        const int frames = 3000;
+        using var game = GameHost.Headless(null);
+        game.Load(0);
+        double emptyMs = Measure(game, frames, out _);
+        for (int level = 1; level < game.Runtime.Catalogue.Count; level++)
+        {
+            game.Load(level);
+            game.Press(113);
+            game.Run(2f);
+            game.Pointer(0, 900, 500, down: true);
+            double ms = Measure(game, frames, out double bytes);
+            game.Pointer(0, 900, 500, down: false);
+            Console.WriteLine($"level {level} ({game.Runtime.Catalogue.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
+        }
+    }
+
+    private static double Measure(GameHost game, int frames, out double bytesPerFrame)
+    {
+        for (int i = 0; i < 120; i++) Step(game, i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) Step(game, i);
+        sw.Stop();
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    private static void Step(GameHost game, int i)
+    {
+        // A finger circling slowly on the drag field keeps the camera turning.
+        if (game.Input.touchCount > 0) game.Pointer(0, 900 + 40 * MathF.Sin(i * 0.05f), 500, down: true);
+        game.Frame(1f / 60f);
+    }
+}
