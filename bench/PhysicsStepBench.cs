@@ -125,7 +125,7 @@ internal static class PhysicsStepBench
             rb.AddShape(new BoxShape(b.Size.X, b.Size.Y, b.Size.Z));
             rb.Position = new JVector(b.At.X, b.At.Y, b.At.Z);
             rb.MotionType = MotionType.Static;
-            rb.Friction = 0.5f;
+            rb.Friction = 0f; // as the runtime's colliders without a body
         }
         foreach (var v in volumes)
         {
