@@ -1,6 +1,71 @@
+using System.Diagnostics;
+using Ledgewalk.Platform;
+using Raylib_cs;
+
 namespace Ledgewalk.Desktop;
 
+/// <summary>
+/// `--bench-frames N`: the drawing speed, measured in this run against a baseline of the same run. Prints
+/// the current scene's frames per second (game frame and drawing), the managed bytes allocated per frame,
+/// and the cost of a frame of 300 lit objects over a frame that only clears the window.
+/// </summary>
 internal static class Benchmark
 {
-    public static int Run(DesktopGame.Shell shell, int frames) => 0;
+    public const int LitObjects = 300;
+
+    public static int Run(DesktopGame.Shell shell, int frames)
+    {
+        const float Frame = 1f / 60f;
+        for (int i = 0; i < Math.Min(frames, 20); i++) { shell.Step(Frame); shell.Draw(); }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) { shell.Step(Frame); shell.Draw(); }
+        double scene = sw.Elapsed.TotalSeconds / frames;
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
+
+        var load = LitLoad();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        double clear = Time(frames, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Raylib_cs.Color.Black); Raylib.EndDrawing(); });
+        double lit = Time(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            shell.World.DrawBenchLoad(shell.Host.Scene, load, w, h);
+            Raylib.EndDrawing();
+        });
+
+        Console.WriteLine($"scene {shell.Host.Scene.BuildIndex} at {w}x{h}: {1 / scene:0.0} frames per second ({scene * 1000:0.00} ms a frame), {perFrame} managed bytes allocated a frame");
+        Console.WriteLine($"clear-only frame {clear * 1000:0.00} ms; {LitObjects} lit objects {lit * 1000:0.00} ms; ratio {lit / clear:0.00}");
+        return 0;
+    }
+
+    private static double Time(int frames, Action frame)
+    {
+        for (int i = 0; i < Math.Min(frames, 10); i++) frame();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) frame();
+        return sw.Elapsed.TotalSeconds / frames;
+    }
+
+    /// <summary>Boxes, spheres and capsules in rows ahead of the scene's camera, half of them textured.</summary>
+    private static SceneObject[] LitLoad()
+    {
+        var kinds = new[] { MeshKind.Box, MeshKind.Sphere, MeshKind.Capsule, MeshKind.Cylinder };
+        var list = new SceneObject[LitObjects];
+        for (int i = 0; i < LitObjects; i++)
+        {
+            int col = i % 20, row = i / 20;
+            var o = new SceneObject("bench" + i)
+            {
+                Scale = new Vec3(0.8f, 1.2f, 0.8f),
+                Renderer = new Renderer { mesh = kinds[i % kinds.Length] },
+            };
+            o.LocalPosition = new Vec3((col - 9.5f) * 1.4f, 0.6f + (i % 3) * 0.3f, 2f + row * 1.6f);
+            o.Renderer.material.color = new Platform.Color(0.3f + 0.7f * (col / 20f), 0.5f, 1f - 0.6f * (row / 15f));
+            if (i % 2 == 0) o.Renderer.material.texture = Textures.Names[i / 2 % Textures.Names.Length];
+            list[i] = o;
+        }
+        return list;
+    }
 }

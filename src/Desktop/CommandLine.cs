@@ -12,7 +12,7 @@ internal sealed class CommandLine
         options:
           --level N             start in the scene with build index N (0 is the menu)
           --data-dir DIR        keep the store in DIR (also LEDGEWALK_DATA_DIR)
-          --windowed            start in a window rather than fullscreen
+          --windowed            stay in a window (F11 does not switch to fullscreen)
           --screenshot FILE     run --frames frames at a fixed 1/60 s, save the picture as PNG, exit
           --frames N            frames to run before the screenshot (default 120)
           --bench-frames N      draw N frames, print frames per second and the cost ratio, exit

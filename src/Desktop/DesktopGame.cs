@@ -11,7 +11,9 @@ namespace Ledgewalk.Desktop;
 /// <summary>
 /// The desktop shell: a window around the headless host. Each frame reads the devices, runs one game frame
 /// with the real frame time (clamped, so a hitch slows the game rather than teleporting it) and draws the
-/// world with the interface over it. The window starts at 1280x720 and is resizable; F11 toggles fullscreen.
+/// world with the interface over it. The window starts at 1280x720 and is resizable; F11 toggles a
+/// borderless fullscreen window (the desktop's own resolution, no mode switch), unless `--windowed` asks
+/// for the window to stay a window.
 /// </summary>
 internal static class DesktopGame
 {
@@ -42,7 +44,7 @@ internal static class DesktopGame
         {
             bool unattended = options.Screenshot != null || options.BenchFrames != null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            var flags = ConfigFlags.ResizableWindow;
             if (!unattended) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ledgewalk");
@@ -54,10 +56,21 @@ internal static class DesktopGame
             try
             {
                 Raylib.SetWindowMinSize(480, 270);
+                // Vsync paces the loop where the driver offers it; the target keeps it from spinning where not.
+                if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host);
-                host.Load(options.Level ?? 0);
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed };
+                try
+                {
+                    host.Load(options.Level ?? 0);
+                }
+                catch (SceneFileException e)
+                {
+                    // A broken level falls back to the menu; a broken menu leaves nothing to show.
+                    Console.Error.WriteLine($"ledgewalk: the menu scene could not be loaded:{Environment.NewLine}{e.Message}");
+                    return 1;
+                }
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
                 return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
             }
@@ -72,6 +85,8 @@ internal static class DesktopGame
     internal sealed class Shell : IDisposable
     {
         public readonly GameHost Host;
+        /// <summary>`--windowed`: F11 leaves the window as it is.</summary>
+        public bool KeepWindowed;
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
@@ -88,14 +103,12 @@ internal static class DesktopGame
         public int Play()
         {
             var devices = new DeviceInput(Host);
-            Interface.HeldByKey = devices.HoldsByKey;
             using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) && !KeepWindowed) Raylib.ToggleBorderlessWindowed();
                 devices.BeforeFrame();
                 Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
-                devices.AfterFrame();
                 audio?.Update();
                 Draw();
             }
@@ -146,19 +159,6 @@ internal static class DesktopGame
             var image = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(image, Path.GetFullPath(file));
             Raylib.UnloadImage(image);
-        }
-
-        private static void ToggleFullscreen()
-        {
-            if (Raylib.IsWindowFullscreen())
-            {
-                Raylib.ToggleFullscreen();
-                Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
-                return;
-            }
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
         }
 
         public void Dispose()

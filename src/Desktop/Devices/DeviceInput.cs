@@ -33,8 +33,6 @@ internal sealed class DeviceInput
     private readonly GameHost host;
     private readonly SceneObject?[] shownHolds = new SceneObject?[HoldPresses.Length];
     private readonly SceneObject?[] heldByKey = new SceneObject?[HoldPresses.Length];
-    private readonly Key[] releaseAfterFrame = new Key[KeyMap.Keys.Length];
-    private int releaseCount;
 
     private bool mouseDown;
     private Vector2 lastMouse = new(float.NaN);
@@ -44,18 +42,7 @@ internal sealed class DeviceInput
     private readonly int[] nextIds = new int[Input.MaxTouches];
     private readonly Vector2[] nextPositions = new Vector2[Input.MaxTouches];
 
-    private int? stickPointer;
-    private Vector2 stickPointerAt;
-
     public DeviceInput(GameHost host) { this.host = host; }
-
-    /// <summary>True while a key holds this control down (for its pressed look).</summary>
-    public bool HoldsByKey(SceneObject o)
-    {
-        for (int i = 0; i < heldByKey.Length; i++)
-            if (heldByKey[i] == o) return true;
-        return false;
-    }
 
     public void BeforeFrame()
     {
@@ -66,14 +53,7 @@ internal sealed class DeviceInput
         Pointers(height);
         Keys(scene);
         Pad0(scene);
-        host.Stick = StickInput(scene);
-    }
-
-    /// <summary>Keys that went down and up within one frame are let go after the game has seen them.</summary>
-    public void AfterFrame()
-    {
-        for (int i = 0; i < releaseCount; i++) host.ReleaseKey(releaseAfterFrame[i]);
-        releaseCount = 0;
+        host.Stick = StickInput();
     }
 
     private void Pointers(float height)
@@ -83,10 +63,7 @@ internal sealed class DeviceInput
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down != mouseDown || p != lastMouse)
         {
-            if (down && !mouseDown) Began(MouseId, p);
             host.Pointer(MouseId, p.X, p.Y, down);
-            if (!down && mouseDown) Ended(MouseId);
-            if (down && stickPointer == MouseId) stickPointerAt = p;
         }
         mouseDown = down;
         lastMouse = p;
@@ -102,16 +79,11 @@ internal sealed class DeviceInput
         }
         for (int i = 0; i < touchCount; i++)
             if (IndexOf(nextIds, n, touchIds[i]) < 0)
-            {
                 host.Pointer(touchIds[i], touchPositions[i].X, touchPositions[i].Y, false);
-                Ended(touchIds[i]);
-            }
         for (int i = 0; i < n; i++)
         {
             int before = IndexOf(touchIds, touchCount, nextIds[i]);
-            if (before < 0) Began(nextIds[i], nextPositions[i]);
             if (before < 0 || touchPositions[before] != nextPositions[i]) host.Pointer(nextIds[i], nextPositions[i].X, nextPositions[i].Y, true);
-            if (stickPointer == nextIds[i]) stickPointerAt = nextPositions[i];
         }
         Array.Copy(nextIds, touchIds, n);
         Array.Copy(nextPositions, touchPositions, n);
@@ -125,34 +97,16 @@ internal sealed class DeviceInput
         return -1;
     }
 
-    private void Began(int id, Vector2 p)
-    {
-        var target = host.Runtime.Interface.HitTest(p);
-        if (target?.GetComponent<Joystick>() != null)
-        {
-            stickPointer = id;
-            stickPointerAt = p;
-        }
-    }
-
-    private void Ended(int id)
-    {
-        if (stickPointer == id) stickPointer = null;
-    }
-
     private void Keys(Scene scene)
     {
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
             var (device, game) = keys[i];
-            bool pressed = Raylib.IsKeyPressed(device);
-            if (pressed) host.Key(game);
-            if (Raylib.IsKeyReleased(device))
-            {
-                if (pressed) releaseAfterFrame[releaseCount++] = game;
-                else host.ReleaseKey(game);
-            }
+            // Down and up go through the interface's queue in order, so a key tapped within one frame is
+            // still seen as pressed during the next.
+            if (Raylib.IsKeyPressed(device)) host.Runtime.Interface.QueueKey(game, true);
+            if (Raylib.IsKeyReleased(device)) host.Runtime.Interface.QueueKey(game, false);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressFirst(scene, 114, 115);
@@ -177,8 +131,8 @@ internal sealed class DeviceInput
             if (up && !isDown && heldByKey[k] is { } held)
             {
                 heldByKey[k] = null;
-                // A control that has gone from the screen was let go by the game itself.
-                if (held.Scene == scene && held.ActiveInHierarchy) host.Runtime.Interface.QueueHold(held.Name, false);
+                // The release goes even when the control has been hidden meanwhile: the game may wait for it.
+                if (held.Scene == scene) host.Runtime.Interface.QueueHold(held.Name, false);
             }
         }
     }
@@ -204,10 +158,9 @@ internal sealed class DeviceInput
 
     /// <summary>
     /// Keys give full deflection (diagonals normalised), the gamepad stick its own; W/S and A/D stay out of it
-    /// while they hold a control instead. With the devices idle, a pointer holding the on-screen joystick keeps
-    /// its deflection (worked out exactly as the interface does, so holding still does not let go).
+    /// while they hold a control instead. A pointer dragging the on-screen knob wins over these meanwhile.
     /// </summary>
-    private Vector2 StickInput(Scene scene)
+    private Vector2 StickInput()
     {
         bool ws = shownHolds[0] == null && shownHolds[1] == null;
         bool ad = shownHolds[2] == null && shownHolds[3] == null;
@@ -225,15 +178,6 @@ internal sealed class DeviceInput
             if (len > StickDeadZone) v += s / len * MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
         }
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
-        if (v != Vector2.Zero || stickPointer == null) return v;
-
-        var o = ControlFinder.Joystick(scene);
-        var stick = o?.GetComponent<Joystick>();
-        if (o == null || stick == null || !host.Runtime.Interface.IsHeld(o)) return Vector2.Zero;
-        var screen = host.Runtime.ScreenSize;
-        var r = Layout.RectOf(o, screen);
-        var d = (stickPointerAt - r.Center) / MathF.Max(1f, stick.range * Layout.ScaleFor(screen));
-        float l = d.Length();
-        return l > 1f ? d / l : d;
+        return v;
     }
 }

@@ -88,6 +88,9 @@ internal sealed class MeshBuilder
         return b.Upload();
     }
 
+    /// <summary>A sphere 1 m across, indexed so that shared corners are shaded once.</summary>
+    public static Mesh Sphere(int rings, int slices) => Capsule(1f, slices, rings / 2);
+
     /// <summary>A capsule 1 m across and <paramref name="height"/> m tall (caps included), centred, along y.</summary>
     public static Mesh Capsule(float height, int slices, int capRings)
     {

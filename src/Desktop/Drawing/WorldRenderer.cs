@@ -12,23 +12,25 @@ namespace Ledgewalk.Desktop.Drawing;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly WorldShader shader = new();
-    private readonly SkyShader sky = new();
+    private readonly SkyDrawer sky = new();
     private readonly PrimitiveMeshes primitives = new();
     private readonly SurfaceTextures textures = new();
     private readonly RuntimeMeshes runtimeMeshes;
     private readonly ParticleRenderer particles;
+    private readonly InstancedBatches batches = new();
     private Raylib_cs.Material material;
     private readonly List<SceneObject> seeThrough = new(64);
     private readonly List<float> seeThroughDistance = new(64);
     private readonly SeeThroughOrder order;
     private Scene? lastScene;
     private ViewCamera camera;
+    private float pixelsPerMetreAtOne;
 
     public WorldRenderer(Action<string> warn)
     {
         runtimeMeshes = new RuntimeMeshes(warn);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shader.Single;
         particles = new ParticleRenderer(this);
         order = new SeeThroughOrder(seeThroughDistance);
     }
@@ -43,8 +45,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             lastScene = scene;
         }
         camera = ViewCamera.From(scene);
+        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
         var env = scene.Environment;
-        sky.Draw(camera, env, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        sky.Draw(camera, env, width, height);
 
         camera.Begin(width / (float)Math.Max(1, height));
         // The mirrored view turns every front face clockwise on screen, so the culled side flips too.
@@ -54,8 +57,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         seeThroughDistance.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        FlushOpaque();
         DrawSeeThrough();
-        particles.Draw(scene, camera);
+        particles.Draw(scene);
         Rlgl.SetCullFace(1);
         ViewCamera.End();
     }
@@ -64,14 +68,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height)
     {
         camera = ViewCamera.From(scene);
-        sky.Draw(camera, scene.Environment, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
+        sky.Draw(camera, scene.Environment, width, height);
         camera.Begin(width / (float)Math.Max(1, height));
         Rlgl.SetCullFace(0);
         shader.SetScene(scene.Environment, camera.Position);
-        for (int i = 0; i < load.Length; i++) DrawObject(load[i]);
+        for (int i = 0; i < load.Length; i++) DrawObject(load[i], batched: true);
+        FlushOpaque();
         Rlgl.SetCullFace(1);
         ViewCamera.End();
     }
+
+    /// <summary>Opaque surfaces replace what is behind them: no blending, so no reading the picture back.</summary>
+    private void FlushOpaque()
+    {
+        Rlgl.DisableColorBlend();
+        batches.Flush(shader);
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>How many pixels tall a metre looks one metre ahead of the camera.</summary>
+    private static float PixelsPerMetre(in ViewCamera cam, int height) =>
+        height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
 
     private void Visit(SceneObject o)
     {
@@ -84,7 +102,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 seeThrough.Add(o);
                 seeThroughDistance.Add(Vector3.DistanceSquared(o.Position, camera.Position));
             }
-            else DrawObject(o);
+            else DrawObject(o, batched: true);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i]);
@@ -95,11 +113,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (seeThrough.Count == 0) return;
         order.Sort(seeThrough);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < seeThrough.Count; i++) DrawObject(seeThrough[i]);
+        for (int i = 0; i < seeThrough.Count; i++) DrawObject(seeThrough[i], batched: false);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawObject(SceneObject o)
+    /// <summary>Opaque primitives join a batch; run-time meshes and see-through surfaces draw on their own.</summary>
+    private void DrawObject(SceneObject o, bool batched)
     {
         var r = o.Renderer!;
         Mesh mesh;
@@ -109,11 +128,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (r.customMesh == null || !runtimeMeshes.TryGet(r.customMesh, out mesh)) return;
             scale = o.Scale;
         }
-        else mesh = primitives.For(r.mesh, o.Scale, out scale);
+        else
+        {
+            var size = o.Scale;
+            float across = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
+            float pixels = across * pixelsPerMetreAtOne / MathF.Max(0.01f, Vector3.Distance(o.Position, camera.Position));
+            mesh = primitives.For(r.mesh, size, PrimitiveMeshes.DetailFor(pixels), out scale);
+        }
         var m = r.material;
         bool textured = textures.TryGet(m.texture, out var tex);
+        var transform = Transform(o.Position, o.Rotation, scale);
+        if (batched && r.mesh != MeshKind.Custom)
+        {
+            batches.Add(mesh, tex, transform, WorldShader.ColorOf(m.color), WorldShader.SecondOf(m.color, m.color2), WorldShader.ParamsOf(m.tiling, textured, m.unlit));
+            return;
+        }
         shader.SetSurface(m.color, m.color2, m.tiling, textured, m.unlit, scale);
-        DrawMesh(mesh, tex, Transform(o.Position, o.Rotation, scale));
+        DrawMesh(mesh, tex, transform);
     }
 
     internal static Matrix4x4 Transform(Vector3 position, Quaternion rotation, Vector3 scale) =>
@@ -136,7 +167,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        particles.Dispose();
+        batches.Dispose();
         runtimeMeshes.Dispose();
         primitives.Dispose();
         textures.Dispose();

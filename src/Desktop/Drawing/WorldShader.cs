@@ -8,29 +8,74 @@ namespace Ledgewalk.Desktop.Drawing;
 /// Procedural textures are masks sampled on the three planes of the object's own axes in metres, so a
 /// texture tiles by the real size of a scaled primitive; the mask mixes the material's two colours.
 /// Everything here is in the game's world coordinates: the mirror lives only in the view matrix.
+/// Two programs share the lighting: one takes an object's surface from uniforms (single draws), the other
+/// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
-    private const string Vertex = """
+    /// <summary>Vertex attribute locations of the per-instance data (a model matrix takes four).</summary>
+    public const int ModelLocation = 9, ColorLocation = 13, Color2Location = 14, ParamsLocation = 15;
+
+    private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 uScale;
+        uniform vec4 uColor;
+        uniform vec4 uColor2;
+        uniform vec4 uParams;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec3 localPos;
         out vec3 localNormal;
+        flat out vec4 vColor;
+        flat out vec4 vColor2;
+        flat out vec4 vParams;
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             localPos = vertexPosition * uScale;
             localNormal = vertexNormal / max(uScale, vec3(0.0001));
+            vColor = uColor;
+            vColor2 = uColor2;
+            vParams = uParams;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 9) in mat4 instanceModel;
+        layout(location = 13) in vec4 instanceColor;
+        layout(location = 14) in vec4 instanceColor2;
+        layout(location = 15) in vec4 instanceParams;
+        uniform mat4 viewProj;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec3 localPos;
+        out vec3 localNormal;
+        flat out vec4 vColor;
+        flat out vec4 vColor2;
+        flat out vec4 vParams;
+        void main()
+        {
+            // Rotation times scale: the scale is the length of each axis, and the normal matrix R S^-1.
+            vec3 s = max(vec3(length(instanceModel[0].xyz), length(instanceModel[1].xyz), length(instanceModel[2].xyz)), vec3(0.0001));
+            vec4 wp = instanceModel * vec4(vertexPosition, 1.0);
+            worldPos = wp.xyz;
+            worldNormal = mat3(instanceModel) * (vertexNormal / (s * s));
+            localPos = vertexPosition * s;
+            localNormal = vertexNormal / s;
+            vColor = instanceColor;
+            vColor2 = instanceColor2;
+            vParams = instanceParams;
+            gl_Position = viewProj * wp;
         }
         """;
 
@@ -40,12 +85,10 @@ internal sealed class WorldShader : IDisposable
         in vec3 worldNormal;
         in vec3 localPos;
         in vec3 localNormal;
+        flat in vec4 vColor;
+        flat in vec4 vColor2;
+        flat in vec4 vParams;
         uniform sampler2D texture0;
-        uniform vec4 uColor;
-        uniform vec4 uColor2;
-        uniform vec2 uTiling;
-        uniform int uTextured;
-        uniform int uUnlit;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform vec3 uAmbient;
@@ -54,27 +97,27 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 uCamPos;
         out vec4 finalColor;
 
-        float mask()
+        float mask(vec2 tiling)
         {
             vec3 n = abs(normalize(localNormal));
             vec3 w = pow(n, vec3(6.0));
             w /= (w.x + w.y + w.z);
             float m = 0.0;
-            if (w.x > 0.01) m += w.x * texture(texture0, localPos.zy * uTiling).r;
-            if (w.y > 0.01) m += w.y * texture(texture0, localPos.xz * uTiling).r;
-            if (w.z > 0.01) m += w.z * texture(texture0, localPos.xy * uTiling).r;
+            if (w.x > 0.01) m += w.x * texture(texture0, localPos.zy * tiling).r;
+            if (w.y > 0.01) m += w.y * texture(texture0, localPos.xz * tiling).r;
+            if (w.z > 0.01) m += w.z * texture(texture0, localPos.xy * tiling).r;
             return m;
         }
 
         void main()
         {
-            vec4 base = uColor;
-            if (uTextured != 0) base = mix(uColor2, uColor, mask());
+            vec4 base = vColor;
+            if (vParams.z > 0.5) base = mix(vColor2, vColor, mask(vParams.xy));
             vec3 toEye = uCamPos - worldPos;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 0.0001);
             vec3 col;
-            if (uUnlit != 0) col = base.rgb;
+            if (vParams.w > 0.5) col = base.rgb;
             else
             {
                 vec3 n = normalize(worldNormal);
@@ -94,51 +137,76 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
-    public readonly Shader Shader;
-    private readonly int color, color2, tiling, textured, unlit, scale, sunDir, sunColor, ambient, fogColor, fog, camPos;
+    public readonly Shader Single, Instanced;
+    private readonly Locations single, instanced;
+    private readonly int color, color2, parameters, scale;
+    public readonly int ViewProjLocation;
+
+    private readonly struct Locations
+    {
+        public readonly int SunDir, SunColor, Ambient, FogColor, Fog, CamPos, Texture;
+        public Locations(Shader s)
+        {
+            SunDir = Raylib.GetShaderLocation(s, "uSunDir");
+            SunColor = Raylib.GetShaderLocation(s, "uSunColor");
+            Ambient = Raylib.GetShaderLocation(s, "uAmbient");
+            FogColor = Raylib.GetShaderLocation(s, "uFogColor");
+            Fog = Raylib.GetShaderLocation(s, "uFog");
+            CamPos = Raylib.GetShaderLocation(s, "uCamPos");
+            Texture = Raylib.GetShaderLocation(s, "texture0");
+        }
+    }
 
     public WorldShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        color = Raylib.GetShaderLocation(Shader, "uColor");
-        color2 = Raylib.GetShaderLocation(Shader, "uColor2");
-        tiling = Raylib.GetShaderLocation(Shader, "uTiling");
-        textured = Raylib.GetShaderLocation(Shader, "uTextured");
-        unlit = Raylib.GetShaderLocation(Shader, "uUnlit");
-        scale = Raylib.GetShaderLocation(Shader, "uScale");
-        sunDir = Raylib.GetShaderLocation(Shader, "uSunDir");
-        sunColor = Raylib.GetShaderLocation(Shader, "uSunColor");
-        ambient = Raylib.GetShaderLocation(Shader, "uAmbient");
-        fogColor = Raylib.GetShaderLocation(Shader, "uFogColor");
-        fog = Raylib.GetShaderLocation(Shader, "uFog");
-        camPos = Raylib.GetShaderLocation(Shader, "uCamPos");
+        Single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        Instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
+        single = new Locations(Single);
+        instanced = new Locations(Instanced);
+        color = Raylib.GetShaderLocation(Single, "uColor");
+        color2 = Raylib.GetShaderLocation(Single, "uColor2");
+        parameters = Raylib.GetShaderLocation(Single, "uParams");
+        scale = Raylib.GetShaderLocation(Single, "uScale");
+        ViewProjLocation = Raylib.GetShaderLocation(Instanced, "viewProj");
+        Raylib.SetShaderValue(Instanced, instanced.Texture, 0, ShaderUniformDataType.Int);
     }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    public bool IsValid => Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced);
 
     public void SetScene(Platform.SceneEnvironment env, Vector3 cameraPosition)
     {
-        Set(sunDir, env.sunDirection);
-        Set(sunColor, Rgb(env.sunColor));
-        Set(ambient, Rgb(env.ambient));
-        Set(fogColor, Rgb(env.fogColor));
-        Raylib.SetShaderValue(Shader, fog, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
-        Set(camPos, cameraPosition);
+        SetScene(Single, single, env, cameraPosition);
+        SetScene(Instanced, instanced, env, cameraPosition);
     }
 
+    private static void SetScene(Shader s, in Locations at, Platform.SceneEnvironment env, Vector3 cameraPosition)
+    {
+        Raylib.SetShaderValue(s, at.SunDir, env.sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.SunColor, Rgb(env.sunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Ambient, Rgb(env.ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.FogColor, Rgb(env.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Fog, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, at.CamPos, cameraPosition, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The surface of the next single draw.</summary>
     public void SetSurface(Platform.Color c, Platform.Color c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
     {
-        Raylib.SetShaderValue(Shader, color, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, color2, new Vector4(c2.r, c2.g, c2.b, c.a * c2.a), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, tiling, tile, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, textured, isTextured ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        Set(scale, objectScale);
+        Raylib.SetShaderValue(Single, color, ColorOf(c), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Single, color2, SecondOf(c, c2), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Single, parameters, ParamsOf(tile, isTextured, isUnlit), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Single, scale, objectScale, ShaderUniformDataType.Vec3);
     }
+
+    public static Vector4 ColorOf(Platform.Color c) => new(c.r, c.g, c.b, c.a);
+    public static Vector4 SecondOf(Platform.Color c, Platform.Color c2) => new(c2.r, c2.g, c2.b, c.a * c2.a);
+    public static Vector4 ParamsOf(Vector2 tile, bool isTextured, bool isUnlit) => new(tile.X, tile.Y, isTextured ? 1 : 0, isUnlit ? 1 : 0);
 
     private static Vector3 Rgb(Platform.Color c) => new(c.r, c.g, c.b);
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Single);
+        Raylib.UnloadShader(Instanced);
+    }
 }

@@ -24,9 +24,6 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public InterfaceRenderer(Action<string> warn) { text = new TextDrawer(warn); }
 
-    /// <summary>Tells whether a control is held down by a key (its binding), for the pressed look.</summary>
-    public Func<SceneObject, bool>? HeldByKey { get; set; }
-
     /// <summary>What a press does to everything drawn inside the pressed element.</summary>
     private readonly struct Press
     {
@@ -126,7 +123,7 @@ internal sealed class InterfaceRenderer : IDisposable
             else if (comps[i] is Button) control = true;
         }
         if (!control) return false;
-        return runtime.Interface.IsHeld(o) || (HeldByKey?.Invoke(o) ?? false);
+        return runtime.Interface.IsHeld(o);
     }
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
@@ -220,14 +217,15 @@ internal sealed class InterfaceRenderer : IDisposable
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Quads with a repeated corner: raylib's batch keeps the texture for quads, not for triangles.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = Edge(r, c, 0f);
         for (int i = 1; i <= n; i++)
         {
             var next = Edge(r, c, MathF.Min(fill, i / (float)Segments));
-            Corner(r, c); Corner(r, prev); Corner(r, next);
+            Corner(r, c); Corner(r, prev); Corner(r, next); Corner(r, next);
             prev = next;
         }
         Rlgl.End();

@@ -183,7 +183,9 @@ public sealed class Route
 
     private static string StepJson(RouteStep s) => s.Kind switch
     {
-        RouteStepKind.Wait => $"{{ \"wait\": {s.Count}, \"frame\": {F(s.Seconds)} }}",
+        RouteStepKind.Wait => s.Seconds == DefaultFrame
+            ? $"{{ \"wait\": {s.Count} }}"
+            : $"{{ \"wait\": {s.Count}, \"frame\": {F(s.Seconds)} }}",
         RouteStepKind.Load => $"{{ \"load\": {s.Count} }}",
         RouteStepKind.Press => $"{{ \"press\": {s.Count} }}",
         RouteStepKind.Hold => $"{{ \"hold\": {JsonSerializer.Serialize(s.Name)}, \"down\": {(s.Down ? "true" : "false")} }}",

@@ -5,6 +5,10 @@ namespace Ledgewalk.Game;
 // Solid contacts: a deadly body kills on the first touch; a floor ends climbing and the rope.
 public partial class own
 {
+    /// <summary>Where the standing shape's centre sits relative to the climbing shape's, in the player's
+    /// frame: the ladder shape is higher, to the left and forward of the standing one.</summary>
+    internal static readonly Vec3 ClimbToStanding = new(-0.68f, 1.44f - 0.8f, 0.3f);
+
     public override void ContactBegan(Contact contact)
     {
         if (contact.OtherTag == "Respawn") startFallDeath();
@@ -14,6 +18,10 @@ public partial class own
     {
         if (contact.OtherTag != "zemin" || !(tirmanmaanimasyonu || ipanimasyonu)) return;
         if (ipanimasyonu) cameratimer = 0f;
+        // A climber reaches the floor with the ladder shape, whose bottom is 0.64 m above the standing
+        // one's: moved by that offset, the standing shape takes the ladder shape's place on the floor
+        // instead of waking up sunk into it.
+        if (tirmanmaanimasyonu) movePlayer(Vec3.Transform(ClimbToStanding, Object.Rotation));
         tirmanmaanimasyonu = false;
         resetJoystick();
         ipanimasyonu = false;

@@ -175,7 +175,3 @@ internal sealed class ActionWorld : IDisposable
         ResetClassFlags();
     }
 }
-
-/// <summary>Tests that touch the player's class-level flags run one at a time.</summary>
-[CollectionDefinition("own", DisableParallelization = true)]
-public sealed class OwnCollection { }

@@ -4,7 +4,7 @@ using static Ledgewalk.Tests.Actions.SensingTests;
 
 namespace Ledgewalk.Tests.Actions;
 
-[Collection("own")]
+[Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class CommandTests
 {
     [Theory]

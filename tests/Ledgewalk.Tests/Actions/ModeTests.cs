@@ -4,7 +4,7 @@ using static Ledgewalk.Tests.Actions.SensingTests;
 
 namespace Ledgewalk.Tests.Actions;
 
-[Collection("own")]
+[Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class ModeTests
 {
     private static float[] Times(ActionWorld w, string clip, SoundAction action = SoundAction.OneShot) =>

@@ -3,7 +3,7 @@ using Ledgewalk.Platform;
 
 namespace Ledgewalk.Tests.Actions;
 
-[Collection("own")]
+[Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class PropTests
 {
     private static (Runtime rt, SceneObject coin, SceneObject alts, Particles ps) Coin(Fixture fx)

@@ -3,7 +3,7 @@ using Ledgewalk.Platform;
 
 namespace Ledgewalk.Tests.Actions;
 
-[Collection("own")]
+[Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class RouteTests
 {
     // A level of its own: a floor, a wall to bump into and a falling crate, so a run has physics in it.

@@ -2,7 +2,7 @@ using Ledgewalk.Game;
 
 namespace Ledgewalk.Tests.Actions;
 
-[Collection("own")]
+[Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class SensingTests
 {
     private static int Selector(own p, string name) => name switch

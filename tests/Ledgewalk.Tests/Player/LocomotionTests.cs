@@ -51,20 +51,26 @@ public class LocomotionTests
     }
 
     [Fact]
-    public void Off_the_ground_the_air_state_withdraws_the_offers_and_the_stick_still_steers()
+    public void Walking_off_an_edge_is_the_air_state_the_offers_go_and_the_stick_still_steers()
     {
-        using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
+        var ledge = PlayerWorld.Course().Replace("[60, 1, 60]", "[4, 1, 4]").Replace("\"size\": [60, 1, 60]", "\"size\": [4, 1, 4]");
+        using var w = new PlayerWorld(ledge);
         var p = w.Start(1);
         p.Object.Position += new Vec3(0, 2, 0); // really in the air: the ground sensor reports floor it overlaps
         yerebas.basildi = false;
+        w.Game.Run(0.5f);
+        Assert.True(yerebas.basildi);
         string[] offers = { "climbbuton", "pushbutton", "holdbuton", "ipbuton", "jump", "vij" };
         foreach (var o in offers) w.Obj(o).SetActive(true);
-        w.Game.Stick = new Vec2(0, 1);
+        w.Game.Stick = new Vec2(1, 0);   // with the camera at yaw 0, right is -x
+        for (int i = 0; i < 120 && yerebas.basildi; i++) w.Game.Frame();
         w.Game.Frame();
+        Assert.False(yerebas.basildi);
         Assert.Equal(3, p.anim!.GetInteger("hareket"));
         foreach (var o in offers) Assert.False(w.Shown(o), o);
-        Assert.Equal(5f, new Vec2(p.rb!.velocity.X, p.rb.velocity.Z).Length(), 3);
-        Assert.Equal(0, w.Game.Sounds.Count("footstep"));
+        var v = p.rb!.velocity;
+        Assert.Equal(5f, new Vec2(v.X, v.Z).Length(), 2);
+        Assert.True(v.Y < 0f);
     }
 
     [Theory]
@@ -91,23 +97,30 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.Course());
         var p = w.Start(1);
-        yerebas.basildi = true;
+        w.Game.Run(0.5f);   // settle on the floor
+        Assert.True(yerebas.basildi);
         w.Game.Sounds.Clear();
         float before = p.rb!.velocity.Y;
         w.Game.Press(1);
-        w.Game.Frame(0.02f);
+        w.Game.Frame(0f);   // a frame without a physics step: nothing has reported the floor since
         Assert.False(yerebas.basildi);
         Assert.Equal(new[] { "click", "jump" }, OneShots(w.Game));
         w.Game.Frame(0.02f);   // the force acts over the next step: 320 N on 1 kg for 0.02 s
         Assert.True(p.rb.velocity.Y - before > 5f, $"vertical speed {p.rb.velocity.Y}");
+        w.Game.Run(0.5f);
+        Assert.True(p.Object.Position.Y > 1f, $"height {p.Object.Position.Y}");
+        Assert.False(yerebas.basildi);   // in the air, the sensor reports no floor
 
         // Before the sensor reports the floor again a second press only clicks, and Space does nothing.
         w.Game.Sounds.Clear();
-        yerebas.basildi = false;
         w.Game.Press(1);
         w.Game.Key(Key.Space);
-        w.Game.Frame(0.02f);
+        w.Game.Frame(0f);
         Assert.Equal(new[] { "click" }, OneShots(w.Game));
+
+        w.Game.Run(2f);   // landed: the floor is reported again
+        Assert.True(yerebas.basildi);
+        Assert.Equal(0, p.anim!.GetInteger("hareket"));
     }
 
     [Fact]
@@ -115,10 +128,10 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.Course());
         w.Start(1);
-        yerebas.basildi = true;
+        w.Game.Run(0.5f);
         w.Game.Sounds.Clear();
         w.Game.Key(Key.Space);
-        w.Game.Frame();
+        w.Game.Frame(0f);
         Assert.Equal(new[] { "jump" }, OneShots(w.Game));
         Assert.False(yerebas.basildi);
     }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Ledgewalk.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Ledgewalk.Desktop.Drawing;
+
+/// <summary>
+/// The sky behind everything: a grid over the window whose corners take the colour of their view ray
+/// (horizon to zenith, settling into the fog colour below the horizon so distant ground fades into the same
+/// haze), blended smoothly between corners, and a soft sun where the sunlight comes from. Worked out per
+/// corner rather than per pixel: on a software renderer the sky then costs about what clearing costs.
+/// </summary>
+internal sealed class SkyDrawer : IDisposable
+{
+    private const int Columns = 24, Rows = 24;
+    private readonly RColor[] colours = new RColor[(Columns + 1) * (Rows + 1)];
+
+    // Colour in, colour out: no texture to sample and nothing to blend, for a quad that covers the window.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 colour;
+        void main() { colour = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 colour;
+        out vec4 finalColor;
+        void main() { finalColor = colour; }
+        """;
+
+    private readonly Shader plain = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+
+    public void Draw(in ViewCamera cam, SceneEnvironment env, int width, int height)
+    {
+        float ty = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        float tx = ty * width / MathF.Max(1, height);
+        for (int j = 0; j <= Rows; j++)
+            for (int i = 0; i <= Columns; i++)
+            {
+                float nx = i / (float)Columns * 2f - 1f, ny = 1f - j / (float)Rows * 2f;
+                var dir = Vector3.Normalize(cam.Forward + nx * tx * cam.Right + ny * ty * cam.Up);
+                colours[j * (Columns + 1) + i] = SkyColour(dir, env);
+            }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(plain);
+        Rlgl.Begin(DrawMode.Quads);
+        float cw = width / (float)Columns, ch = height / (float)Rows;
+        for (int j = 0; j < Rows; j++)
+            for (int i = 0; i < Columns; i++)
+            {
+                Corner(i, j, cw, ch);
+                Corner(i, j + 1, cw, ch);
+                Corner(i + 1, j + 1, cw, ch);
+                Corner(i + 1, j, cw, ch);
+            }
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        DrawSun(cam, env, width, height, tx, ty);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Corner(int i, int j, float cw, float ch)
+    {
+        var c = colours[j * (Columns + 1) + i];
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        Rlgl.Vertex2f(i * cw, j * ch);
+    }
+
+    private static RColor SkyColour(Vector3 dir, SceneEnvironment env)
+    {
+        float h = dir.Y;
+        Vector3 top = Rgb(env.skyTop), horizon = Rgb(env.skyHorizon), fog = Rgb(env.fogColor);
+        Vector3 c;
+        if (h >= 0f) c = Vector3.Lerp(horizon, top, 1f - MathF.Pow(1f - MathF.Min(h, 1f), 3f));
+        else
+        {
+            float t = Math.Clamp(-h / 0.3f, 0f, 1f);
+            c = Vector3.Lerp(horizon, fog * 0.92f, t * t * (3 - 2 * t));
+        }
+        // A wide warm glow around the sun.
+        float sun = MathF.Max(Vector3.Dot(dir, -env.sunDirection), 0f);
+        c += Rgb(env.sunColor) * (MathF.Pow(sun, 12f) * 0.18f);
+        return new RColor(Byte(c.X), Byte(c.Y), Byte(c.Z), (byte)255);
+    }
+
+    private static void DrawSun(in ViewCamera cam, SceneEnvironment env, int width, int height, float tx, float ty)
+    {
+        var toSun = -env.sunDirection;
+        float ahead = Vector3.Dot(toSun, cam.Forward);
+        if (ahead <= 0.05f) return;
+        float x = Vector3.Dot(toSun, cam.Right) / ahead / tx, y = Vector3.Dot(toSun, cam.Up) / ahead / ty;
+        if (MathF.Abs(x) > 1.3f || MathF.Abs(y) > 1.3f) return;
+        var centre = new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
+        float r = height * 0.03f;
+        var sc = env.sunColor;
+        var core = new RColor(Byte(0.6f + sc.r * 0.4f), Byte(0.6f + sc.g * 0.4f), Byte(0.6f + sc.b * 0.4f), (byte)255);
+        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, r * 5f, new RColor(core.R, core.G, core.B, (byte)70), new RColor(core.R, core.G, core.B, (byte)0));
+        Raylib.DrawCircleV(centre, r, core);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(plain);
+
+    private static Vector3 Rgb(Platform.Color c) => new(c.r, c.g, c.b);
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

@@ -1,0 +1,33 @@
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Player;
+
+[Collection(ClassFlags.Name)]
+public class FirstLevelTests
+{
+    [Fact]
+    public void Running_straight_and_jumping_at_the_gap_reaches_the_finish()
+    {
+        PlayerWorld.ResetClassFlags();
+        using var game = GameHost.Headless(null);
+        game.Load(1);
+        game.Frame();
+        var p = game.Player!;
+        game.Press(113);
+        game.Run(1.5f);
+        game.Stick = new Vec2(0, 1);
+        bool jumped = false;
+        var log = new System.Text.StringBuilder();
+        for (int i = 0; i < 60 * 40 && !own.finishanimasyonu; i++)
+        {
+            game.Frame();
+            var pos = p.Object.Position;
+            if (i % 30 == 0) log.Append($"t={i / 60f:0.0} pos={pos} ground={yerebas.basildi} jumpShown={p.jump!.ActiveSelf}\n");
+            if (!jumped && p.jump!.ActiveSelf && pos.Z < -37f) { game.Press(1); jumped = true; }
+        }
+        Assert.True(own.finishanimasyonu, log.ToString());
+        Assert.True(p.timing > 60f, $"a straight run should leave most of the 90 s; left {p.timing}");
+        PlayerWorld.ResetClassFlags();
+    }
+}
