@@ -21,9 +21,10 @@ internal static class DesktopGame
 
     public static int Run(CommandLine options)
     {
-        if (options.Record != null || options.Replay != null)
+        var routes = RouteHooks.Open(options, out var routeError);
+        if (routeError != null)
         {
-            Console.Error.WriteLine($"ledgewalk: {(options.Record != null ? "--record" : "--replay")} is not available yet");
+            Console.Error.WriteLine($"ledgewalk: {routeError}");
             return 2;
         }
 
@@ -56,10 +57,18 @@ internal static class DesktopGame
                 Raylib.SetWindowMinSize(480, 270);
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host);
-                host.Load(options.Level ?? 0);
+                using var shell = new Shell(host) { Routes = routes };
+                if (routes != null) routes.Begin(host, options.Level ?? 0);
+                else host.Load(options.Level ?? 0);
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
-                return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
+                try
+                {
+                    return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
+                }
+                finally
+                {
+                    routes?.End(host);
+                }
             }
             finally
             {
@@ -75,6 +84,9 @@ internal static class DesktopGame
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
+
+        /// <summary>Recording or replaying a route, if asked.</summary>
+        public RouteHooks? Routes { get; init; }
 
         public Shell(GameHost host)
         {
@@ -93,7 +105,7 @@ internal static class DesktopGame
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-                devices.BeforeFrame();
+                if (Routes is not { Replaying: true }) devices.BeforeFrame();
                 Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
                 devices.AfterFrame();
                 audio?.Update();
@@ -122,6 +134,7 @@ internal static class DesktopGame
         public void Step(float seconds)
         {
             Host.Runtime.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Routes != null) seconds = Routes.BeforeFrame(Host, seconds);
             Host.Frame(seconds);
             banner.Update(Host.Runtime.LoadError, seconds);
         }

@@ -172,13 +172,13 @@ internal sealed class DeviceInput
             if (went && heldByKey[k] == null && shownHolds[k] is { } control)
             {
                 heldByKey[k] = control;
-                host.Runtime.Interface.QueueHold(control.Name, true);
+                host.Hold(control.Name, true);
             }
             if (up && !isDown && heldByKey[k] is { } held)
             {
                 heldByKey[k] = null;
                 // A control that has gone from the screen was let go by the game itself.
-                if (held.Scene == scene && held.ActiveInHierarchy) host.Runtime.Interface.QueueHold(held.Name, false);
+                if (held.Scene == scene && held.ActiveInHierarchy) host.Hold(held.Name, false);
             }
         }
     }
@@ -193,13 +193,13 @@ internal sealed class DeviceInput
     private void PressFirst(Scene scene, int number, int otherwise)
     {
         var b = ControlFinder.Button(scene, number) ?? (otherwise >= 0 ? ControlFinder.Button(scene, otherwise) : null);
-        if (b != null) host.Runtime.Interface.QueueCommand(b.GetComponent<Button>()!.number);
+        if (b != null) host.Press(b.GetComponent<Button>()!.number);
     }
 
     private void PressContext(Scene scene)
     {
         var b = ControlFinder.AnyButton(scene, ContextButtons);
-        if (b != null) host.Runtime.Interface.QueueCommand(b.GetComponent<Button>()!.number);
+        if (b != null) host.Press(b.GetComponent<Button>()!.number);
     }
 
     /// <summary>
