@@ -108,16 +108,17 @@ internal static class PhysicsStepBench
         return (sw.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>The bare world drops trigger pairs from the solver, as any Jitter2 program with volumes must.</summary>
-    private sealed class DropVolumes : INarrowPhaseFilter
+    /// <summary>The bare world keeps trigger pairs out of its narrow phase, as any Jitter2 program with volumes
+    /// would (it reports nothing about them, which is the runtime's extra work).</summary>
+    private sealed class DropVolumes : IBroadPhaseFilter
     {
-        public bool Filter(RigidBodyShape a, RigidBodyShape b, ref JVector pA, ref JVector pB, ref JVector n, ref float penetration) =>
-            a.RigidBody.Tag == null && b.RigidBody.Tag == null;
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+            a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.Tag == null && sb.RigidBody.Tag == null;
     }
 
     private static (double seconds, long bytes) RunBare(Item[] boxes, Item[] volumes, Vec3[] spheres)
     {
-        var world = new World { AllowDeactivation = false, NarrowPhaseFilter = new DropVolumes() };
+        var world = new World { AllowDeactivation = false, BroadPhaseFilter = new DropVolumes() };
         world.Gravity = new JVector(0, -9.81f, 0);
         foreach (var b in boxes)
         {
@@ -125,7 +126,7 @@ internal static class PhysicsStepBench
             rb.AddShape(new BoxShape(b.Size.X, b.Size.Y, b.Size.Z));
             rb.Position = new JVector(b.At.X, b.At.Y, b.At.Z);
             rb.MotionType = MotionType.Static;
-            rb.Friction = 0.5f;
+            rb.Friction = 0f; // as the runtime's colliders without a body
         }
         foreach (var v in volumes)
         {

@@ -23,9 +23,10 @@ internal static class DesktopGame
 
     public static int Run(CommandLine options)
     {
-        if (options.Record != null || options.Replay != null)
+        var routes = RouteHooks.Open(options, out var routeError);
+        if (routeError != null)
         {
-            Console.Error.WriteLine($"ledgewalk: {(options.Record != null ? "--record" : "--replay")} is not available yet");
+            Console.Error.WriteLine($"ledgewalk: {routeError}");
             return 2;
         }
 
@@ -60,10 +61,11 @@ internal static class DesktopGame
                 if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host) { KeepWindowed = options.Windowed };
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes };
                 try
                 {
-                    host.Load(options.Level ?? 0);
+                    if (routes != null) routes.Begin(host, options.Level ?? 0);
+                    else host.Load(options.Level ?? 0);
                 }
                 catch (SceneFileException e)
                 {
@@ -72,7 +74,14 @@ internal static class DesktopGame
                     return 1;
                 }
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
-                return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
+                try
+                {
+                    return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
+                }
+                finally
+                {
+                    routes?.End(host);
+                }
             }
             finally
             {
@@ -91,6 +100,9 @@ internal static class DesktopGame
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
 
+        /// <summary>Recording or replaying a route, if asked.</summary>
+        public RouteHooks? Routes { get; init; }
+
         public Shell(GameHost host)
         {
             Host = host;
@@ -107,7 +119,7 @@ internal static class DesktopGame
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) && !KeepWindowed) Raylib.ToggleBorderlessWindowed();
-                devices.BeforeFrame();
+                if (Routes is not { Replaying: true }) devices.BeforeFrame();
                 Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
                 audio?.Update();
                 Draw();
@@ -135,6 +147,7 @@ internal static class DesktopGame
         public void Step(float seconds)
         {
             Host.Runtime.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Routes != null) seconds = Routes.BeforeFrame(Host, seconds);
             Host.Frame(seconds);
             banner.Update(Host.Runtime.LoadError, seconds);
         }

@@ -6,9 +6,9 @@ namespace Ledgewalk.Desktop.Audio;
 /// <summary>
 /// The game's sounds on the speakers. Each clip becomes a raylib sound the first time it plays (its mono
 /// samples handed over once); one-shots play on a few aliases of it so quick repeats overlap instead of
-/// cutting each other off. A source's main clip has an alias of its own that follows the source's volume
-/// and mute every frame, and starts again when it ends while the source loops. Without an audio device
-/// the game runs silent after one warning.
+/// cutting each other off. A source's main clip has an alias of its own that starts again when it ends
+/// while the source loops. Everything a source plays follows its volume and mute every frame. Without an
+/// audio device the game runs silent after one warning.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -18,19 +18,21 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         public Sound Sound;
         public readonly Sound[] Aliases = new Sound[Voices];
+        public readonly SoundSource?[] Owners = new SoundSource?[Voices];
         public int Next;
     }
 
     private sealed class MainVoice
     {
         public SoundSource Source = null!;
-        public string Clip = "";
+        public SoundClip? Clip;
         public Sound Sound;
         public bool Playing;
     }
 
     private readonly Runtime runtime;
-    private readonly Dictionary<string, ClipSound> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<SoundClip, ClipSound> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ClipSound> loaded = new();
     private readonly List<MainVoice> mains = new();
     private readonly List<MainVoice> spare = new();
 
@@ -59,19 +61,21 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             case SoundAction.OneShot:
             {
-                var cs = Get(play.Clip);
+                if (!runtime.Clips.TryGet(play.Clip, out var clip)) return;
+                var cs = Get(clip);
                 if (cs == null) return;
-                var voice = cs.Aliases[cs.Next];
+                int k = cs.Next;
                 cs.Next = (cs.Next + 1) % Voices;
-                Raylib.SetSoundVolume(voice, play.Muted ? 0f : Math.Clamp(play.Volume, 0f, 1f));
-                Raylib.PlaySound(voice);
+                cs.Owners[k] = play.Source;
+                Raylib.SetSoundVolume(cs.Aliases[k], play.Source.EffectiveVolume);
+                Raylib.PlaySound(cs.Aliases[k]);
                 break;
             }
             case SoundAction.Play:
             {
-                var v = MainOf(play.Source, play.Clip);
+                var v = MainOf(play.Source, play.Source.clip);
                 if (v == null) return;
-                Raylib.SetSoundVolume(v.Sound, play.Muted ? 0f : Math.Clamp(play.Volume, 0f, 1f));
+                Raylib.SetSoundVolume(v.Sound, play.Source.EffectiveVolume);
                 Raylib.PlaySound(v.Sound);
                 v.Playing = true;
                 break;
@@ -87,9 +91,20 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Once a frame: main clips follow their source's volume and mute, and loop while asked to.</summary>
+    /// <summary>Once a frame: sounds follow their source's volume and mute; main clips loop while asked to.</summary>
     public void Update()
     {
+        for (int c = 0; c < loaded.Count; c++)
+        {
+            var cs = loaded[c];
+            for (int k = 0; k < Voices; k++)
+            {
+                var owner = cs.Owners[k];
+                if (owner == null) continue;
+                if (!Raylib.IsSoundPlaying(cs.Aliases[k])) { cs.Owners[k] = null; continue; }
+                Raylib.SetSoundVolume(cs.Aliases[k], owner.EffectiveVolume);
+            }
+        }
         for (int i = 0; i < mains.Count; i++)
         {
             var v = mains[i];
@@ -101,7 +116,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 v.Playing = false;
                 continue;
             }
-            Raylib.SetSoundVolume(v.Sound, s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f));
+            Raylib.SetSoundVolume(v.Sound, s.EffectiveVolume);
             if (!Raylib.IsSoundPlaying(v.Sound))
             {
                 if (s.loop) Raylib.PlaySound(v.Sound);
@@ -117,8 +132,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             }
     }
 
-    private MainVoice? MainOf(SoundSource source, string clip)
+    private MainVoice? MainOf(SoundSource source, SoundClip? clip)
     {
+        if (clip == null) return null;
         for (int i = 0; i < mains.Count; i++)
             if (mains[i].Source == source)
             {
@@ -150,10 +166,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return v;
     }
 
-    private ClipSound? Get(string name)
+    private ClipSound? Get(SoundClip clip)
     {
-        if (clips.TryGetValue(name, out var cs)) return cs;
-        if (!runtime.Clips.TryGet(name, out var clip)) return null;
+        if (clips.TryGetValue(clip, out var cs)) return cs;
         var samples = clip.Samples;
         if (samples.Length == 0) return null;
         cs = new ClipSound();
@@ -163,7 +178,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             cs.Sound = Raylib.LoadSoundFromWave(wave);
         }
         for (int i = 0; i < Voices; i++) cs.Aliases[i] = Raylib.LoadSoundAlias(cs.Sound);
-        clips[name] = cs;
+        clips[clip] = cs;
+        loaded.Add(cs);
         return cs;
     }
 
@@ -178,6 +194,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Raylib.UnloadSound(cs.Sound);
         }
         clips.Clear();
+        loaded.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -126,13 +126,13 @@ internal sealed class DeviceInput
             if (went && heldByKey[k] == null && shownHolds[k] is { } control)
             {
                 heldByKey[k] = control;
-                host.Runtime.Interface.QueueHold(control.Name, true);
+                host.Hold(control.Name, true);
             }
             if (up && !isDown && heldByKey[k] is { } held)
             {
                 heldByKey[k] = null;
                 // The release goes even when the control has been hidden meanwhile: the game may wait for it.
-                if (held.Scene == scene) host.Runtime.Interface.QueueHold(held.Name, false);
+                if (held.Scene == scene) host.Hold(held.Name, false);
             }
         }
     }
@@ -147,13 +147,13 @@ internal sealed class DeviceInput
     private void PressFirst(Scene scene, int number, int otherwise)
     {
         var b = ControlFinder.Button(scene, number) ?? (otherwise >= 0 ? ControlFinder.Button(scene, otherwise) : null);
-        if (b != null) host.Runtime.Interface.QueueCommand(b.GetComponent<Button>()!.number);
+        if (b != null) host.Press(b.GetComponent<Button>()!.number);
     }
 
     private void PressContext(Scene scene)
     {
         var b = ControlFinder.AnyButton(scene, ContextButtons);
-        if (b != null) host.Runtime.Interface.QueueCommand(b.GetComponent<Button>()!.number);
+        if (b != null) host.Press(b.GetComponent<Button>()!.number);
     }
 
     /// <summary>

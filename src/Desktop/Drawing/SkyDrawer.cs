@@ -6,7 +6,8 @@ using RColor = Raylib_cs.Color;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// The sky behind everything: a grid over the window whose corners take the colour of their view ray
+/// The sky behind everything, drawn after the opaque world at the far plane so that only the pixels the
+/// world left empty are filled: a grid over the window whose corners take the colour of their view ray
 /// (horizon to zenith, settling into the fog colour below the horizon so distant ground fades into the same
 /// haze), blended smoothly between corners, and a soft sun where the sunlight comes from. Worked out per
 /// corner rather than per pixel: on a software renderer the sky then costs about what clearing costs.
@@ -14,6 +15,9 @@ namespace Ledgewalk.Desktop.Drawing;
 internal sealed class SkyDrawer : IDisposable
 {
     private const int Columns = 24, Rows = 24;
+
+    /// <summary>Just inside the far end of the window's orthographic depth range (0 near, -1 far).</summary>
+    private const float FarZ = -0.99999f;
     private readonly RColor[] colours = new RColor[(Columns + 1) * (Rows + 1)];
 
     // Colour in, colour out: no texture to sample and nothing to blend, for a quad that covers the window.
@@ -48,7 +52,8 @@ internal sealed class SkyDrawer : IDisposable
             }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(plain);
         Rlgl.Begin(DrawMode.Quads);
@@ -66,13 +71,15 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.EnableColorBlend();
         DrawSun(cam, env, width, height, tx, ty);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     private void Corner(int i, int j, float cw, float ch)
     {
         var c = colours[j * (Columns + 1) + i];
         Rlgl.Color4ub(c.R, c.G, c.B, 255);
-        Rlgl.Vertex2f(i * cw, j * ch);
+        Rlgl.Vertex3f(i * cw, j * ch, FarZ);
     }
 
     private static RColor SkyColour(Vector3 dir, SceneEnvironment env)

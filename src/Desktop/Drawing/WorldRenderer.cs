@@ -47,19 +47,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
         camera = ViewCamera.From(scene);
         pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
         var env = scene.Environment;
-        sky.Draw(camera, env, width, height);
+        float aspect = width / (float)Math.Max(1, height);
 
-        camera.Begin(width / (float)Math.Max(1, height));
-        // The mirrored view turns every front face clockwise on screen, so the culled side flips too.
-        Rlgl.SetCullFace(0);
-        shader.SetScene(env, camera.Position);
+        BeginWorld(aspect, env);
         seeThrough.Clear();
         seeThroughDistance.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         FlushOpaque();
+        EndWorld();
+        // The sky goes in behind what is already drawn: only the pixels the world left empty are shaded.
+        sky.Draw(camera, env, width, height);
+        BeginWorld(aspect, env);
         DrawSeeThrough();
         particles.Draw(scene);
+        EndWorld();
+    }
+
+    private void BeginWorld(float aspect, SceneEnvironment env)
+    {
+        camera.Begin(aspect);
+        // The mirrored view turns every front face clockwise on screen, so the culled side flips too.
+        Rlgl.SetCullFace(0);
+        shader.SetScene(env, camera.Position);
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         ViewCamera.End();
     }
@@ -69,14 +84,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         camera = ViewCamera.From(scene);
         pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
-        sky.Draw(camera, scene.Environment, width, height);
-        camera.Begin(width / (float)Math.Max(1, height));
-        Rlgl.SetCullFace(0);
-        shader.SetScene(scene.Environment, camera.Position);
+        BeginWorld(width / (float)Math.Max(1, height), scene.Environment);
         for (int i = 0; i < load.Length; i++) DrawObject(load[i], batched: true);
         FlushOpaque();
-        Rlgl.SetCullFace(1);
-        ViewCamera.End();
+        EndWorld();
+        sky.Draw(camera, scene.Environment, width, height);
     }
 
     /// <summary>Opaque surfaces replace what is behind them: no blending, so no reading the picture back.</summary>

@@ -18,11 +18,16 @@ public sealed class RoutePlayer
 
     public bool Finished => leftInWait == 0 && index >= route.Steps.Count;
 
+    /// <summary>The window size the route was recorded at, once it has said so (pointer positions are in
+    /// its pixels); a host drawing at another size keeps laying the interface out at this one.</summary>
+    public Vec2? Screen { get; private set; }
+
     /// <summary>Loads the route's level: where every replay starts.</summary>
     public void Begin(GameHost game)
     {
         index = 0;
         leftInWait = 0;
+        Screen = null;
         game.Load(route.Level);
     }
 
@@ -34,7 +39,11 @@ public sealed class RoutePlayer
             if (index >= route.Steps.Count) { seconds = 0f; return false; }
             var s = route.Steps[index++];
             if (s.Kind == RouteStepKind.Wait) { leftInWait = s.Count; waitSeconds = s.Seconds; }
-            else Apply(game, s);
+            else
+            {
+                if (s.Kind == RouteStepKind.Screen) Screen = s.Value;
+                Apply(game, s);
+            }
         }
         leftInWait--;
         seconds = waitSeconds;

@@ -110,4 +110,24 @@ public class BodyTests
         rt.Steps(20);
         Assert.True(ball.Position.Z < 5f, ball.Position.ToString());
     }
+
+    [Theory]
+    [InlineData(0f, 2.9f, 3.01f)]   // slides on at its speed
+    [InlineData(1f, -0.05f, 0.05f)]  // friction stops it
+    public void A_body_slides_on_the_level_as_its_own_friction_says(float friction, float low, float high)
+    {
+        using var fx = new Fixture();
+        Body body = null!;
+        using var rt = fx.Built(s =>
+        {
+            Build.Floor(s, size: 100f);
+            var o = Build.Box(s, "Box", new Vec3(0, 0.5f, 0), Vec3.One);
+            body = o.GetComponent<Body>()!;
+            body.friction = friction;
+        });
+        rt.Steps(20);
+        body.velocity = new Vec3(3, 0, 0);
+        rt.Steps(100);
+        Assert.InRange(body.velocity.X, low, high);
+    }
 }

@@ -44,14 +44,15 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        // Two shapes that cannot move neither collide nor report (most pairs of a level: floor tiles).
+        if (sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static) return false;
         var a = Owner(sa);
         var b = Owner(sb);
         if (a == null || b == null) return true;
         bool ta = a.BuiltTrigger, tb = b.BuiltTrigger;
         if (!ta && !tb) return true;
-        // Two triggers say nothing to each other, nor do two shapes that cannot move.
-        if (ta != tb && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static))
-            Add(PairKey.Of(a.Id, b.Id, trigger: true));
+        // Two triggers say nothing to each other.
+        if (ta != tb) Add(PairKey.Of(a.Id, b.Id, trigger: true));
         return false;
     }
 

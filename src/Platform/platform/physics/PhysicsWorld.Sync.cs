@@ -8,7 +8,9 @@ namespace Ledgewalk.Platform;
 // the simulation, what the simulation did comes out after it.
 public sealed partial class PhysicsWorld
 {
-    private const float BodylessFriction = 0.5f;
+    // Jitter2 takes the larger friction of the two sides, so colliders without a body bring none of their
+    // own: a body's friction is what it has against the level (a player of friction 0 never sticks to walls).
+    private const float BodylessFriction = 0f;
 
     private void SyncBody(Body b, float dt)
     {
