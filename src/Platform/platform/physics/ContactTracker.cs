@@ -156,14 +156,25 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         var sb = b.Shape!;
         if (!key.Trigger && Simulated(sa, sb))
         {
-            // Jitter2 keeps a contact while the surfaces stay within its small break distance and drops it
-            // once they part: that is the skin we want.
+            // Jitter2 keeps a contact while the surfaces stay within its small break distance.
             ulong lo = Math.Min(sa.ShapeId, sb.ShapeId), hi = Math.Max(sa.ShapeId, sb.ShapeId);
-            return world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0;
+            if (world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0) return true;
+            // It also drops contact points that slid too far along the surface (a rider on a turning deck)
+            // before finding them again: the surfaces still touch, and that is what we report.
+            return Within(sa, sb, Skin);
         }
+        return Within(sa, sb, 0f);
+    }
+
+    /// <summary>Whether two shapes overlap or lie no further than <paramref name="skin"/> apart, at their current poses.</summary>
+    private static bool Within(RigidBodyShape sa, RigidBodyShape sb, float skin)
+    {
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
-        return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
+        if (skin <= 0f) return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
+        bool apart = NarrowPhase.Distance(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position,
+            out _, out _, out _, out float distance);
+        return !apart || distance <= skin;
     }
 
     private void AddEvent(PairKey key, Phase phase)
