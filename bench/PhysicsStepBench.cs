@@ -41,11 +41,26 @@ internal static class PhysicsStepBench
         return (boxes.ToArray(), volumes, spheres);
     }
 
+    /// <summary>Warms a step up, then times <see cref="Steps"/> of them and counts what they allocate.</summary>
+    private static (double seconds, long bytes) Measure(Action one)
+    {
+        for (int i = 0; i < Warmup; i++) one();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < Steps; i++) one();
+        sw.Stop();
+        return (sw.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static Vec3 Kick(Random rng) => new((float)(rng.NextDouble() * 8 - 4), 0, (float)(rng.NextDouble() * 8 - 4));
 
     public static void Run()
     {
         var (boxes, volumes, spheres) = Layout();
+        // A first pass of each brings Jitter2's code to its fully compiled tier, so neither side pays for the
+        // other's warm-up (whichever ran first used to look a third slower).
+        RunRuntime(boxes, volumes, spheres);
+        RunBare(boxes, volumes, spheres);
         var (runtimeSeconds, bytes) = RunRuntime(boxes, volumes, spheres);
         var (bareSeconds, bareBytes) = RunBare(boxes, volumes, spheres);
         double ours = runtimeSeconds / Steps * 1e6, bare = bareSeconds / Steps * 1e6;
@@ -100,12 +115,7 @@ internal static class PhysicsStepBench
             rt.Frame(Dt);
             step++;
         }
-        for (int i = 0; i < Warmup; i++) One();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Steps; i++) One();
-        sw.Stop();
-        return (sw.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        return Measure(One);
     }
 
     /// <summary>The bare world keeps trigger pairs out of its narrow phase, as any Jitter2 program with volumes
@@ -168,13 +178,8 @@ internal static class PhysicsStepBench
             world.Step(Dt, multiThread: false);
             step++;
         }
-        for (int i = 0; i < Warmup; i++) One();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Steps; i++) One();
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var result = Measure(One);
         world.Dispose();
-        return (sw.Elapsed.TotalSeconds, bytes);
+        return result;
     }
 }
