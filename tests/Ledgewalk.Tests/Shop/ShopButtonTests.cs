@@ -71,4 +71,14 @@ public class ShopButtonTests
                 Assert.Equal(shopbuttons.buy(s, k), Number($"{l}{k}buy"));
             }
     }
+
+    [Fact]
+    public void A_menu_that_lacks_shop_controls_names_each_one()
+    {
+        using var w = new ShopWorld();
+        var ui = Path.Combine(w.Levels, "templates", "menu-ui.json");
+        File.WriteAllText(ui, File.ReadAllText(ui).Replace("\"p5buy\": \"@p5buy\",", "").Replace("\"e0equip\": \"@e0equip\",", ""));
+        var fields = SceneCheck.Check(Path.Combine(w.Levels, "00-menu.json")).Select(e => e.Field).ToList();
+        Assert.Equal(new[] { "own.p5buy", "own.e0equip" }, fields);
+    }
 }
