@@ -35,4 +35,25 @@ public class ShopWindowTests
         Assert.False(w.Shown("incolors-shoes-worn"));
         Assert.False(w.Shown("incolors-shoes-ring"));
     }
+
+    [Fact]
+    public void Taps_on_the_panel_reach_the_swatches_and_the_buttons_over_everything_drawn_on_them()
+    {
+        using var w = new ShopWorld(("gold", 1200));
+        w.Tap("colorbuton");
+        Assert.True(own.inc);
+        w.Tap("incolors-top-3", 0, 8);   // on the swatch's pattern
+        Assert.Equal(3, w.Player.renk);
+        w.Tap("p3buy-coin");
+        Assert.Equal((200, 1), (own.gold, w.Store.Get("p3satildi")));
+        w.Tap("p3equip");
+        Assert.Equal(3, w.Store.Get("renk"));
+        w.Tap("incolors-shoes-4", 24, 24);   // on its lock
+        Assert.Equal(4, w.Player.renk3);
+        w.Tap("incolors-top-3", 26, 26);   // on the worn badge
+        Assert.Equal(3, w.Player.renk);
+        w.Tap("incolors-x");
+        Assert.False(own.inc || w.Shown("incolors"));
+        Assert.True(w.Shown("colorbuton"));
+    }
 }

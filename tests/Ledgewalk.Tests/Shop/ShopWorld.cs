@@ -37,6 +37,18 @@ public sealed class ShopWorld : IDisposable
         Game.Frame();
     }
 
+    /// <summary>A finger tap at a point of an element (its centre, moved by reference pixels), as a player
+    /// gives it: the press goes to whatever is on top there.</summary>
+    public void Tap(string name, float dx = 0f, float dy = 0f)
+    {
+        var screen = Game.Runtime.ScreenSize;
+        var at = Layout.RectOf(Obj(name), screen).Center + new Vec2(dx, dy) * Layout.ScaleFor(screen);
+        Game.Pointer(0, at.X, at.Y, down: true);
+        Game.Frame();
+        Game.Pointer(0, at.X, at.Y, down: false);
+        Game.Frame();
+    }
+
     /// <summary>The slot's material component on the character.</summary>
     public kiyafet Slot(int slot) => Obj(Carriers[slot]).GetComponent<kiyafet>()!;
 
