@@ -5,7 +5,7 @@ namespace Ledgewalk.Bench;
 
 /// <summary>Every shipped level played headless in steady state (ready pressed, the player standing,
 /// the camera dragged round): frames per second and managed bytes allocated per frame (target 0), beside the bare frame
-/// loop of an empty scene as the baseline.</summary>
+/// loop of an empty scene as the baseline; and the menu with its outfit shop open.</summary>
 internal static class LevelFrameBench
 {
     public static void Run()
@@ -14,6 +14,11 @@ internal static class LevelFrameBench
         using var game = GameHost.Headless(null);
         game.Load(0);
         double emptyMs = Measure(game, frames, out _);
+        // The shop open: the outfit follows the browsed item and the swatch rows keep their marks every frame.
+        game.Press(16);
+        game.Press(21);
+        double shopMs = Measure(game, frames, out double shopBytes);
+        Console.WriteLine($"menu with the outfit shop open: {1000 / shopMs:0} frames/s, {shopMs / emptyMs:0.00}x the menu scene's frame; {shopBytes:0.0} bytes/frame (target 0)");
         for (int level = 1; level < game.Runtime.Catalogue.Count; level++)
         {
             game.Load(level);

@@ -66,6 +66,9 @@ internal sealed unsafe class SurfaceTextures : IDisposable
                     "noise" => 0.15f + 0.85f * Fractal(u, v, 4, 5),
                     "water" => Water(u, v),
                     "rope" => Rope(u, v),
+                    "bands" => Stripes(v),
+                    "dots" => Dots(u, v),
+                    "diamonds" => Diamonds(u, v),
                     _ => 1f,
                 };
                 px[y * Size + x] = (byte)Math.Clamp((int)(m * 255f + 0.5f), 0, 255);
@@ -88,6 +91,22 @@ internal sealed unsafe class SurfaceTextures : IDisposable
     {
         float d = MathF.Abs(Frac(u * 4f) - 0.5f) - 0.25f;
         return Edge(-d / 4f);
+    }
+
+    /// <summary>Polka dots in the second colour: four by four a tile, every other row shifted half a dot.</summary>
+    private static float Dots(float u, float v)
+    {
+        int row = (int)MathF.Floor(v * 4f);
+        float cu = Frac(u * 4f + (row % 2) * 0.5f) - 0.5f, cv = Frac(v * 4f) - 0.5f;
+        // The distance is in cells; a cell is a quarter tile.
+        return Edge((MathF.Sqrt(cu * cu + cv * cv) - 0.28f) / 4f);
+    }
+
+    /// <summary>Diamonds of the first colour on the second, two by two a tile, with a thin seam between them.</summary>
+    private static float Diamonds(float u, float v)
+    {
+        float d = MathF.Abs(Frac(u * 2f) - 0.5f) + MathF.Abs(Frac(v * 2f) - 0.5f);
+        return Edge((0.46f - d) / 2f);
     }
 
     private static float Planks(float u, float v)

@@ -18,6 +18,7 @@ public partial class own
             report.Require(menu, nameof(menu));
             report.Require(menu2, nameof(menu2));
             report.Require(menu3, nameof(menu3));
+            requireShop(report);
             return;
         }
 

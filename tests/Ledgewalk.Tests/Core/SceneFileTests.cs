@@ -24,6 +24,7 @@ public class SceneFileTests
         public SoundClip? clip;
         public SoundClip[] clips = Array.Empty<SoundClip>();
         public SceneObject[] many = Array.Empty<SceneObject>();
+        public Material[] looks = Array.Empty<Material>();
         [Range(0, 10)] public float ranged;
         public float Prop { get; set; }
     }
@@ -55,6 +56,7 @@ public class SceneFileTests
                   "components": [ { "type": "Probe", "f": 1.5, "i": 7, "b": true, "s": "hi", "v": [1, 2, 3], "v2": [4, 5],
                     "q": [0, 90, 0], "c": "#00ff00", "mood": "angry", "target": "@Later", "picture": "@Badge",
                     "template": "#Coin", "clip": "jump", "clips": ["footstep", "coin"], "many": ["@Later", "@P/Child"],
+                    "looks": [ { "color": "#ff0000", "texture": "dots", "color2": "#ffffff", "tiling": [3, 4] }, { "color": "#00ff00", "unlit": true } ],
                     "ranged": 10, "Prop": 2.5, } ],
                   "children": [ { "name": "Child", "position": [0, 1, 0] } ] },
                 { "name": "Later", "shown": false },
@@ -78,6 +80,9 @@ public class SceneFileTests
         Assert.Equal("jump", probe.clip!.Name);
         Assert.Equal(new[] { "footstep", "coin" }, probe.clips.Select(c => c.Name));
         Assert.Equal(new[] { "Later", "Child" }, probe.many.Select(o => o.Name));
+        Assert.Equal((new Color(1, 0, 0), "dots", Color.White, new Vec2(3, 4)), (probe.looks[0].color, probe.looks[0].texture, probe.looks[0].color2, probe.looks[0].tiling));
+        Assert.True(probe.looks[1].unlit);
+        Assert.Null(probe.looks[1].texture);
         Assert.Equal(new Vec3(2), p.Scale);
         Assert.Equal("checker", p.Renderer!.material.texture);
         Assert.Equal(3f, p.GetComponent<Body>()!.mass);
@@ -104,6 +109,8 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "A", "position: expected [x, y, z]" },
         { """{ "objects": [ { "name": "A", "material": { "texture": "plaid" } } ] }""", "A", "material.texture: expected one of checker" },
         { """{ "objects": [ { "name": "A", "wobble": 1 } ] }""", "A", "wobble: unknown key" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ {}, { "texture": "plaid" } ] } ] } ] }""", "A", "looks: item 1: texture: expected one of checker" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ "#ff0000" ] } ] } ] }""", "A", "looks: item 0: expected a material" },
         { """{ "objects": [ { "name": "A" }, { "name": "A" }, { "name": "B", "components": [ { "type": "Probe", "target": "@A" } ] } ] }""", "B", "names 2 objects" },
         { """{ "include": ["../../etc/passwd"] }""", "", "outside the levels folder" },
         { """{ "include": ["/etc/passwd"] }""", "", "relative to the including file" },
@@ -121,6 +128,40 @@ public class SceneFileTests
         var error = Assert.Single(errors, e => e.ToString().Contains(words));
         Assert.Equal("01-bad.json", error.File);
         Assert.Equal(objectPath, error.ObjectPath);
+    }
+
+    [Fact]
+    public void Lists_of_references_in_a_template_point_into_each_copy()
+    {
+        using var fx = new Fixture();
+        var file = fx.Write("01-copies.json", """
+            {
+              "templates": [
+                { "name": "Base", "components": [ { "type": "Probe", "many": ["@Arm", "@Leg"], "target": "@Arm" } ],
+                  "children": [ { "name": "Arm" }, { "name": "Leg" } ] },
+                { "name": "Wired", "from": "#Base" }
+              ],
+              "objects": [
+                { "name": "One", "from": "#Wired" },
+                { "name": "Two", "from": "#Wired" },
+                { "name": "Own", "from": "#Wired", "components": [ { "type": "Probe", "many": ["@One"] } ] }
+              ]
+            }
+            """);
+        var scene = Load(fx, file, out var rt);
+        using var _ = rt;
+        foreach (var name in new[] { "One", "Two" })
+        {
+            var o = scene.FindAny(name)!;
+            var probe = o.GetComponent<Probe>()!;
+            Assert.Equal(new[] { o.FindChild("Arm"), o.FindChild("Leg") }, probe.many);
+            Assert.Same(o.FindChild("Arm"), probe.target);
+        }
+        // A list the copy's entry gives itself stays its own.
+        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.GetComponent<Probe>()!.many);
+        // Copies made while the game runs get lists of their own too.
+        var made = scene.Instantiate(scene.FindAny("One")!, Vec3.Zero, Quat.Identity);
+        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.GetComponent<Probe>()!.many);
     }
 
     [Fact]

@@ -129,7 +129,6 @@ public class NavigationTests
     [InlineData(0)]
     [InlineData(-1)]
     [InlineData(120)]
-    [InlineData(50)]   // the shop's numbers only click until the shop is in
     public void Numbers_without_a_command_only_click(int number)
     {
         using var w = ThreeLevels();

@@ -5,7 +5,8 @@ namespace Ledgewalk.Platform;
 
 /// <summary>
 /// Deep copies of objects for templates: the subtree, its renderers and rects, and its components, with
-/// every reference that pointed inside the original subtree pointed at the matching part of the copy.
+/// every reference that pointed inside the original subtree pointed at the matching part of the copy. A
+/// list of references is copied too (the copy gets a list of its own), each entry remapped alike.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -52,7 +53,9 @@ internal static class ObjectCopier
         foreach (var f in RefFields.GetOrAdd(c.GetType(), FindRefFields))
         {
             var v = f.GetValue(c);
-            if (v != null && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+            if (v == null) continue;
+            if (v is System.Collections.IList list) f.SetValue(c, RemapList(list, map));
+            else if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
         }
     }
 
@@ -61,8 +64,29 @@ internal static class ObjectCopier
         var list = new List<FieldInfo>();
         for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))
+                if (IsReference(f.FieldType) || (ElementOf(f.FieldType) is { } e && IsReference(e)))
                     list.Add(f);
         return list.ToArray();
+    }
+
+    private static bool IsReference(Type t) => typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+
+    private static Type? ElementOf(Type t) =>
+        t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
+
+    /// <summary>A new list (array or List) of the same type, each entry mapped where the map knows it.</summary>
+    internal static System.Collections.IList RemapList(System.Collections.IList list, IReadOnlyDictionary<object, object> map)
+    {
+        System.Collections.IList copy = list is Array a
+            ? Array.CreateInstance(a.GetType().GetElementType()!, a.Length)
+            : (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item != null && map.TryGetValue(item, out var mapped)) item = mapped;
+            if (copy is Array) copy[i] = item;
+            else copy.Add(item);
+        }
+        return copy;
     }
 }

@@ -254,25 +254,16 @@ public sealed class SceneFileLoader
         foreach (var p in v.EnumerateObject())
         {
             var field = "material." + p.Name;
-            switch (p.Name)
+            if (p.Name == "shown")
             {
-                case "color": if (ValueReader.TryColor(p.Value, out var c)) m.color = c; else Error(file, path, field, Expected("\"#rrggbb\" or [r, g, b, a]", p.Value)); break;
-                case "color2": if (ValueReader.TryColor(p.Value, out var c2)) m.color2 = c2; else Error(file, path, field, Expected("\"#rrggbb\" or [r, g, b, a]", p.Value)); break;
-                case "texture":
-                    if (p.Value.ValueKind == JsonValueKind.String && Textures.IsKnown(p.Value.GetString()!)) m.texture = p.Value.GetString();
-                    else Error(file, path, field, Expected("one of " + string.Join(", ", Textures.Names), p.Value));
-                    break;
-                case "tiling": if (ValueReader.TryVec2(p.Value, out var t)) m.tiling = t; else Error(file, path, field, Expected("[u, v]", p.Value)); break;
-                case "unlit":
-                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) m.unlit = p.Value.GetBoolean();
-                    else Error(file, path, field, Expected("true or false", p.Value));
-                    break;
-                case "shown":
-                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) o.Renderer.enabled = p.Value.GetBoolean();
-                    else Error(file, path, field, Expected("true or false", p.Value));
-                    break;
-                default: Error(file, path, field, "unknown key; expected color, color2, texture, tiling, unlit or shown"); break;
+                if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) o.Renderer.enabled = p.Value.GetBoolean();
+                else Error(file, path, field, Expected("true or false", p.Value));
+                continue;
             }
+            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m);
+            if (error == null) continue;
+            Error(file, path, field, p.Name is "color" or "color2" or "texture" or "tiling" or "unlit"
+                ? error : "unknown key; expected color, color2, texture, tiling, unlit or shown");
         }
     }
 
@@ -427,7 +418,7 @@ public sealed class SceneFileLoader
     // A template's references are resolved after its copies were made, so each copy takes them now, in the
     // order the copies were made (a template copied from another template is complete before it is copied
     // again). A reference into the template's own subtree points at the matching part of the copy; a field
-    // that the copy's entry set itself keeps its own value.
+    // that the copy's entry set itself keeps its own value. Lists of references are filled the same way.
     private void FillCopiesFromTemplates()
     {
         foreach (var copy in copies)
@@ -436,10 +427,15 @@ public sealed class SceneFileLoader
                 if (pair.Key is not Component original || pair.Value is not Component made) continue;
                 foreach (var member in registry.MembersOf(original.GetType()).Values)
                 {
-                    if (!typeof(SceneObject).IsAssignableFrom(member.Type) && !typeof(Component).IsAssignableFrom(member.Type)) continue;
+                    bool single = ValueReader.IsReferenceType(member.Type);
+                    bool many = ValueReader.ElementType(member.Type) is { } element && ValueReader.IsReferenceType(element);
+                    if (!single && !many) continue;
                     var value = member.Get(original);
-                    if (value == null || member.Get(made) != null) continue;
-                    member.Set(made, copy.Map.TryGetValue(value, out var mapped) ? mapped : value);
+                    var own = member.Get(made);
+                    // An empty list is a component's default, not a choice of the copy's entry.
+                    if (value == null || (own != null && !(many && ((System.Collections.IList)own).Count == 0))) continue;
+                    if (many) member.Set(made, ObjectCopier.RemapList((System.Collections.IList)value, copy.Map));
+                    else member.Set(made, copy.Map.TryGetValue(value, out var mapped) ? mapped : value);
                 }
             }
     }

@@ -50,6 +50,18 @@ internal static class ValueReader
         if (type == typeof(Vec2)) { if (!TryVec2(v, out var x)) return Fail("[x, y]", v); value = x; return Ok; }
         if (type == typeof(Quat)) { if (!TryVec3(v, out var x)) return Fail("[x, y, z] in degrees", v); value = MathUtil.eulerRotation(x); return Ok; }
         if (type == typeof(Color)) { if (!TryColor(v, out var x)) return Fail("\"#rrggbb\" or [r, g, b, a]", v); value = x; return Ok; }
+        if (type == typeof(Material))
+        {
+            if (v.ValueKind != JsonValueKind.Object) return Fail("a material { \"color\": ..., \"texture\": ... }", v);
+            var m = new Material();
+            foreach (var p in v.EnumerateObject())
+            {
+                var error = ReadMaterialKey(p.Name, p.Value, m);
+                if (error != null) return new Result($"{p.Name}: {error}");
+            }
+            value = m;
+            return Ok;
+        }
         if (type == typeof(SoundClip))
         {
             if (v.ValueKind == JsonValueKind.Null) return Ok;
@@ -93,6 +105,27 @@ internal static class ValueReader
         }
         return new Result($"fields of type {type.Name} cannot be authored");
     }
+
+    /// <summary>One key of a material into m; the error text, or null when it was sound. The key "shown"
+    /// belongs to an object's renderer, not to the material, and is left to the caller.</summary>
+    public static string? ReadMaterialKey(string key, JsonElement v, Material m)
+    {
+        switch (key)
+        {
+            case "color": if (TryColor(v, out var c)) { m.color = c; return null; } return Expected("\"#rrggbb\" or [r, g, b, a]", v);
+            case "color2": if (TryColor(v, out var c2)) { m.color2 = c2; return null; } return Expected("\"#rrggbb\" or [r, g, b, a]", v);
+            case "texture":
+                if (v.ValueKind == JsonValueKind.String && Textures.IsKnown(v.GetString()!)) { m.texture = v.GetString(); return null; }
+                return Expected("one of " + string.Join(", ", Textures.Names), v);
+            case "tiling": if (TryVec2(v, out var t)) { m.tiling = t; return null; } return Expected("[u, v]", v);
+            case "unlit":
+                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { m.unlit = v.GetBoolean(); return null; }
+                return Expected("true or false", v);
+            default: return "unknown key; expected color, color2, texture, tiling or unlit";
+        }
+    }
+
+    private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
 
     private static bool IsReferenceText(string s) => s.Length > 1 && (s[0] == '@' || s[0] == '#');
 

@@ -1,0 +1,39 @@
+namespace Ledgewalk.Game;
+
+// The outfit shop's numbers (16 to 104): the colour panel opens and closes; each item of each slot is
+// previewed, bought and equipped. The click has already sounded.
+public partial class own
+{
+    partial void shopCommand(int butonNo)
+    {
+        if (butonNo == shopbuttons.Open) openColours();
+        else if (butonNo == shopbuttons.Close) closeColours();
+        else
+        {
+            var (role, slot, item) = shopbuttons.decode(butonNo);
+            switch (role)
+            {
+                case shopbuttons.Role.Preview: previewItem(slot, item); break;
+                case shopbuttons.Role.Buy: buyItem(slot, item); break;
+                case shopbuttons.Role.Equip: equipItem(slot, item); break;
+            }
+        }
+    }
+
+    /// <summary>16: the panel opens, and the outfit follows every preview from now on.</summary>
+    private void openColours()
+    {
+        show(colorbuton, false);
+        show(incolors, true);
+        inc = true;
+    }
+
+    /// <summary>17: the panel closes. The character keeps the look of the last previews until the next
+    /// scene start loads the equipped items again.</summary>
+    private void closeColours()
+    {
+        show(colorbuton, true);
+        show(incolors, false);
+        inc = false;
+    }
+}

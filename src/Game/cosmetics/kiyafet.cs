@@ -1,0 +1,72 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+/// <summary>
+/// One outfit slot of the character: puts the look of the slot's chosen item on the character's parts. At
+/// start it loads the slot's equipped item from the store into the player and shows it; while the shop's
+/// colour panel is open it follows the player's index every frame, so a browsed item shows at once. The
+/// three slots (<see cref="mat"/>, <see cref="mat2"/>, <see cref="mat3goz"/>) differ only in the player field
+/// and the saved key they use.
+/// </summary>
+public abstract class kiyafet : Component
+{
+    /// <summary>The number of items of a slot: item 0, owned from the start, and the nine sold in the shop.</summary>
+    public const int Items = 10;
+
+    /// <summary>The slot's looks by item index.</summary>
+    public Material[] mats = Array.Empty<Material>();
+    /// <summary>Further parts that wear the look beside this object (the sleeves of a top, the other shoe).</summary>
+    public SceneObject[] parts = Array.Empty<SceneObject>();
+    /// <summary>Parts that wear the look's second colour, plain: a collar, the soles.</summary>
+    public SceneObject[] trim = Array.Empty<SceneObject>();
+
+    internal own? player;
+    // The plain second colour of each look, made once so that applying a look never allocates.
+    private Material[] trimMats = Array.Empty<Material>();
+
+    /// <summary>The player's colour index of this slot.</summary>
+    protected abstract ref int index(own p);
+
+    /// <summary>The saved key of this slot's equipped item.</summary>
+    internal abstract string key { get; }
+
+    public override void Start()
+    {
+        trimMats = new Material[mats.Length];
+        for (int i = 0; i < mats.Length; i++)
+            trimMats[i] = new Material { color = mats[i].color2, unlit = mats[i].unlit };
+
+        player = Scene.FindWithTag("Player")?.GetComponent<own>();
+        if (player == null) return;
+        ref int v = ref index(player);
+        v = Runtime.Store.Get(key);
+        apply(v);
+    }
+
+    public override void Update()
+    {
+        if (own.inc && player != null) apply(index(player));
+    }
+
+    /// <summary>Shows the look of item v. An index that names no look (a bad stored value) changes nothing,
+    /// so the part keeps the look it was authored with.</summary>
+    internal void apply(int v)
+    {
+        if (v < 0 || v >= Items || v >= mats.Length) return;
+        wear(Object, mats[v]);
+        for (int i = 0; i < parts.Length; i++) wear(parts[i], mats[v]);
+        for (int i = 0; i < trim.Length; i++) wear(trim[i], trimMats[v]);
+    }
+
+    private static void wear(SceneObject? part, Material look)
+    {
+        if (part?.Renderer is { } r) r.material = look;
+    }
+
+    public override void Validate(ValidationReport report)
+    {
+        if (mats.Length != Items)
+            report.Error(nameof(mats), $"expected {Items} materials, one for each item 0 to 9; got {mats.Length}");
+    }
+}

@@ -1,0 +1,125 @@
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+using Ledgewalk.Tests.Player;
+
+namespace Ledgewalk.Tests.Shop;
+
+[Collection(ClassFlags.Name)]
+public class OutfitLookTests
+{
+    [Fact]
+    public void A_new_player_wears_item_0_on_every_part_of_every_slot()
+    {
+        using var w = new ShopWorld();
+        Assert.Equal((0, 0, 0), (w.Player.renk, w.Player.renk2, w.Player.renk3));
+        foreach (var name in new[] { "top-body", "top-sleeveL", "top-sleeveR" })
+            Assert.Same(w.Slot(0).mats[0], w.Obj(name).Renderer!.material);
+        foreach (var name in new[] { "trousers-hips", "trousers-thighL", "trousers-shinR" })
+            Assert.Same(w.Slot(1).mats[0], w.Obj(name).Renderer!.material);
+        Assert.Same(w.Slot(2).mats[0], w.Obj("shoes-R").Renderer!.material);
+        // The trim wears the look's second colour.
+        Assert.Equal(w.Slot(0).mats[0].color2, w.Obj("top-collar").Renderer!.material.color);
+        Assert.Equal(w.Slot(2).mats[0].color2, w.Obj("shoes-soleL").Renderer!.material.color);
+    }
+
+    [Fact]
+    public void The_ten_looks_of_each_slot_are_all_different()
+    {
+        using var w = new ShopWorld();
+        for (int s = 0; s < 3; s++)
+        {
+            var looks = w.Slot(s).mats.Select(m => (m.color, m.texture, m.color2)).ToList();
+            Assert.Equal(10, looks.Count);
+            Assert.Equal(10, looks.Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void Each_slot_loads_its_own_key()
+    {
+        using var w = new ShopWorld(("renk3", 6));
+        Assert.Same(w.Slot(0).mats[0], w.Look(0));
+        Assert.Same(w.Slot(1).mats[0], w.Look(1));
+        Assert.Same(w.Slot(2).mats[6], w.Look(2));
+        Assert.Same(w.Slot(2).mats[6], w.Obj("shoes-R").Renderer!.material);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_index_out_of_range_leaves_the_authored_look(int stored)
+    {
+        using var w = new ShopWorld(("renk", stored), ("renk2", 2));
+        var look = w.Look(0);
+        Assert.DoesNotContain(look, w.Slot(0).mats);
+        Assert.Equal(Color.TryParseHex("#ff6b3d", out var authored) ? authored : default, look.color);
+        Assert.Equal(stored, w.Player.renk);
+        Assert.Same(w.Slot(1).mats[2], w.Look(1));
+        // The shop stays usable: the panel opens, item 0 is offered and wearing it mends the key.
+        w.Press(16);
+        w.Game.Run(0.1f);
+        Assert.Same(look, w.Look(0));
+        w.Press(shopbuttons.preview(0, 0));
+        Assert.Equal(new[] { "p0equip" }, w.ShownControls(0));
+        w.Press(50);
+        Assert.Equal(0, w.Store.Get("renk"));
+        Assert.Same(w.Slot(0).mats[0], w.Look(0));
+    }
+
+    [Fact]
+    public void While_the_panel_is_open_the_outfit_follows_the_index_in_the_same_frame()
+    {
+        using var w = new ShopWorld();
+        w.Press(16);
+        w.Player.renk2 = 4;
+        w.Game.Frame();
+        Assert.Same(w.Slot(1).mats[4], w.Look(1));
+        Assert.False(w.Store.Values.ContainsKey("renk2"));
+        w.Press(shopbuttons.preview(0, 8));
+        Assert.Same(w.Slot(0).mats[8], w.Look(0));
+    }
+
+    [Fact]
+    public void Closing_keeps_the_last_preview_until_the_next_scene_start()
+    {
+        using var w = new ShopWorld();
+        w.Press(16);
+        w.Press(shopbuttons.preview(2, 7));   // not bought
+        w.Press(17);
+        w.Game.Run(0.5f);
+        Assert.Same(w.Slot(2).mats[7], w.Look(2));
+        Assert.False(w.Store.Values.ContainsKey("renk3"));
+        w.Game.Load(0);
+        w.Game.Frame();
+        Assert.Same(w.Slot(2).mats[0], w.Look(2));
+        Assert.Equal(0, w.Player.renk3);
+    }
+
+    [Fact]
+    public void A_preview_with_the_panel_closed_changes_the_index_but_not_the_look()
+    {
+        using var w = new ShopWorld(("renk", 2));
+        w.Press(shopbuttons.preview(0, 5));
+        w.Game.Run(0.2f);
+        Assert.Equal(5, w.Player.renk);
+        Assert.Same(w.Slot(0).mats[2], w.Look(0));
+        w.Game.Load(0);
+        w.Game.Frame();
+        Assert.Equal(2, w.Player.renk);
+    }
+
+    [Fact]
+    public void A_slot_without_ten_looks_is_an_authoring_error()
+    {
+        using var fx = new Fixture();
+        fx.Write("01-short.json", """
+            { "objects": [ { "name": "Shirt", "mesh": "box",
+                "components": [ { "type": "mat", "mats": [ { "color": "#ff0000" }, { "color": "#00ff00" } ] } ] } ] }
+            """);
+        using var rt = fx.Runtime();
+        rt.LoadNow(1);
+        Assert.Contains("expected 10 materials", rt.LoadError);
+        Assert.Contains("mat.mats", rt.LoadError);
+    }
+}

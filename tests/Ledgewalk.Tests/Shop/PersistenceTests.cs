@@ -1,0 +1,63 @@
+using Ledgewalk.Game;
+using Ledgewalk.Tests.Player;
+
+namespace Ledgewalk.Tests.Shop;
+
+[Collection(ClassFlags.Name)]
+public class PersistenceTests
+{
+    [Fact]
+    public void Purchases_and_choices_survive_a_scene_load_and_a_fresh_start()
+    {
+        using var w = new ShopWorld(("gold", 2500));
+        w.Press(16);
+        w.Press(shopbuttons.preview(0, 3));
+        w.Press(shopbuttons.buy(0, 3));
+        w.Press(shopbuttons.equip(0, 3));
+        w.Press(shopbuttons.preview(2, 8));
+        w.Press(shopbuttons.buy(2, 8));   // bought, not worn
+        w.Press(shopbuttons.preview(1, 6));   // browsed only
+
+        void Check(GameHost game)
+        {
+            var p = game.Player!;
+            Assert.Equal(500, own.gold);
+            Assert.Equal("500", p.goldtext!.text);
+            Assert.Equal((1, 1, 0), (p.p3satildi, p.e8satildi, p.s6satildi));
+            Assert.Equal((3, 0, 0), (p.renk, p.renk2, p.renk3));
+            Assert.False(own.inc);
+            Assert.False(game.Scene.FindAny("incolors")!.ActiveSelf);
+            var top = game.Scene.FindAny("top-body")!;
+            Assert.Same(top.GetComponent<mat>()!.mats[3], top.Renderer!.material);
+            var trousers = game.Scene.FindAny("trousers-hips")!;
+            Assert.Same(trousers.GetComponent<mat2>()!.mats[0], trousers.Renderer!.material);
+            // Every shop control starts hidden again.
+            foreach (var b in p.shopButtons()) Assert.False(b!.ActiveSelf);
+        }
+
+        w.Game.Load(0);
+        w.Game.Frame();
+        Check(w.Game);
+
+        own.gold = 0;   // a fresh start of the program has only what the store kept
+        using var again = GameHost.Headless(w.DataDir, w.Levels);
+        again.Load(0);
+        again.Frame();
+        Check(again);
+    }
+
+    [Fact]
+    public void A_level_wears_the_equipped_outfit()
+    {
+        using var world = new PlayerWorld(PlayerWorld.Course());
+        world.Game.Store.Set("renk", 4);
+        world.Game.Store.Set("renk2", 7);
+        world.Game.Store.Set("renk3", 9);
+        world.Start(1);
+        for (int s = 0; s < 3; s++)
+        {
+            var part = world.Obj(ShopWorld.Carriers[s]);
+            Assert.Same(part.GetComponent<kiyafet>()!.mats[new[] { 4, 7, 9 }[s]], part.Renderer!.material);
+        }
+    }
+}
