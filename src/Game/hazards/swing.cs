@@ -22,6 +22,8 @@ public sealed class swing : Component
 
     /// <summary>Which quarter of the swing is running, 0 to 3.</summary>
     public int Phase => phase;
+    /// <summary>Seconds into the current quarter, 0 to 1.</summary>
+    public float Timer => timer;
     /// <summary>Whether the start delay is over.</summary>
     public bool Enabled => enable;
 
