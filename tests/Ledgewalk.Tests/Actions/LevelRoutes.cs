@@ -158,5 +158,5 @@ public class LevelRoutes
         return angle > SweeperFrom && angle < SweeperFrom + 3f;
     }
 
-    internal static float SweeperFrom = 150f;
+    private const float SweeperFrom = 150f;
 }
