@@ -4,7 +4,7 @@ namespace Ledgewalk.Game;
 
 /// <summary>
 /// Fires a copy of its ball template straight above (or below) itself at a fixed interval, counted in
-/// scaled frame time. The cannon only places balls: each ball takes its launch force from the cannon its
+/// scaled frame time; the copies are made when the level starts and reused. The cannon only places balls: each ball takes its launch force from the cannon its
 /// own tag search finds ("cannon" or "cannon2"), so the x, y, z here matter only on a tagged cannon.
 /// </summary>
 public sealed class cannon : Component
@@ -20,18 +20,27 @@ public sealed class cannon : Component
     /// <summary>Firing interval, seconds.</summary>
     public float time;
 
+    private SpawnPool? balls;
+
     /// <summary>The force a ball launched from this cannon receives.</summary>
     public Vec3 Force => new(x, y, z);
+
+    public override void Start()
+    {
+        if (cannonball == null) return;
+        float lifetime = cannonball.GetComponent<cannonball>()?.destroytime ?? cannonball2.Lifetime;
+        balls = new SpawnPool(Scene, cannonball, SpawnPool.SizeFor(lifetime, time));
+    }
 
     public override void Update()
     {
         baslangic += Time.deltaTime;
         if (baslangic > time)
         {
-            if (cannonball != null)
+            if (balls != null)
             {
                 var p = Object.Position;
-                Scene.Instantiate(cannonball, new Vec3(p.X, p.Y + ypos, p.Z), Quat.Identity);
+                balls.Place(new Vec3(p.X, p.Y + ypos, p.Z));
             }
             // Restarts at 0, not at the excess: each interval is its length plus up to a frame.
             baslangic = 0f;

@@ -4,7 +4,8 @@ namespace Ledgewalk.Game;
 
 /// <summary>
 /// Places a copy of its log template at its own position every <see cref="urettimer"/> whole seconds of
-/// scaled frame time. The count starts at 3, so a short interval gives a log in the first frame.
+/// scaled frame time (copies made when the level starts and reused). The count starts at 3, so a short
+/// interval gives a log in the first frame.
 /// </summary>
 public sealed class tomrukspawn : Component
 {
@@ -14,16 +15,24 @@ public sealed class tomrukspawn : Component
     public SceneObject? tormik;
 
     private float timer = 3f;
+    private SpawnPool? logs;
 
     /// <summary>Seconds since the last log.</summary>
     public float Timer => timer;
+
+    public override void Start()
+    {
+        if (tormik == null) return;
+        float lifetime = tormik.GetComponent<tomruk>()?.destroytime ?? 0f;
+        logs = new SpawnPool(Scene, tormik, SpawnPool.SizeFor(lifetime, urettimer));
+    }
 
     public override void Update()
     {
         timer += Time.deltaTime;
         if (timer >= urettimer)
         {
-            if (tormik != null) Scene.Instantiate(tormik, Object.Position, Quat.Identity);
+            logs?.Place(Object.Position);
             timer = 0f;
         }
     }

@@ -95,7 +95,7 @@ public class CannonTests
         Assert.Equal("Second", ball.GetComponent<cannonball2>()!.Source!.Object.Name);
         Assert.Equal(-1f, ball.GetComponent<Body>()!.velocity.Z, 3);
         float made = h.Runtime.Time.time - 2f * GameTime.Step;
-        h.Until(() => ball.Scene == null, 6f, GameTime.Step);
+        h.Until(() => !ball.ActiveInHierarchy, 6f, GameTime.Step);
         Assert.InRange(h.Runtime.Time.time - made, 5f - 0.03f, 5f + 0.05f);
     }
 
@@ -115,7 +115,7 @@ public class CannonTests
         Assert.Equal(0f, ball.Position.X, 3);
         Assert.True(ball.Position.Y < 5f);
         h.Run(0.6f);
-        Assert.Null(ball.Scene);
+        Assert.False(ball.ActiveInHierarchy);
     }
 
     [Theory]

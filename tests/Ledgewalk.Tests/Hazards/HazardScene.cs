@@ -37,12 +37,13 @@ internal sealed class HazardScene : IDisposable
         return Runtime.Time.time - start;
     }
 
-    /// <summary>Every object in the scene that carries a component of the type.</summary>
+    /// <summary>Every shown object in the scene that carries a component of the type (spare copies that
+    /// spawners keep hidden do not count).</summary>
     public List<SceneObject> With<T>() where T : class
     {
         var list = new List<SceneObject>();
         foreach (var o in Scene.AllObjects())
-            if (o.GetComponent<T>() != null) list.Add(o);
+            if (o.GetComponent<T>() != null && o.ActiveInHierarchy) list.Add(o);
         return list;
     }
 
