@@ -105,4 +105,27 @@ public class LogTests
         h.Run(0.1f);
         Assert.Null(log.Scene);
     }
+
+    [Theory]
+    [InlineData("\"tormik\": \"#Log\"", "")]
+    [InlineData("\"urettimer\": 2", "a log template")]
+    [InlineData("\"tormik\": \"#Plank\"", "tomruk component")]
+    [InlineData("\"tormik\": \"#Loose\"", "needs a body")]
+    public void A_spawner_without_a_working_log_is_an_authoring_error(string fields, string error)
+    {
+        using var fx = new Fixture();
+        fx.Write("01-logs.json", $$"""
+            {
+              "templates": [
+                { "name": "Log", "body": { "mass": 5 }, "colliders": [ { "shape": "capsule" } ], "components": [ { "type": "tomruk", "xm": 2 } ] },
+                { "name": "Plank", "mesh": "box" },
+                { "name": "Loose", "components": [ { "type": "tomruk", "xm": 2 } ] }
+              ],
+              "objects": [ { "name": "Spawner", "components": [ { "type": "tomrukspawn", {{fields}} } ] } ]
+            }
+            """);
+        var errors = SceneCheck.Check(Path.Combine(fx.Levels, "01-logs.json"));
+        if (error == "") Assert.Empty(errors);
+        else Assert.Contains(errors, e => e.ToString().Contains(error, StringComparison.Ordinal));
+    }
 }
