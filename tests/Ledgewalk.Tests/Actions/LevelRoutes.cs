@@ -18,6 +18,7 @@ public class LevelRoutes
     {
         [1] = FirstSteps,
         [2] = Training,
+        [3] = HazardRun,
     };
 
     public static IEnumerable<object[]> Levels()
@@ -104,4 +105,58 @@ public class LevelRoutes
         s.WalkTo(65f, -58f);
         s.Stick(s.StickFor(East)).Until(r => own.finishanimasyonu, 5f, "through the finish").Stick(Vec2.Zero);
     }
+
+    /// <summary>The hazard run: every obstacle passed in its quiet moment, read from its own clock.</summary>
+    private static void HazardRun(RouteScript s)
+    {
+        T Hazard<T>(string name) where T : Component => s.Game.Scene.FindAny(name)!.GetComponent<T>()!;
+        var doorA = Hazard<acilkapan>("Trapdoor A");
+        var doorB = Hazard<acilkapan>("Trapdoor B");
+        var boom = Hazard<ckc>("Barrier Boom");
+        var hammer = Hazard<swing>("Hammer 1");
+        var cannon1 = Hazard<cannon>("Cannon 1");
+        var cannon2 = Hazard<cannon>("Cannon 2");
+        var logs = Hazard<tomrukspawn>("Log Spawner 1");
+        var glove = Hazard<boxeldiven>("Glove 1");
+        var raft = Hazard<rl>("Raft 1");
+        var sweeper = s.Game.Scene.FindAny("Sweeper 1")!;
+
+        s.Ready();
+        // Over each trapdoor just after it has shut.
+        s.WalkTo(0f, -6f).Until(r => doorA.timer > 3.8f && doorA.timer < 4.1f, 6f, "wait for the first trapdoor");
+        s.WalkTo(0f, -12f).Until(r => doorB.timer > 3.8f && doorB.timer < 4.1f, 6f, "wait for the second trapdoor");
+        s.WalkTo(0f, -18.5f);
+        // Under the barrier while it is up, then past the hammer while it swings out to one side.
+        s.Until(r => boom.timer > 1.35f && boom.timer < 1.5f, 6f, "wait for the barrier to lift").WalkTo(0f, -23.5f);
+        s.Until(r => hammer.Phase % 2 == 0 && hammer.Timer > 0.2f && hammer.Timer < 0.3f, 6f, "wait for the hammer to swing away");
+        s.WalkTo(0f, -30.3f);
+        // Across each cannon's lane just behind its ball.
+        s.Until(r => cannon1.baslangic > 0.9f && cannon1.baslangic < 1f, 4f, "wait for the first cannonball").WalkTo(0f, -35f);
+        s.Until(r => cannon2.baslangic > 1.3f && cannon2.baslangic < 1.4f, 4f, "wait for the red cannonball").WalkTo(0f, -43f);
+        // Behind a log, then the jump over the water.
+        s.Until(r => logs.Timer > 1.6f && logs.Timer < 1.7f, 4f, "wait for a log to roll by").WalkTo(0f, -50f);
+        s.Stick(s.StickFor(North)).Until(r => r.At.Z < -51.6f && r.ButtonShown(1), 5f, "run up to the water").Press(1);
+        s.Until(r => r.At.Z < -57.5f && yerebas.basildi, 4f, "over the water").Stick(Vec2.Zero).Wait(0.3f);
+        // Past the gloves once the first has pulled its punch back.
+        s.WalkTo(0f, -59.5f).Until(r => glove.timer > 6.1f && glove.timer < 6.3f, 11f, "wait for the first glove to pull back");
+        s.WalkTo(0f, -69.4f);
+        // Ride the raft across.
+        s.Until(r => raft.Timer > 2.2f && raft.Timer < 2.35f, 9f, "wait for the raft").WalkTo(0f, -71.8f, 0.3f);
+        s.Until(r => raft.Timer > 6.4f, 8f, "ride the raft").WalkTo(0f, -81.5f);
+        // Round the sweeper behind its arm, and through the finish.
+        s.Until(r => SweeperClear(sweeper), 10f, "wait for the sweeper to pass");
+        s.WalkTo(3.2f, -86f, 0.4f);
+        s.Stick(s.StickFor(North)).Until(r => own.finishanimasyonu, 6f, "through the finish").Stick(Vec2.Zero);
+    }
+
+    /// <summary>The sweeper's bar points along the course, so its far side is open.</summary>
+    private static bool SweeperClear(SceneObject sweeper)
+    {
+        var arm = Vec3.Transform(Vec3.UnitX, sweeper.Rotation);
+        float angle = MathF.Atan2(arm.X, arm.Z) * 180f / MathF.PI;
+        if (angle < 0f) angle += 180f;
+        return angle > SweeperFrom && angle < SweeperFrom + 3f;
+    }
+
+    private const float SweeperFrom = 150f;
 }

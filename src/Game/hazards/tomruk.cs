@@ -1,0 +1,61 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+/// <summary>
+/// A rolling log: lies crosswise from its first frame, is driven at a constant horizontal velocity every
+/// frame while gravity and bounces keep the vertical part, spins by a fixed amount per frame (not scaled
+/// by time, so it spins with the frame rate) and removes itself after its lifetime.
+/// </summary>
+public sealed class tomruk : Component, ISpawned
+{
+    /// <summary>Turn per frame about the log's own axes, degrees.</summary>
+    public float rotx, roty, rotz;
+    /// <summary>The log's own physics body.</summary>
+    public Body? rb;
+    /// <summary>Horizontal velocity along world x and z, metres per second.</summary>
+    public float xm, zm;
+    /// <summary>Lifetime, seconds.</summary>
+    public float destroytime;
+
+    private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
+    private bool started;
+    private float dueAt;
+
+    SpawnPool? ISpawned.Pool { get; set; }
+
+    public override void Start()
+    {
+        started = true;
+        rb ??= Object.GetComponent<Body>();
+        Begin();
+    }
+
+    void ISpawned.Respawned()
+    {
+        if (started) Begin();
+    }
+
+    private void Begin()
+    {
+        dueAt = Time.time + MathF.Max(0f, destroytime);
+        if (((ISpawned)this).Pool == null) Scene.Destroy(Object, destroytime);
+        Object.Rotation = Crosswise;
+    }
+
+    public override void Update()
+    {
+        if (((ISpawned)this).Pool != null && Time.time >= dueAt)
+        {
+            SpawnPool.Release(Object);
+            return;
+        }
+        if (rb != null) rb.velocity = new Vec3(xm, rb.velocity.Y, zm);
+        Object.Rotate(rotx, roty, rotz);
+    }
+
+    public override void Validate(ValidationReport report)
+    {
+        if (rb == null && Object.GetComponent<Body>() == null) report.Error("rb", "a log needs its own physics body");
+    }
+}
