@@ -294,6 +294,7 @@ public sealed class SceneFileLoader
     private void ReadColliders(string file, string path, SceneObject o, JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "colliders", "expected a list of colliders"); return; }
+        var listed = new Dictionary<string, int>();
         foreach (var c in v.EnumerateArray())
         {
             if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("shape", out var shape) || shape.ValueKind != JsonValueKind.String)
@@ -303,13 +304,14 @@ public sealed class SceneFileLoader
             }
             var type = shape.GetString() switch { "box" => "BoxCollider", "capsule" => "CapsuleCollider", "sphere" => "SphereCollider", _ => null };
             if (type == null) { Error(file, path, "colliders.shape", Expected("box, capsule or sphere", shape)); continue; }
-            AddComponent(file, path, o, type, c, "colliders[" + shape.GetString() + "]", skip: "shape");
+            AddComponent(file, path, o, type, c, "colliders[" + shape.GetString() + "]", skip: "shape", nth: Count(listed, type));
         }
     }
 
     private void ReadComponents(string file, string path, SceneObject o, JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "components", "expected a list of { \"type\": ..., fields }"); return; }
+        var listed = new Dictionary<string, int>();
         foreach (var c in v.EnumerateArray())
         {
             if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
@@ -317,11 +319,28 @@ public sealed class SceneFileLoader
                 Error(file, path, "components", "each component needs \"type\"");
                 continue;
             }
-            AddComponent(file, path, o, t.GetString()!, c, "components[" + t.GetString() + "]", skip: "type");
+            AddComponent(file, path, o, t.GetString()!, c, "components[" + t.GetString() + "]", skip: "type", nth: Count(listed, t.GetString()!));
         }
     }
 
-    private void AddComponent(string file, string path, SceneObject o, string typeName, JsonElement fields, string label, string? skip = null)
+    /// <summary>How many entries of this type the list had before this one.</summary>
+    private static int Count(Dictionary<string, int> listed, string type)
+    {
+        listed.TryGetValue(type, out int n);
+        listed[type] = n + 1;
+        return n;
+    }
+
+    /// <summary>The nth component of exactly this type on the object, if it has that many.</summary>
+    private static Component? Nth(SceneObject o, Type type, int nth)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].GetType() == type && nth-- == 0) return list[i];
+        return null;
+    }
+
+    private void AddComponent(string file, string path, SceneObject o, string typeName, JsonElement fields, string label, string? skip = null, int nth = 0)
     {
         if (!registry.TryGet(typeName, out var type))
         {
@@ -329,9 +348,11 @@ public sealed class SceneFileLoader
             return;
         }
         if (fields.ValueKind != JsonValueKind.Object) { Error(file, path, label, Expected("an object of fields", fields)); return; }
-        // An object copied from a template keeps its components: fields given here override theirs.
-        var component = o.GetComponent(type);
-        if (component == null || component.GetType() != type)
+        // An object copied from a template keeps its components: fields given here override theirs, the
+        // first entry of a type the template's first component of it, the second its second. Entries beyond
+        // what the template has are added (two boxes on one object are two colliders).
+        var component = Nth(o, type, nth);
+        if (component == null)
         {
             component = registry.Create(type);
             o.AddComponent(component);
