@@ -56,7 +56,7 @@ internal sealed class SpawnPool
             next = (i + 1) % copies.Length;
             c.Position = position;
             c.Rotation = Quat.Identity;
-            // A hidden body has left the physics world; it comes back at this placement, at rest.
+            // A hidden body waits out of play; it comes back at this placement, at rest.
             var body = c.GetComponent<Body>();
             if (body != null)
             {
@@ -64,8 +64,10 @@ internal sealed class SpawnPool
                 body.angularVelocity = Vec3.Zero;
             }
             c.SetActive(true);
-            foreach (var comp in c.Components)
-                if (comp is ISpawned s) s.Respawned();
+            // An index loop: the component list is read through an interface, whose enumerator would be boxed.
+            var list = c.Components;
+            for (int j = 0; j < list.Count; j++)
+                if (list[j] is ISpawned s) s.Respawned();
             return c;
         }
         return scene.Instantiate(template, position, Quat.Identity);

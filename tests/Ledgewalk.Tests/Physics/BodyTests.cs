@@ -130,4 +130,37 @@ public class BodyTests
         rt.Steps(100);
         Assert.InRange(body.velocity.X, low, high);
     }
+
+    [Fact]
+    public void A_hidden_body_touches_nothing_and_shown_again_starts_at_rest_where_code_put_it()
+    {
+        using var fx = new Fixture();
+        SceneObject box = null!;
+        using var rt = fx.Built(s =>
+        {
+            Build.Floor(s);
+            box = Build.Box(s, "Box", new Vec3(0, 0.5f, 0), Vec3.One);
+        });
+        var body = box.GetComponent<Body>()!;
+        rt.Steps(30);
+        Assert.Equal(1, rt.Scene!.Physics.PairCount);
+
+        body.velocity = new Vec3(5, 0, 0);
+        box.SetActive(false);
+        rt.Steps(30);
+        Assert.Equal(0, rt.Scene.Physics.PairCount);
+        Assert.True(Vec3.Distance(new Vec3(0, 0.5f, 0), box.Position) < 0.02f, "the object stays where it was hidden: " + box.Position);
+
+        // Placed and given a velocity while hidden, as a pooled copy is: it starts there, with that velocity.
+        box.Position = new Vec3(3, 2, 0);
+        body.velocity = new Vec3(0, 1, 0);
+        box.SetActive(true);
+        rt.Steps(1);
+        Assert.InRange(box.Position.X, 2.99f, 3.01f);
+        Assert.True(box.Position.Y > 2f, "it rose with the velocity given while hidden: " + box.Position);
+        rt.Steps(150);
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);  // and it lands on the floor again
+        Assert.InRange(box.Position.X, 2.9f, 3.1f);
+        Assert.Equal(1, rt.Scene.Physics.PairCount);
+    }
 }

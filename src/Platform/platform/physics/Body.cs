@@ -31,22 +31,22 @@ public sealed class Body : Component
     /// <summary>The body's velocity, m/s. A write takes effect at once: the next step integrates it.</summary>
     public Vec3 velocity
     {
-        get => Rigid != null ? JitterMath.ToVec(Rigid.Velocity) : PendingVelocity;
+        get => InWorld ? JitterMath.ToVec(Rigid!.Velocity) : PendingVelocity;
         set
         {
             PendingVelocity = value;
-            if (Rigid != null && Rigid.MotionType != MotionType.Static) Rigid.Velocity = JitterMath.ToJ(value);
+            if (InWorld && Rigid!.MotionType != MotionType.Static) Rigid.Velocity = JitterMath.ToJ(value);
         }
     }
 
     /// <summary>The body's angular velocity, rad/s about world axes.</summary>
     public Vec3 angularVelocity
     {
-        get => Rigid != null ? JitterMath.ToVec(Rigid.AngularVelocity) : PendingAngularVelocity;
+        get => InWorld ? JitterMath.ToVec(Rigid!.AngularVelocity) : PendingAngularVelocity;
         set
         {
             PendingAngularVelocity = value;
-            if (Rigid != null && Rigid.MotionType != MotionType.Static && !freezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
+            if (InWorld && Rigid!.MotionType != MotionType.Static && !freezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
         }
     }
 
@@ -61,6 +61,9 @@ public sealed class Body : Component
 
     // Jitter2 side, kept by the physics world.
     internal RigidBody? Rigid;
+    /// <summary>Hidden: its Jitter2 body waits out of play (see PhysicsWorld.Park).</summary>
+    internal bool Parked;
+    private bool InWorld => Rigid != null && !Parked;
     internal bool MassDirty;
     internal bool Driven;
     internal Vec3 Carry;

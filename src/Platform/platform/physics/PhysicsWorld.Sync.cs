@@ -15,12 +15,18 @@ public sealed partial class PhysicsWorld
     private void SyncBody(Body b, float dt)
     {
         var obj = b.Object;
-        if (b.Removed || !obj.ActiveInHierarchy)
+        if (b.Removed)
         {
             if (b.Rigid != null) RemoveRigid(b);
             return;
         }
+        if (!obj.ActiveInHierarchy)
+        {
+            if (b.Rigid != null && !b.Parked) Park(b);
+            return;
+        }
         if (b.Rigid == null) { CreateRigid(b); return; }
+        if (b.Parked) { Unpark(b); return; }
         ApplyProperties(b);
 
         var parent = obj.Parent;
@@ -56,8 +62,6 @@ public sealed partial class PhysicsWorld
     {
         var rb = world.CreateRigidBody();
         rb.Tag = b;
-        rb.Position = JitterMath.ToJ(b.Object.Position);
-        rb.Orientation = JitterMath.ToJ(b.Object.Rotation);
         b.Rigid = rb;
         // Nothing applied yet: every property goes across once.
         b.AppliedKind = (BodyKind)(-1);
@@ -65,6 +69,15 @@ public sealed partial class PhysicsWorld
         b.AppliedGravity = !b.useGravity;
         b.AppliedContinuous = !b.continuous;
         b.AppliedFreeze = !b.freezeRotation;
+        Enter(b);
+    }
+
+    /// <summary>Puts a body's Jitter2 body where its object stands, with its properties and the velocity code gave it.</summary>
+    private void Enter(Body b)
+    {
+        var rb = b.Rigid!;
+        rb.Position = JitterMath.ToJ(b.Object.Position);
+        rb.Orientation = JitterMath.ToJ(b.Object.Rotation);
         ApplyProperties(b);
         if (rb.MotionType != MotionType.Static)
         {
@@ -73,6 +86,31 @@ public sealed partial class PhysicsWorld
         }
         b.Driven = false;
         Seen(b);
+    }
+
+    // Far below anything a level builds: a parked body meets only other parked ones, and static pairs are dropped.
+    private static readonly JVector ParkingSpot = new(0f, -100000f, 0f);
+
+    /// <summary>A hidden body keeps its Jitter2 body and shapes, static and out of play, so that showing it
+    /// again (a pooled cannonball) makes nothing new. Its pairs end without a report.</summary>
+    private void Park(Body b)
+    {
+        var rb = b.Rigid!;
+        b.Parked = true;
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+        rb.Position = ParkingSpot;
+        rb.MotionType = MotionType.Static;
+        b.AppliedKind = (BodyKind)(-1); // the motion type goes across again on return
+        // Shown again, it starts at rest (or with what code gives it meanwhile).
+        b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
+        for (int i = 0; i < b.Colliders.Count; i++) tracker.Forget(b.Colliders[i].Id);
+    }
+
+    private void Unpark(Body b)
+    {
+        b.Parked = false;
+        Enter(b);
     }
 
     private void ApplyProperties(Body b)
@@ -147,7 +185,7 @@ public sealed partial class PhysicsWorld
     private void WriteBack(Body b)
     {
         var rb = b.Rigid;
-        if (rb == null) return;
+        if (rb == null || b.Parked) return;
         if (b.Carry != Vec3.Zero)
         {
             rb.Velocity -= JitterMath.ToJ(b.Carry);
@@ -195,7 +233,8 @@ public sealed partial class PhysicsWorld
         var obj = c.Object;
         if (!c.enabled || c.Removed || !obj.ActiveInHierarchy)
         {
-            if (c.Shape != null) Withdraw(c);
+            // The shapes of a parked body wait with it; its pairs were ended when it was parked.
+            if (c.Shape != null && !(c.enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
             return;
         }
         var owner = obj.GetComponentInParent<Body>();

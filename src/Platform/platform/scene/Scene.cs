@@ -66,8 +66,9 @@ public sealed class Scene
     private void Register(SceneObject obj)
     {
         obj.Scene = this;
-        foreach (var c in obj.Components) Adopt(c);
-        foreach (var child in obj.Children) Register(child);
+        // Index loops: these lists are read through interfaces, whose enumerators would be boxed.
+        for (int i = 0; i < obj.Components.Count; i++) Adopt(obj.Components[i]);
+        for (int i = 0; i < obj.Children.Count; i++) Register(obj.Children[i]);
     }
 
     /// <summary>Takes a component into the frame's lists; it starts before its first update.</summary>
@@ -136,9 +137,12 @@ public sealed class Scene
     {
         if (!o.ActiveSelf) return null;
         if ((byTag ? o.Tag : o.Name) == key) return o;
-        foreach (var c in o.Children)
+        // An index loop: a search runs during play (a cannonball finds its cannon), and an enumerator of the
+        // read-only child list would be boxed for every object visited.
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindShown(c, key, byTag);
+            var found = FindShown(children[i], key, byTag);
             if (found != null) return found;
         }
         return null;
@@ -190,14 +194,15 @@ public sealed class Scene
 
     private void Unregister(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        for (int i = 0; i < obj.Components.Count; i++)
         {
+            var c = obj.Components[i];
             c.Removed = true;
             c.Detached(this);
         }
         ListsDirty = true;
         obj.Scene = null;
-        foreach (var child in obj.Children) Unregister(child);
+        for (int i = 0; i < obj.Children.Count; i++) Unregister(obj.Children[i]);
     }
 
     /// <summary>Unloads everything: every component leaves the scene.</summary>
