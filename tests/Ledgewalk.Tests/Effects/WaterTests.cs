@@ -47,7 +47,7 @@ public class WaterTests
         {
             var (p0, p1, p2) = (m.positions[m.triangles[t]], m.positions[m.triangles[t + 1]], m.positions[m.triangles[t + 2]]);
             var c = Vec3.Cross(p1 - p0, p2 - p0);
-            Assert.True(c.Y > 0f && c.X == 0f && c.Z == 0f, $"triangle {t / 3} faces {c}");
+            if (!(c.Y > 0f && c.X == 0f && c.Z == 0f)) Assert.Fail($"triangle {t / 3} faces {c}");
         }
     }
 
