@@ -121,7 +121,12 @@ internal sealed class WorldShader : IDisposable
             else
             {
                 vec3 n = normalize(worldNormal);
-                if (dot(n, v) < 0.0) n = -n;
+                // Light the side the eye sees. The face itself tells which side that is: a smoothed normal
+                // may lean away from the eye on a surface that faces it (the far slopes of rolling water
+                // at a grazing view), and flipping that one would blacken it.
+                vec3 face = cross(dFdx(worldPos), dFdy(worldPos));
+                if (dot(face, v) < 0.0) face = -face;
+                if (dot(n, face) < 0.0) n = -n;
                 vec3 l = -uSunDir;
                 float diffuse = max(dot(n, l), 0.0);
                 float sky = n.y * 0.5 + 0.5;

@@ -41,6 +41,7 @@ internal static class PicturePainter
     {
         var c = new Vector2(0.5f, 0.5f);
         float corner = SliceBorder / (float)Size;
+        if (FramePictures.TryShape(name, p, out float frame)) return (Cover(frame, px), 1f);
         switch (name)
         {
             case "round": return (Cover(Circle(p, c, 0.5f - px), px), 1f);
@@ -89,7 +90,7 @@ internal static class PicturePainter
     }
 
     /// <summary>Icons fill about the middle 80% of the picture.</summary>
-    private static float Icon(string name, Vector2 p)
+    internal static float Icon(string name, Vector2 p)
     {
         var c = new Vector2(0.5f, 0.5f);
         const float w = 0.1f;

@@ -22,17 +22,13 @@ internal static class Perlin
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
-    private static float Grad(int hash, float x, float y) => (hash & 7) switch
-    {
-        0 => x + y,
-        1 => -x + y,
-        2 => x - y,
-        3 => -x - y,
-        4 => x,
-        5 => -x,
-        6 => y,
-        _ => -y,
-    };
+    // The eight gradients by hash & 7: (1, 1), (-1, 1), (1, -1), (-1, -1), (1, 0), (-1, 0), (0, 1), (0, -1).
+    // Read from tables rather than chosen by a switch: the hash is random, so a branch would mispredict
+    // on most samples, and water surfaces take thousands of samples a frame.
+    private static readonly float[] GradX = { 1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f };
+    private static readonly float[] GradY = { 1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f };
+
+    private static float Grad(int hash, float x, float y) => GradX[hash & 7] * x + GradY[hash & 7] * y;
 
     public static float Noise(float x, float y)
     {

@@ -19,6 +19,10 @@ public static class Pictures
         "icon-zip", "icon-go", "icon-stop", "icon-close", "icon-check", "icon-shirt",
         "arrow-up", "arrow-down", "arrow-left", "arrow-right",
         "coin", "clock", "trophy",
+        // frames of interface animations: a trophy and a star popping in, a clock ringing
+        "trophy-pop-1", "trophy-pop-2", "trophy-pop-3", "trophy-pop-4", "trophy-pop-5",
+        "star-pop-1", "star-pop-2", "star-pop-3", "star-pop-4", "star-pop-5",
+        "clock-ring-1", "clock-ring-2", "clock-ring-3", "clock-ring-4", "clock-ring-5", "clock-ring-6",
     };
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;

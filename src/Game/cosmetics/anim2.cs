@@ -1,0 +1,35 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+/// <summary>
+/// Plays a list of pictures once on the object's interface image, one every <see cref="time"/> seconds,
+/// and rests on the last one; on unscaled time, so it plays while the game is paused.
+/// </summary>
+public sealed class anim2 : Component
+{
+    /// <summary>The frames, by picture name, in playing order.</summary>
+    public string[] animasyonKareleri = Array.Empty<string>();
+    /// <summary>Seconds each frame is waited for.</summary>
+    public float time;
+
+    internal Image? spriteRenderer;
+    internal float zaman;
+    internal int animKarelerSayaci;
+
+    public override void Start()
+    {
+        spriteRenderer = Object.GetComponent<Image>();
+        zaman = 0f;
+        animKarelerSayaci = 0;
+    }
+
+    public override void Update()
+    {
+        zaman += Time.unscaledDeltaTime;
+        if (!(zaman > time)) return;
+        zaman = FrameAnimation.ShowNext(spriteRenderer, animasyonKareleri, ref animKarelerSayaci) ? FrameAnimation.Finished : 0f;
+    }
+
+    public override void Validate(ValidationReport report) => FrameAnimation.Validate(this, animasyonKareleri, report);
+}
