@@ -1,0 +1,56 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Game;
+
+/// <summary>What both kinds of cannonball do when they are placed: find the force source by tag, take its
+/// force once, and go away when their lifetime is over. The kinds differ only in the tag and the lifetime.</summary>
+public abstract class launchedball : Component, ISpawned
+{
+    private Body? rb;
+    private cannon? cn;
+    private bool started;
+    private float dueAt;
+
+    /// <summary>The tag of the cannon whose force launches the ball.</summary>
+    protected abstract string sourceTag { get; }
+
+    /// <summary>How long the ball lives, seconds.</summary>
+    protected abstract float lifetime { get; }
+
+    /// <summary>The cannon whose force launched this ball; null when the level has none (the ball then just
+    /// drops under gravity and still goes away on time).</summary>
+    public cannon? Source => cn;
+
+    SpawnPool? ISpawned.Pool { get; set; }
+
+    private SpawnPool? pool => ((ISpawned)this).Pool;
+
+    public override void Start()
+    {
+        started = true;
+        rb = Object.GetComponent<Body>();
+        Launch();
+    }
+
+    void ISpawned.Respawned()
+    {
+        // A copy placed for the first time launches at its start.
+        if (started) Launch();
+    }
+
+    private void Launch()
+    {
+        cn = Scene.FindWithTag(sourceTag)?.GetComponent<cannon>();
+        if (rb != null && cn != null) rb.AddForce(cn.Force);
+        float life = MathF.Max(0f, lifetime);
+        dueAt = Time.time + life;
+        // A one-off copy is removed from the scene; a pooled one goes back to its pool (below).
+        if (pool == null) Scene.Destroy(Object, life);
+    }
+
+    // A pooled ball's removal: at the end of its lifetime, in scaled time like a scheduled one.
+    public override void Update()
+    {
+        if (pool != null && Time.time >= dueAt) SpawnPool.Release(Object);
+    }
+}
