@@ -16,6 +16,17 @@ internal sealed class WorldShader : IDisposable
     /// <summary>Vertex attribute locations of the per-instance data (a model matrix takes four).</summary>
     public const int ModelLocation = 9, ColorLocation = 13, Color2Location = 14, ParamsLocation = 15;
 
+    /// <summary>What both vertex programs hand the shared fragment program.</summary>
+    private const string Varyings = """
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec3 localPos;
+        out vec3 localNormal;
+        flat out vec4 vColor;
+        flat out vec4 vColor2;
+        flat out vec4 vParams;
+        """;
+
     private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -27,13 +38,7 @@ internal sealed class WorldShader : IDisposable
         uniform vec4 uColor;
         uniform vec4 uColor2;
         uniform vec4 uParams;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec3 localPos;
-        out vec3 localNormal;
-        flat out vec4 vColor;
-        flat out vec4 vColor2;
-        flat out vec4 vParams;
+        """ + "\n" + Varyings + "\n" + """
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -56,13 +61,7 @@ internal sealed class WorldShader : IDisposable
         layout(location = 14) in vec4 instanceColor2;
         layout(location = 15) in vec4 instanceParams;
         uniform mat4 viewProj;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec3 localPos;
-        out vec3 localNormal;
-        flat out vec4 vColor;
-        flat out vec4 vColor2;
-        flat out vec4 vParams;
+        """ + "\n" + Varyings + "\n" + """
         void main()
         {
             // Rotation times scale: the scale is the length of each axis, and the normal matrix R S^-1.
