@@ -22,6 +22,8 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void Screenshot_of_a_scene_shows_sky_over_ground(int level)
     {
         if (!Available("xvfb-run"))
