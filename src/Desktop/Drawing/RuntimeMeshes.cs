@@ -41,13 +41,16 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
         return e.Valid;
     }
 
+    /// <summary>Sixteen-bit indices name vertices 0 to 65535: 65536 of them (a 255 x 255 water grid).</summary>
+    private const int MaxVertices = ushort.MaxValue + 1;
+
     private void Refresh(MeshData data, Entry e)
     {
         int n = data.positions.Length;
         int t = data.triangles.Length;
-        if (n == 0 || t < 3 || n > ushort.MaxValue || !IndicesFit(data))
+        if (n == 0 || t < 3 || n > MaxVertices || !IndicesFit(data))
         {
-            if (n > ushort.MaxValue) warn($"warning: a run-time mesh has {n} vertices; at most {ushort.MaxValue} can be drawn");
+            if (n > MaxVertices) warn($"warning: a run-time mesh has {n} vertices; at most {MaxVertices} can be drawn");
             Release(e);
             return;
         }
