@@ -8,7 +8,6 @@ public abstract class launchedball : Component, ISpawned
 {
     private Body? rb;
     private cannon? cn;
-    private bool started;
     private float dueAt;
 
     /// <summary>The tag of the cannon whose force launches the ball.</summary>
@@ -25,21 +24,10 @@ public abstract class launchedball : Component, ISpawned
 
     private SpawnPool? pool => ((ISpawned)this).Pool;
 
+    // Also runs each time a pool hands the ball out again.
     public override void Start()
     {
-        started = true;
         rb = Object.GetComponent<Body>();
-        Launch();
-    }
-
-    void ISpawned.Respawned()
-    {
-        // A copy placed for the first time launches at its start.
-        if (started) Launch();
-    }
-
-    private void Launch()
-    {
         cn = Scene.FindWithTag(sourceTag)?.GetComponent<cannon>();
         if (rb != null && cn != null) rb.AddForce(cn.Force);
         float life = MathF.Max(0f, lifetime);

@@ -2,14 +2,12 @@ using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
-/// <summary>A spawned hazard that can be handed out again by a <see cref="SpawnPool"/>.</summary>
+/// <summary>A spawned hazard that can be handed out again by a <see cref="SpawnPool"/>. Handed out again,
+/// its start runs again, at the moment a fresh copy's would.</summary>
 internal interface ISpawned
 {
     /// <summary>The pool the object goes back to when its lifetime is over; null for a one-off copy.</summary>
     SpawnPool? Pool { get; set; }
-
-    /// <summary>Placed again: do what a fresh copy does at its start.</summary>
-    void Respawned();
 }
 
 /// <summary>
@@ -67,7 +65,7 @@ internal sealed class SpawnPool
             // An index loop: the component list is read through an interface, whose enumerator would be boxed.
             var list = c.Components;
             for (int j = 0; j < list.Count; j++)
-                if (list[j] is ISpawned s) s.Respawned();
+                if (list[j] is ISpawned) list[j].StartAgain();
             return c;
         }
         return scene.Instantiate(template, position, Quat.Identity);

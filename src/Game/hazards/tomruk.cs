@@ -19,25 +19,14 @@ public sealed class tomruk : Component, ISpawned
     public float destroytime;
 
     private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
-    private bool started;
     private float dueAt;
 
     SpawnPool? ISpawned.Pool { get; set; }
 
+    // Also runs each time a pool hands the log out again.
     public override void Start()
     {
-        started = true;
         rb ??= Object.GetComponent<Body>();
-        Begin();
-    }
-
-    void ISpawned.Respawned()
-    {
-        if (started) Begin();
-    }
-
-    private void Begin()
-    {
         dueAt = Time.time + MathF.Max(0f, destroytime);
         if (((ISpawned)this).Pool == null) Scene.Destroy(Object, destroytime);
         Object.Rotation = Crosswise;

@@ -73,4 +73,38 @@ public class SpawnPoolTests
         Assert.Empty(h.With<tomruk>());
         Assert.Equal(SpawnPool.MaxSize, AllWith<tomruk>(h));
     }
+
+    [Fact]
+    public void A_log_handed_out_again_starts_on_the_same_frame_as_a_fresh_one()
+    {
+        using var h = new HazardScene(s =>
+        {
+            var log = new SceneObject("Log");
+            log.AddComponent(new Body { useGravity = false });
+            log.AddComponent(new CapsuleCollider());
+            log.AddComponent(new tomruk { destroytime = 0.5f, xm = 2f, roty = 5f });
+            s.Create("Spawner", new Vec3(0f, 3f, 0f)).AddComponent(new tomrukspawn { urettimer = 1, tormik = log });
+        });
+        var at = new Vec3(0f, 3f, 0f);
+        var crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
+        var placed = new List<SceneObject>();
+        // A log a second, each living half a second: the pool's copies go out again and again. On the frame
+        // a log appears it has not started; on the next it lies crosswise with one frame's spin and is
+        // driven, whether it is a first copy or one handed out again.
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            h.Runtime.Frame(1f / 60f);
+            SceneObject? fresh = null;
+            foreach (var o in h.With<tomruk>())
+                if (o.Position == at && o.Rotation == Quat.Identity) fresh = o;
+            if (fresh == null) continue;
+            h.Runtime.Frame(1f / 60f);
+            float angle = MathF.Acos(Math.Clamp(MathF.Abs(Quat.Dot(fresh.Rotation, crosswise)), 0f, 1f)) * 2f * 180f / MathF.PI;
+            Assert.InRange(angle, 4.9f, 5.1f);
+            Assert.Equal(2f, fresh.GetComponent<Body>()!.velocity.X, 3);
+            placed.Add(fresh);
+        }
+        Assert.InRange(placed.Count, 5, 7);
+        Assert.True(new HashSet<SceneObject>(placed).Count < placed.Count, "no copy was handed out again");
+    }
 }

@@ -21,6 +21,16 @@ public abstract class Component
     /// <summary>Once, before the first per-frame update (and before any physics step) of this component.</summary>
     public virtual void Start() { }
 
+    /// <summary>Starts the component again, as a fresh copy would start: its start runs before its next
+    /// update, and until then it neither updates nor hears contacts (a pooled object handed out again). A
+    /// component that has not started yet is left to its first start.</summary>
+    public void StartAgain()
+    {
+        if (!Started || Removed || Object.Scene is not { } scene) return;
+        Started = false;
+        scene.PendingStart.Add(this);
+    }
+
     /// <summary>Once per rendered frame, also while the time scale is 0 (then the frame time is 0).</summary>
     public virtual void Update() { }
 
