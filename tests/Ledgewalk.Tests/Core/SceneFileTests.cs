@@ -131,6 +131,26 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void A_file_included_by_two_others_is_read_once()
+    {
+        using var fx = new Fixture();
+        fx.Write("templates/base.json", """{ "templates": [ { "name": "Base", "mesh": "box" } ], "objects": [ { "name": "Lamp" } ] }""");
+        fx.Write("templates/left.json", """{ "include": ["base.json"], "templates": [ { "name": "Left", "from": "#Base" } ] }""");
+        fx.Write("templates/right.json", """{ "include": ["base.json"], "templates": [ { "name": "Right", "from": "#Base" } ] }""");
+        var file = fx.Write("01-both.json", """
+            { "include": ["templates/left.json", "templates/right.json"],
+              "objects": [ { "name": "L", "from": "#Left" }, { "name": "R", "from": "#Right" } ] }
+            """);
+        var scene = Load(fx, file, out var rt);
+        using var _ = rt;
+        Assert.NotNull(scene.FindAny("L"));
+        Assert.NotNull(scene.FindAny("R"));
+        int lamps = 0;
+        foreach (var o in scene.AllObjects()) if (o.Name == "Lamp") lamps++;
+        Assert.Equal(1, lamps);
+    }
+
+    [Fact]
     public void Lists_of_references_in_a_template_point_into_each_copy()
     {
         using var fx = new Fixture();

@@ -23,6 +23,8 @@ public sealed class SceneFileLoader
     private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
     private readonly List<SceneObject> roots = new();
     private readonly Stack<string> including = new();
+    // Files already read: a file that two others include (a template that needs the player) is read once.
+    private readonly HashSet<string> read = new(StringComparer.Ordinal);
     private readonly List<JsonDocument> documents = new();
     private readonly List<TemplateCopy> copies = new();
     private string rootFolder = "";
@@ -107,6 +109,7 @@ public sealed class SceneFileLoader
             return;
         }
         documents.Add(doc);
+        read.Add(file);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -149,6 +152,7 @@ public sealed class SceneFileLoader
                 continue;
             }
             if (!File.Exists(full)) { Error(file, "", "include", $"\"{name}\" does not exist"); continue; }
+            if (read.Contains(full) && !including.Contains(full)) continue;
             ReadFile(full, isTop: false);
         }
     }
