@@ -49,6 +49,7 @@ public sealed class cannon : Component
 
     public override void Validate(ValidationReport report)
     {
+        if (!(time >= 0f)) report.Error("time", "the firing interval must be 0 or more seconds");
         if (cannonball == null) { report.Error("cannonball", "a cannon needs a ball template (\"#Name\") to fire"); return; }
         string? source = cannonball.GetComponent<cannonball>() != null ? "cannon"
             : cannonball.GetComponent<cannonball2>() != null ? "cannon2" : null;
@@ -61,6 +62,5 @@ public sealed class cannon : Component
             report.Error("cannonball", "the ball template needs a body, or the launch has nothing to push");
         if (Scene.FindWithTag(source)?.GetComponent<cannon>() == null)
             report.Error("cannonball", $"its balls take their force from a shown cannon tagged \"{source}\", and the level has none");
-        if (!(time >= 0f)) report.Error("time", "the firing interval must be 0 or more seconds");
     }
 }
