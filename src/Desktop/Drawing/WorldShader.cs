@@ -131,9 +131,9 @@ internal sealed class WorldShader : IDisposable
                 float sky = n.y * 0.5 + 0.5;
                 vec3 ambient = uAmbient * mix(0.62, 0.95, sky);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.18 * diffuse;
+                float highlight = pow(max(dot(n, h), 0.0), 48.0) * 0.18 * diffuse;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.08;
-                col = base.rgb * (ambient + uSunColor * diffuse * 0.72) + uSunColor * spec + rim * uAmbient;
+                col = base.rgb * (ambient + uSunColor * diffuse * 0.72) + uSunColor * highlight + rim * uAmbient;
             }
             float fog = clamp((dist - uFog.x) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
             col = mix(col, uFogColor, fog * fog * (3.0 - 2.0 * fog));
