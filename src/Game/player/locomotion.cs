@@ -49,13 +49,7 @@ public partial class own
             kosmasesi = false;
             if (pushtancikildi)
             {
-                pushsesitime = 0f;
-                pushsesi = false;
-                if (sesler != null)
-                {
-                    sesler.Stop();
-                    sesler.clip = null;
-                }
+                silencePush();
                 pushseskontrol += Time.deltaTime;
                 if (pushseskontrol > 1f) pushtancikildi = false;
             }
