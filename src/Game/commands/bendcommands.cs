@@ -1,3 +1,5 @@
+using Ledgewalk.Platform;
+
 namespace Ledgewalk.Game;
 
 public partial class own
@@ -25,5 +27,11 @@ public partial class own
         cameratimer = 2f;
         show(walkbuton, false);
         stepOutOfPassage();
+    }
+
+    private void stepOutOfPassage()
+    {
+        if ((yon5 == 1 || yon5 == 2) && oyle) movePlayer(new Vec3(-1.2f, 0f, 0f));
+        if ((yon5 == 3 || yon5 == 4) && oyle) movePlayer(new Vec3(0f, 0f, 1.2f));
     }
 }

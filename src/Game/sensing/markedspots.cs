@@ -79,23 +79,11 @@ public partial class own
         playClip(3);
     }
 
-    /// <summary>The end of a low passage: stand up, and step out of it if the player moved while bent.</summary>
+    /// <summary>The end of a low passage: the stand-up of command 11, with the bend-end sound.</summary>
     private void bendCancelled()
     {
-        cameratimer = 2f;
-        show(bendstopbutton, false);
-        show(joy, true);
         playClip(6);
-        bendanimasyonu = false;
-        show(walkbuton, false);
-        stepOutOfPassage();
-    }
-
-    /// <summary>The bend-end shift shared by the stand-up command and the bend-cancel volume.</summary>
-    internal void stepOutOfPassage()
-    {
-        if ((yon5 == 1 || yon5 == 2) && oyle) movePlayer(new Vec3(-1.2f, 0f, 0f));
-        if ((yon5 == 3 || yon5 == 4) && oyle) movePlayer(new Vec3(0f, 0f, 1.2f));
+        stopBend();
     }
 
     private void bendEnd()
