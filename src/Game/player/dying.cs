@@ -16,16 +16,12 @@ public partial class own
         }
         setGravity(true);
         setHareket(9);
-        show(joy, false);
         pushanimasyonu = false;
-        show(pushbutton, false);
-        hideActionControls();
-        holdanimasyonu = false;
-        blackFade();
-        resetJoystick();
-        if (oltime > 3f) reload();
+        trapDeathBlock();
     }
 
+    /// <summary>What every death does each frame: the controls go, the fade deepens, and the respawn comes
+    /// after 3 s. The fall kind adds the fallen pose to it.</summary>
     private void trapDeathBlock()
     {
         show(joy, false);
