@@ -6,8 +6,7 @@ namespace Ledgewalk.Game;
 /// One outfit slot of the character: puts the look of the slot's chosen item on the character's parts. At
 /// start it loads the slot's equipped item from the store into the player and shows it; while the shop's
 /// colour panel is open it follows the player's index every frame, so a browsed item shows at once. The
-/// three slots (<see cref="mat"/>, <see cref="mat2"/>, <see cref="mat3goz"/>) differ only in the player field
-/// and the saved key they use.
+/// three slots (<see cref="mat"/>, <see cref="mat2"/>, <see cref="mat3goz"/>) differ only in the slot number.
 /// </summary>
 public abstract class kiyafet : Component
 {
@@ -25,11 +24,9 @@ public abstract class kiyafet : Component
     // The plain second colour of each look, made once so that applying a look never allocates.
     private Material[] trimMats = Array.Empty<Material>();
 
-    /// <summary>The player's colour index of this slot.</summary>
-    protected abstract ref int index(own p);
-
-    /// <summary>The saved key of this slot's equipped item.</summary>
-    internal abstract string key { get; }
+    /// <summary>The shop slot this part shows: 0 the top, 1 the trousers, 2 the shoes. The player's colour
+    /// index and the saved key follow from it.</summary>
+    internal abstract int slot { get; }
 
     public override void Start()
     {
@@ -39,14 +36,14 @@ public abstract class kiyafet : Component
 
         player = Scene.FindWithTag("Player")?.GetComponent<own>();
         if (player == null) return;
-        ref int v = ref index(player);
-        v = Runtime.Store.Get(key);
+        ref int v = ref player.colourIndex(slot);
+        v = Runtime.Store.Get(own.equippedKey(slot));
         apply(v);
     }
 
     public override void Update()
     {
-        if (own.inc && player != null) apply(index(player));
+        if (own.inc && player != null) apply(player.colourIndex(slot));
     }
 
     /// <summary>Shows the look of item v. An index that names no look (a bad stored value) changes nothing,

@@ -3,6 +3,5 @@ namespace Ledgewalk.Game;
 /// <summary>The top slot: the player's <c>renk</c>, saved under "renk".</summary>
 public sealed class mat : kiyafet
 {
-    protected override ref int index(own p) => ref p.renk;
-    internal override string key => "renk";
+    internal override int slot => 0;
 }
