@@ -79,14 +79,23 @@ public partial class own
         report.Require(colorbuton, nameof(colorbuton));
         report.Require(incolors, nameof(incolors));
         report.Require(goldtext, nameof(goldtext));
-        var buys = new[] { p1buy, p2buy, p3buy, p4buy, p5buy, p6buy, p7buy, p8buy, p9buy, s1buy, s2buy, s3buy, s4buy, s5buy, s6buy, s7buy, s8buy, s9buy, e1buy, e2buy, e3buy, e4buy, e5buy, e6buy, e7buy, e8buy, e9buy };
-        var equips = new[] { p0equip, p1equip, p2equip, p3equip, p4equip, p5equip, p6equip, p7equip, p8equip, p9equip, s0equip, s1equip, s2equip, s3equip, s4equip, s5equip, s6equip, s7equip, s8equip, s9equip, e0equip, e1equip, e2equip, e3equip, e4equip, e5equip, e6equip, e7equip, e8equip, e9equip };
         for (int s = 0; s < shopbuttons.Slots; s++)
             for (int k = 0; k < kiyafet.Items; k++)
             {
                 string item = "pse"[s] + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                report.Require(equips[s * kiyafet.Items + k], item + "equip");
-                if (k > 0) report.Require(buys[s * (kiyafet.Items - 1) + k - 1], item + "buy");
+                report.Require(equipControl(s, k), item + "equip");
+                if (k > 0) report.Require(buyControl(s, k), item + "buy");
+            }
+    }
+
+    /// <summary>All 57 buy and equip controls of the shop.</summary>
+    internal IEnumerable<SceneObject?> shopButtons()
+    {
+        for (int s = 0; s < shopbuttons.Slots; s++)
+            for (int k = 0; k < kiyafet.Items; k++)
+            {
+                if (k > 0) yield return buyControl(s, k);
+                yield return equipControl(s, k);
             }
     }
 

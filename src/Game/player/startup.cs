@@ -37,15 +37,9 @@ public partial class own
         showGold();
 
         // 6. The bought flags.
-        p1satildi = store.Get("p1satildi"); p2satildi = store.Get("p2satildi"); p3satildi = store.Get("p3satildi");
-        p4satildi = store.Get("p4satildi"); p5satildi = store.Get("p5satildi"); p6satildi = store.Get("p6satildi");
-        p7satildi = store.Get("p7satildi"); p8satildi = store.Get("p8satildi"); p9satildi = store.Get("p9satildi");
-        s1satildi = store.Get("s1satildi"); s2satildi = store.Get("s2satildi"); s3satildi = store.Get("s3satildi");
-        s4satildi = store.Get("s4satildi"); s5satildi = store.Get("s5satildi"); s6satildi = store.Get("s6satildi");
-        s7satildi = store.Get("s7satildi"); s8satildi = store.Get("s8satildi"); s9satildi = store.Get("s9satildi");
-        e1satildi = store.Get("e1satildi"); e2satildi = store.Get("e2satildi"); e3satildi = store.Get("e3satildi");
-        e4satildi = store.Get("e4satildi"); e5satildi = store.Get("e5satildi"); e6satildi = store.Get("e6satildi");
-        e7satildi = store.Get("e7satildi"); e8satildi = store.Get("e8satildi"); e9satildi = store.Get("e9satildi");
+        for (int s = 0; s < shopbuttons.Slots; s++)
+            for (int k = 1; k < kiyafet.Items; k++)
+                boughtFlag(s, k) = store.Get(boughtKey(s, k));
 
         // 7. Every shop button starts hidden.
         foreach (var b in shopButtons()) show(b, false);
@@ -141,15 +135,4 @@ public partial class own
         show(musicacik, on);
         show(musickapali, !on);
     }
-
-    /// <summary>All 57 buy and equip buttons of the shop.</summary>
-    internal SceneObject?[] shopButtons() => new[]
-    {
-        p0equip, p1buy, p1equip, p2buy, p2equip, p3buy, p3equip, p4buy, p4equip, p5buy, p5equip,
-        p6buy, p6equip, p7buy, p7equip, p8buy, p8equip, p9buy, p9equip,
-        s0equip, s1buy, s1equip, s2buy, s2equip, s3buy, s3equip, s4buy, s4equip, s5buy, s5equip,
-        s6buy, s6equip, s7buy, s7equip, s8buy, s8equip, s9buy, s9equip,
-        e0equip, e1buy, e1equip, e2buy, e2equip, e3buy, e3equip, e4buy, e4equip, e5buy, e5equip,
-        e6buy, e6equip, e7buy, e7equip, e8buy, e8equip, e9buy, e9equip,
-    };
 }
