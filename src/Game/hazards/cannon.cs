@@ -28,7 +28,7 @@ public sealed class cannon : Component
     public override void Start()
     {
         if (cannonball == null) return;
-        float lifetime = cannonball.GetComponent<cannonball>()?.destroytime ?? cannonball2.Lifetime;
+        float lifetime = cannonball.GetComponent<launchedball>()?.lifetime ?? cannonball2.Lifetime;
         balls = new SpawnPool(Scene, cannonball, SpawnPool.SizeFor(lifetime, time));
     }
 
@@ -51,8 +51,7 @@ public sealed class cannon : Component
     {
         if (!(time >= 0f)) report.Error("time", "the firing interval must be 0 or more seconds");
         if (cannonball == null) { report.Error("cannonball", "a cannon needs a ball template (\"#Name\") to fire"); return; }
-        string? source = cannonball.GetComponent<cannonball>() != null ? "cannon"
-            : cannonball.GetComponent<cannonball2>() != null ? "cannon2" : null;
+        string? source = cannonball.GetComponent<launchedball>()?.sourceTag;
         if (source == null)
         {
             report.Error("cannonball", "the ball template must carry a cannonball or cannonball2 component");

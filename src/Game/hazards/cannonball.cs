@@ -6,6 +6,6 @@ public sealed class cannonball : launchedball
     /// <summary>Lifetime of the ball, seconds.</summary>
     public float destroytime;
 
-    protected override string sourceTag => "cannon";
-    protected override float lifetime => destroytime;
+    internal override string sourceTag => "cannon";
+    internal override float lifetime => destroytime;
 }

@@ -5,6 +5,6 @@ public sealed class cannonball2 : launchedball
 {
     public const float Lifetime = 5f;
 
-    protected override string sourceTag => "cannon2";
-    protected override float lifetime => Lifetime;
+    internal override string sourceTag => "cannon2";
+    internal override float lifetime => Lifetime;
 }

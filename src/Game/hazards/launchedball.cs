@@ -11,10 +11,10 @@ public abstract class launchedball : Component, ISpawned
     private float dueAt;
 
     /// <summary>The tag of the cannon whose force launches the ball.</summary>
-    protected abstract string sourceTag { get; }
+    internal abstract string sourceTag { get; }
 
     /// <summary>How long the ball lives, seconds.</summary>
-    protected abstract float lifetime { get; }
+    internal abstract float lifetime { get; }
 
     /// <summary>The cannon whose force launched this ball; null when the level has none (the ball then just
     /// drops under gravity and still goes away on time).</summary>
