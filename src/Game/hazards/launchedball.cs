@@ -8,7 +8,7 @@ public abstract class launchedball : Component, ISpawned
 {
     private Body? rb;
     private cannon? cn;
-    private float dueAt;
+    private SpawnLife life;
 
     /// <summary>The tag of the cannon whose force launches the ball.</summary>
     internal abstract string sourceTag { get; }
@@ -30,15 +30,8 @@ public abstract class launchedball : Component, ISpawned
         rb = Object.GetComponent<Body>();
         cn = Scene.FindWithTag(sourceTag)?.GetComponent<cannon>();
         if (rb != null && cn != null) rb.AddForce(cn.Force);
-        float life = MathF.Max(0f, lifetime);
-        dueAt = Time.time + life;
-        // A one-off copy is removed from the scene; a pooled one goes back to its pool (below).
-        if (pool == null) Scene.Destroy(Object, life);
+        life.Begin(this, pool, lifetime);
     }
 
-    // A pooled ball's removal: at the end of its lifetime, in scaled time like a scheduled one.
-    public override void Update()
-    {
-        if (pool != null && Time.time >= dueAt) SpawnPool.Release(Object);
-    }
+    public override void Update() => life.Ended(this, pool);
 }

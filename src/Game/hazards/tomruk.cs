@@ -19,7 +19,7 @@ public sealed class tomruk : Component, ISpawned
     public float destroytime;
 
     private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
-    private float dueAt;
+    private SpawnLife life;
 
     SpawnPool? ISpawned.Pool { get; set; }
 
@@ -27,18 +27,13 @@ public sealed class tomruk : Component, ISpawned
     public override void Start()
     {
         rb ??= Object.GetComponent<Body>();
-        dueAt = Time.time + MathF.Max(0f, destroytime);
-        if (((ISpawned)this).Pool == null) Scene.Destroy(Object, destroytime);
+        life.Begin(this, ((ISpawned)this).Pool, destroytime);
         Object.Rotation = Crosswise;
     }
 
     public override void Update()
     {
-        if (((ISpawned)this).Pool != null && Time.time >= dueAt)
-        {
-            SpawnPool.Release(Object);
-            return;
-        }
+        if (life.Ended(this, ((ISpawned)this).Pool)) return;
         if (rb != null) rb.velocity = new Vec3(xm, rb.velocity.Y, zm);
         Object.Rotate(rotx, roty, rotz);
     }
