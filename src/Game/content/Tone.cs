@@ -20,9 +20,6 @@ internal sealed class Wave
 
     public static readonly Wave Sine = new(1f);
 
-    /// <summary>The wave at a phase in cycles (any value; only the fraction counts).</summary>
-    public float At(double phase) => AtCycle(phase - Math.Floor(phase));
-
     /// <summary>The wave at a phase already in [0, 1).</summary>
     public float AtCycle(double phase)
     {
