@@ -4,7 +4,8 @@ namespace Ledgewalk.Game;
 // Starting a mode only sets its flag (and places the player); the per-frame mode block does the rest.
 public partial class own
 {
-    partial void actionCommand(int butonNo)
+    /// <summary>The action commands 2 to 11 and 13 to 15 of the dispatcher.</summary>
+    private void actionCommand(int butonNo)
     {
         switch (butonNo)
         {

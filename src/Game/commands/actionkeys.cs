@@ -7,7 +7,8 @@ namespace Ledgewalk.Game;
 // yaw).
 public partial class own
 {
-    partial void actionKeys()
+    /// <summary>Step 8, after Space: the keys C, X and Z, in that order.</summary>
+    private void actionKeys()
     {
         if (Input.GetKeyDown(Key.C)) startClimb();
         if (Input.GetKeyDown(Key.X)) startPush();

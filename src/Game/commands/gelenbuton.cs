@@ -17,7 +17,4 @@ public partial class own
             case >= 105 and <= 119: menuCommand(butonNo); break;
         }
     }
-
-    /// <summary>The outfit shop's numbers (16 to 104).</summary>
-    partial void shopCommand(int butonNo);
 }

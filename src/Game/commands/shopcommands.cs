@@ -4,7 +4,7 @@ namespace Ledgewalk.Game;
 // previewed, bought and equipped. The click has already sounded.
 public partial class own
 {
-    partial void shopCommand(int butonNo)
+    private void shopCommand(int butonNo)
     {
         if (butonNo == shopbuttons.Open) openColours();
         else if (butonNo == shopbuttons.Close) closeColours();

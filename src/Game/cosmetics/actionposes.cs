@@ -12,7 +12,12 @@ public partial class karakter
     private float modelYaw;
     private Vec3 modelShift;
 
-    partial void actionPose(int hareket, float dt, ref float phase, ref Pose pose)
+    /// <summary>
+    /// The pose of an action state ("hareket" 4 and up): advance the phase by the frame time dt at the
+    /// state's pace (the multipliers are on <see cref="anim"/>) and fill the pose. A state without a pose
+    /// of its own leaves the standing pose it is given.
+    /// </summary>
+    private void actionPose(int hareket, float dt, ref float phase, ref Pose pose)
     {
         switch (hareket)
         {

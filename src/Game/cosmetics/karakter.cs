@@ -56,13 +56,6 @@ public partial class karakter : Component
         apply();
     }
 
-    /// <summary>
-    /// The pose of an action state ("hareket" 4 and up): advance the phase by the frame time dt at the
-    /// state's pace (the multipliers are on <see cref="anim"/>) and fill the pose. Left alone, the
-    /// character stands.
-    /// </summary>
-    partial void actionPose(int hareket, float dt, ref float phase, ref Pose pose);
-
     /// <summary>Standing: a gentle breathing idle.</summary>
     internal static Pose standing(float phase)
     {

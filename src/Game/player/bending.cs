@@ -11,7 +11,8 @@ public partial class own
         new(0f, 0f, -1f), new(0f, 0f, 1f), new(-1f, 0f, 0f), new(1f, 0f, 0f),
     };
 
-    partial void bendMotion()
+    /// <summary>Step 7: motion in bend mode.</summary>
+    private void bendMotion()
     {
         if (!bendanimasyonu) return;
         if (basiliyor)

@@ -7,7 +7,8 @@ namespace Ledgewalk.Game;
 // capsule to the ladder and turns gravity off.
 public partial class own
 {
-    partial void ladderRopeMotion()
+    /// <summary>Step 4 of the frame update: up and down motion on ladder and rope.</summary>
+    private void ladderRopeMotion()
     {
         bool on = tirmanmaanimasyonu || ipanimasyonu;
         if (yukari)

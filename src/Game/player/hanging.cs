@@ -6,7 +6,8 @@ namespace Ledgewalk.Game;
 // the metal sound every 0.88 s, gravity off.
 public partial class own
 {
-    partial void ledgeMotion()
+    /// <summary>Step 5: sideways motion on a ledge.</summary>
+    private void ledgeMotion()
     {
         if (yon4 == 1 || yon4 == 2) shuffle(new Vec3(-1f, 0f, 0f), new Vec3(1f, 0f, 0f));
         if (yon4 == 3 || yon4 == 4) shuffle(new Vec3(0f, 0f, -1f), new Vec3(0f, 0f, 1f));

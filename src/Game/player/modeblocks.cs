@@ -6,7 +6,7 @@ namespace Ledgewalk.Game;
 // earlier ones (finish beats zip, zip beats dying, dying beats climbing), so the order is behaviour.
 public partial class own
 {
-    partial void modeBlocks()
+    private void modeBlocks()
     {
         if (pushanimasyonu) pushBlock();
         if (ipanimasyonu) ropeBlock();

@@ -11,7 +11,8 @@ public partial class own
         new(0f, 0f, -1f), new(0f, 0f, 1f), new(1f, 0f, 0f), new(-1f, 0f, 0f),
     };
 
-    partial void pushMotion()
+    /// <summary>Step 6: push motion and the pushing sound.</summary>
+    private void pushMotion()
     {
         if (!pushanimasyonu) return;
         if (basiliyor)
