@@ -148,7 +148,7 @@ internal sealed class ActionWorld : IDisposable
     {
         Runtime.Time.deltaTime = dt;
         Runtime.Time.time += dt;
-        foreach (var seam in FrameSeams) seam.Invoke(P, null);
+        foreach (var step in FrameSteps) step.Invoke(P, null);
         Runtime.Input.EndFrame();
     }
 
@@ -157,7 +157,7 @@ internal sealed class ActionWorld : IDisposable
         for (int i = 0; i < n; i++) Frame(dt);
     }
 
-    private static readonly MethodInfo[] FrameSeams =
+    private static readonly MethodInfo[] FrameSteps =
         new[] { "ladderRopeMotion", "ledgeMotion", "pushMotion", "bendMotion", "actionKeys", "modeBlocks" }
             .Select(n => typeof(own).GetMethod(n, BindingFlags.NonPublic | BindingFlags.Instance)!).ToArray();
 

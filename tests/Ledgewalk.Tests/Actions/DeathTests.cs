@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
+using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Actions;
 
@@ -142,7 +143,7 @@ public class DeathTests
 
         // 40 s on the panel at 8 frames a second: at once, then each 15 s plus a frame.
         w.Frames(319, 0.125f);
-        var times = w.Sounds.Plays.Where(p => p.Clip == "finish").Select(p => p.Time).ToArray();
+        var times = w.Sounds.TimesOf("finish");
         Assert.Equal(3, times.Length);
         Assert.Equal(15.125f, times[1] - times[0], 3);
         Assert.Equal(15.125f, times[2] - times[1], 3);

@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
+using Ledgewalk.Tests.Player;
 using static Ledgewalk.Tests.Actions.SensingTests;
 
 namespace Ledgewalk.Tests.Actions;
@@ -7,9 +8,6 @@ namespace Ledgewalk.Tests.Actions;
 [Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class ModeTests
 {
-    private static float[] Times(ActionWorld w, string clip, SoundAction action = SoundAction.OneShot) =>
-        w.Sounds.Plays.Where(p => p.Clip == clip && p.Action == action).Select(p => p.Time).ToArray();
-
     [Fact]
     public void Climbing_rises_with_the_ladder_sound_every_period_and_holds_still_when_let_go()
     {
@@ -27,7 +25,7 @@ public class ModeTests
         Assert.True(w.Shown("stopclimb") && w.Shown("yukaributon") && w.Shown("asagibuton"));
 
         w.Frames(7, 0.125f); // 1 s: at once, then each time the timer has passed 0.3 s (three frames)
-        Assert.Equal(new[] { 0.125f, 0.5f, 0.875f }, Times(w, "metal"));
+        Assert.Equal(new[] { 0.125f, 0.5f, 0.875f }, w.Sounds.TimesOf("metal"));
 
         w.P.yukaribirak();
         Assert.Equal(2e-8f, w.Anim.GetFloat("climbmultiplier"));
@@ -70,7 +68,7 @@ public class ModeTests
         if (ladder) own.tirmanmaanimasyonu = true; else w.P.ipanimasyonu = true;
         w.P.yukaribas();
         w.Frames(64, 0.0625f); // 4 s
-        var t = Times(w, "metal");
+        var t = w.Sounds.TimesOf("metal");
         Assert.Equal(interval, t[1] - t[0], 4); // 0.3 s or 1.5 s, rounded up past the period to whole frames
         if (!ladder)
         {
@@ -109,7 +107,7 @@ public class ModeTests
         w.Press(8);
         w.P.sagabas();
         w.Frames(16, 0.125f); // 2 s
-        var t = Times(w, "metal");
+        var t = w.Sounds.TimesOf("metal");
         Assert.Equal(1f, t[1] - t[0], 4); // 0.88 s, rounded up past the period to whole frames
 
         w.P.sagbirak();
@@ -140,7 +138,7 @@ public class ModeTests
         AssertYaw(90f, w.Player);
         Assert.True(w.Shown("stopbuton") && w.Shown("itmebutonu"));
         Assert.False(w.Shown("joy"));
-        var starts = Times(w, "push", SoundAction.Play);
+        var starts = w.Sounds.TimesOf("push", SoundAction.Play);
         Assert.Equal(3, starts.Length);
         Assert.Equal(0.125f, starts[0]);
         Assert.Equal(13.125f, starts[1] - starts[0], 4);
@@ -166,7 +164,7 @@ public class ModeTests
         w.Frame();
         Assert.Equal(4, w.Hareket);
         Assert.True(w.Shown("stopbuton") && w.Shown("itmebutonu"));
-        Assert.Single(Times(w, "push", SoundAction.Play));
+        Assert.Single(w.Sounds.TimesOf("push", SoundAction.Play));
         AssertYaw(33f, w.Player);
         Assert.Equal(new Vec3(0f, -2f, 0f), w.Rb.velocity);
     }
@@ -189,7 +187,7 @@ public class ModeTests
         Assert.Equal(8, w.Hareket);
         Assert.Equal(new Vec3(0f, 0.5f, 0f), w.Capsule.center);
         Assert.Equal(1f, w.Capsule.height);
-        var steps = Times(w, "footstep");
+        var steps = w.Sounds.TimesOf("footstep");
         Assert.Equal(0.5f, steps[1] - steps[0], 4); // 0.45 s, rounded up past the period to whole frames
     }
 

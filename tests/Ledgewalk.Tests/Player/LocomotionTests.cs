@@ -6,14 +6,6 @@ namespace Ledgewalk.Tests.Player;
 [Collection(ClassFlags.Name)]
 public class LocomotionTests
 {
-    private static List<float> Plays(GameHost game, string clip)
-    {
-        var times = new List<float>();
-        foreach (var s in game.Sounds.Plays)
-            if (s.Clip == clip && s.Action == SoundAction.OneShot) times.Add(s.Time);
-        return times;
-    }
-
     [Theory]
     [InlineData(0.5f, 2.5f, 2, 0.53f)]   // walking
     [InlineData(1f, 5f, 1, 0.33f)]       // running
@@ -27,9 +19,9 @@ public class LocomotionTests
         w.Game.Run(2f, 0.01f);
         Assert.Equal(speed, p.rb!.velocity.Length(), 3);
         Assert.Equal(hareket, p.anim!.GetInteger("hareket"));
-        var steps = Plays(w.Game, "footstep");
-        Assert.True(steps.Count >= 3);
-        for (int i = 1; i < steps.Count; i++)
+        var steps = w.Game.Sounds.TimesOf("footstep");
+        Assert.True(steps.Length >= 3);
+        for (int i = 1; i < steps.Length; i++)
             Assert.InRange(steps[i] - steps[i - 1], period, period + 0.0101f);   // the period plus one frame
     }
 
@@ -104,7 +96,7 @@ public class LocomotionTests
         w.Game.Press(1);
         w.Game.Frame(0f);   // a frame without a physics step: nothing has reported the floor since
         Assert.False(yerebas.basildi);
-        Assert.Equal(new[] { "click", "jump" }, OneShots(w.Game));
+        Assert.Equal(new[] { "click", "jump" }, w.Game.Sounds.OneShots());
         w.Game.Frame(0.02f);   // the force acts over the next step: 320 N on 1 kg for 0.02 s
         Assert.True(p.rb.velocity.Y - before > 5f, $"vertical speed {p.rb.velocity.Y}");
         w.Game.Run(0.5f);
@@ -116,7 +108,7 @@ public class LocomotionTests
         w.Game.Press(1);
         w.Game.Key(Key.Space);
         w.Game.Frame(0f);
-        Assert.Equal(new[] { "click" }, OneShots(w.Game));
+        Assert.Equal(new[] { "click" }, w.Game.Sounds.OneShots());
 
         w.Game.Run(2f);   // landed: the floor is reported again
         Assert.True(yerebas.basildi);
@@ -132,15 +124,7 @@ public class LocomotionTests
         w.Game.Sounds.Clear();
         w.Game.Key(Key.Space);
         w.Game.Frame(0f);
-        Assert.Equal(new[] { "jump" }, OneShots(w.Game));
+        Assert.Equal(new[] { "jump" }, w.Game.Sounds.OneShots());
         Assert.False(yerebas.basildi);
-    }
-
-    internal static string[] OneShots(GameHost game)
-    {
-        var list = new List<string>();
-        foreach (var s in game.Sounds.Plays)
-            if (s.Action == SoundAction.OneShot) list.Add(s.Clip);
-        return list.ToArray();
     }
 }

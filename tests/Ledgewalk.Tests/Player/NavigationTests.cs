@@ -137,7 +137,7 @@ public class NavigationTests
         var store = new Dictionary<string, int>(w.Game.Store.Values);
         w.Game.Sounds.Clear();
         Press(w, number);
-        Assert.Equal(new[] { "click" }, LocomotionTests.OneShots(w.Game));
+        Assert.Equal(new[] { "click" }, w.Game.Sounds.OneShots());
         Assert.Equal(store, w.Game.Store.Values);
         Assert.Equal(1, w.Game.Scene.BuildIndex);
         Assert.Same(p, w.Player);

@@ -23,7 +23,7 @@ public class BrowsingTests
         w.Press(17);
         Assert.False(w.Shown("incolors") || own.inc);
         Assert.True(w.Shown("colorbuton"));
-        Assert.Equal(new[] { "click", "click" }, LocomotionTests.OneShots(w.Game));
+        Assert.Equal(new[] { "click", "click" }, w.Game.Sounds.OneShots());
         Assert.Equal(stored, w.Store.Values);
     }
 

@@ -42,7 +42,7 @@ public class BuyingTests
         var stored = new Dictionary<string, int>(w.Store.Values);
         w.Game.Sounds.Clear();
         w.Press(48);
-        Assert.Equal(new[] { "click" }, LocomotionTests.OneShots(w.Game));
+        Assert.Equal(new[] { "click" }, w.Game.Sounds.OneShots());
         Assert.Equal(gold, own.gold);
         Assert.Equal(gold.ToString(), w.Player.goldtext!.text);
         Assert.Equal(0, w.Player.p1satildi);
