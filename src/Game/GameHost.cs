@@ -19,7 +19,6 @@ public sealed class GameHost : IDisposable
     private readonly Dictionary<int, Vec2> touches = new();
     private readonly Vec2[] touchScratch = new Vec2[Input.MaxTouches];
     private Joystick? joystick;
-    private Vec2 stick;
 
     private GameHost(Runtime runtime)
     {
@@ -65,8 +64,8 @@ public sealed class GameHost : IDisposable
     /// <summary>One frame of the given duration.</summary>
     public void Frame(float seconds = 1f / 60f)
     {
-        Recorder?.Frame(seconds, stick, Runtime.ScreenSize);
-        joystick?.SetInput(stick);
+        Recorder?.Frame(seconds, Stick, Runtime.ScreenSize);
+        joystick?.SetInput(Stick);
         Runtime.Frame(seconds);
     }
 
@@ -106,18 +105,14 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The on-screen joystick's deflection as the devices give it; only a change moves the stick.</summary>
-    public Vec2 Stick
-    {
-        get => stick;
-        set => stick = value;
-    }
+    public Vec2 Stick { get; set; }
 
     /// <summary>A pointer event at window pixels, bottom-left origin: touches have ids 0 and up, the mouse
     /// negative ids. A pointer that is already down and stays down moves.</summary>
     public void Pointer(int id, float x, float y, bool down)
     {
-        Recorder?.Input(RouteStep.Pointer(id, new Vec2(x, y), down));
         var p = new Vec2(x, y);
+        Recorder?.Input(RouteStep.Pointer(id, p, down));
         bool wasDown = id >= 0 ? touches.ContainsKey(id) : mouseDown;
         if (id < 0)
         {
