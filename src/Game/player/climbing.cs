@@ -7,6 +7,9 @@ namespace Ledgewalk.Game;
 // capsule to the ladder and turns gravity off.
 public partial class own
 {
+    /// <summary>The climbing shape's centre: higher, to the left of and forward from the standing one's.</summary>
+    private static readonly Vec3 ClimbingCentre = new(-0.68f, 1.44f, 0.3f);
+
     /// <summary>Step 4 of the frame update: up and down motion on ladder and rope.</summary>
     private void ladderRopeMotion()
     {
@@ -34,7 +37,7 @@ public partial class own
         show(yukaributon, true);
         show(asagibuton, true);
         setGravity(false);
-        if (capsule != null) capsule.center = new Vec3(-0.68f, 1.44f, 0.3f);
+        if (capsule != null) capsule.center = ClimbingCentre;
         faceBy(ClimbYaw, yon2);
     }
 }

@@ -5,9 +5,9 @@ namespace Ledgewalk.Game;
 // Solid contacts: a deadly body kills on the first touch; a floor ends climbing and the rope.
 public partial class own
 {
-    /// <summary>Where the standing shape's centre sits relative to the climbing shape's, in the player's
-    /// frame: the ladder shape is higher, to the left and forward of the standing one.</summary>
-    internal static readonly Vec3 ClimbToStanding = new(-0.68f, 1.44f - 0.8f, 0.3f);
+    /// <summary>How far the climbing shape's centre sits from the standing shape's, in the player's frame.</summary>
+    // A property, not a field: the two centres are fields of other files, whose static start-up order is not fixed.
+    internal static Vec3 ClimbToStanding => ClimbingCentre - StandingCentre;
 
     public override void ContactBegan(Contact contact)
     {
