@@ -41,23 +41,6 @@ public partial class own
         siyah.color = new Color(0f, 0f, 0f, oltime * 0.5f);
     }
 
-    private void hideActionControls()
-    {
-        show(stopbuton, false);
-        show(itmebutonu, false);
-        show(climbbuton, false);
-        show(stopclimb, false);
-        show(yukaributon, false);
-        show(asagibuton, false);
-        show(holdbuton, false);
-        show(holdstopbuton, false);
-        show(sagbuton, false);
-        show(solbuton, false);
-        show(bendbutton, false);
-        show(bendstopbutton, false);
-        show(walkbuton, false);
-    }
-
     /// <summary>The respawn: the active scene loads again at the end of this frame.</summary>
     private void reload() => Runtime.LoadScene(Scene.BuildIndex);
 }

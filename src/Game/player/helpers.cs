@@ -38,4 +38,23 @@ public partial class own
             played = false;
         }
     }
+
+    /// <summary>Hides the stop buttons and hold controls of climbing, pushing, hanging and bending, and the
+    /// ladder, ledge and bend offers.</summary>
+    private void hideActionControls()
+    {
+        show(stopbuton, false);
+        show(itmebutonu, false);
+        show(climbbuton, false);
+        show(stopclimb, false);
+        show(yukaributon, false);
+        show(asagibuton, false);
+        show(holdbuton, false);
+        show(holdstopbuton, false);
+        show(sagbuton, false);
+        show(solbuton, false);
+        show(bendbutton, false);
+        show(bendstopbutton, false);
+        show(walkbuton, false);
+    }
 }

@@ -72,12 +72,10 @@ public partial class own
         capsule = Object.GetComponent<CapsuleCollider>();
 
         // 15. Context buttons, hold controls and panels start hidden.
-        show(pushbutton, false); show(stopbuton, false); show(itmebutonu, false);
-        show(climbbuton, false); show(stopclimb, false); show(yukaributon, false); show(asagibuton, false);
+        show(pushbutton, false);
+        hideActionControls();
         show(menu3, false); show(incolors, false);
         inc = false;
-        show(holdbuton, false); show(holdstopbuton, false); show(sagbuton, false); show(solbuton, false);
-        show(bendbutton, false); show(bendstopbutton, false); show(walkbuton, false);
         if (siyah != null) siyah.enabled = false;
         show(fly, false); show(gop, false); show(pp, false); show(vij, false); show(vijiptal, false);
 
