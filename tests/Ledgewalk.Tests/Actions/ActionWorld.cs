@@ -1,6 +1,7 @@
 using System.Reflection;
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
+using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Actions;
 
@@ -19,7 +20,7 @@ internal sealed class ActionWorld : IDisposable
 
     public ActionWorld(int buildIndex = 1)
     {
-        ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         Runtime = fx.Runtime();
         Runtime.LoadBuilt(buildIndex, Build);
         P = Player.GetComponent<own>()!;
@@ -47,12 +48,6 @@ internal sealed class ActionWorld : IDisposable
     public int Hareket => Anim.GetInteger("hareket");
     public SceneObject Ui(string name) => Scene.FindAny(name)!;
     public bool Shown(string name) => Ui(name).ActiveSelf;
-
-    public static void ResetClassFlags()
-    {
-        own.pushanimasyonu = own.tirmanmaanimasyonu = own.finishanimasyonu = own.vijanimasyonu = own.inc = false;
-        own.gold = 0;
-    }
 
     /// <summary>Every scene-object field of the player that names a control or panel.</summary>
     private static readonly string[] Controls =
@@ -172,6 +167,6 @@ internal sealed class ActionWorld : IDisposable
     {
         Runtime.Dispose();
         fx.Dispose();
-        ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 }

@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
+using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Actions;
 
@@ -37,12 +38,12 @@ public class LevelRoutes
         Assert.True(File.Exists(file), $"level {level} has no route: write one in {nameof(LevelRoutes)} and save it as levels/routes/{level:00}.json");
         var route = Route.Load(file);
         Assert.Equal(level, route.Level);
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         using var game = GameHost.Headless(null);
         game.Replay(route, g => own.finishanimasyonu);
         Assert.True(own.finishanimasyonu, $"the route of level {level} ended at {game.Player?.Object.Position} without finishing");
         Assert.Equal(level, game.Scene.BuildIndex);
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 
     [Fact]
@@ -51,7 +52,7 @@ public class LevelRoutes
         if (Environment.GetEnvironmentVariable("LEDGEWALK_WRITE_ROUTES") != "1") return;
         foreach (var (level, script) in Scripts)
         {
-            ActionWorld.ResetClassFlags();
+            PlayerWorld.ResetClassFlags();
             using var game = GameHost.Headless(null);
             var s = new RouteScript(game, level);
             script(s);
@@ -59,7 +60,7 @@ public class LevelRoutes
             Assert.True(own.finishanimasyonu, $"the scripted run of level {level} did not finish:{Environment.NewLine}{s.Log}");
             s.Route.Save(RouteFile(RouteScript.SourceLevels(), level));
         }
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 
     private static void FirstSteps(RouteScript s)

@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
+using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Actions;
 
@@ -81,7 +82,7 @@ public class PropTests
                 bodies.Add(b);
             }
         });
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         try
         {
             rt.Frame(0f);
@@ -93,6 +94,6 @@ public class PropTests
             rt.Frame(0f);
             Assert.All(bodies, b => Assert.Equal(999f, b.mass));
         }
-        finally { ActionWorld.ResetClassFlags(); }
+        finally { PlayerWorld.ResetClassFlags(); }
     }
 }

@@ -1,6 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
-using Ledgewalk.Tests.Actions;
+using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Effects;
 
@@ -23,7 +23,7 @@ public class FinishParticleTests
     [Fact]
     public void The_finish_starts_one_burst_that_repeated_requests_leave_alone()
     {
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         using var fx = new Fixture();
         using var rt = Burst(fx, out var ps);
         for (int i = 0; i < 120; i++) rt.Frame(1 / 60f);
@@ -43,7 +43,7 @@ public class FinishParticleTests
         for (int i = 0; i < 120; i++) rt.Frame(1 / 60f);
         Assert.Equal(1, ps.Plays);
         Assert.False(ps.isPlaying);
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 
     [Fact]

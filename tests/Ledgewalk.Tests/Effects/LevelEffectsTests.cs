@@ -1,6 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform;
-using Ledgewalk.Tests.Actions;
+using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Effects;
 
@@ -13,7 +13,7 @@ public class LevelEffectsTests
     [InlineData(2)]
     public void The_sea_rolls_under_the_player_wherever_it_goes(int level)
     {
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         using var game = GameHost.Headless(null);
         game.Load(level);
         game.Frame();
@@ -37,13 +37,13 @@ public class LevelEffectsTests
         }
         Assert.InRange(top, -5f, -0.5f);
         Assert.InRange(bottom, -5f, top);
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 
     [Fact]
     public void Finishing_reveals_the_finish_buttons_after_the_trophy_and_sets_off_the_bursts()
     {
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         using var game = GameHost.Headless(null);
         game.Load(1);
         game.Press(113);
@@ -65,13 +65,13 @@ public class LevelEffectsTests
         game.Run(1f);
         Assert.True(buttons.ActiveSelf);
         Assert.Equal("trophy-pop-5", game.Scene.FindAny("finishpanel-badge-icon")!.GetComponent<Image>()!.picture);
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 
     [Fact]
     public void Time_over_rings_the_clock_and_then_offers_retry_while_time_stands_still()
     {
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
         using var game = GameHost.Headless(null);
         game.Load(1);
         game.Press(113);
@@ -84,6 +84,6 @@ public class LevelEffectsTests
         game.Run(1f);
         Assert.True(buttons.ActiveSelf);
         Assert.Equal("clock-ring-6", game.Scene.FindAny("gop-badge-icon")!.GetComponent<Image>()!.picture);
-        ActionWorld.ResetClassFlags();
+        PlayerWorld.ResetClassFlags();
     }
 }
