@@ -23,10 +23,10 @@ internal static class Jingles
     public static float[] Finish(int rate)
     {
         var s = new Score(1.8f, rate, ring: false);
-        double[] run = { 72, 76, 79, 84 };
-        for (int i = 0; i < run.Length; i++)
-            s.Note(i * 0.11, 0.1f, Synth.Hz(run[i]), Bright, 0.45f, Envelope.Pluck(0.004f, 0.25f, 0.1f));
+        // The arpeggio runs up the notes of the chord it lands on.
         double[] chord = { 72, 76, 79, 84 };
+        for (int i = 0; i < chord.Length; i++)
+            s.Note(i * 0.11, 0.1f, Synth.Hz(chord[i]), Bright, 0.45f, Envelope.Pluck(0.004f, 0.25f, 0.1f));
         foreach (var n in chord)
             s.Note(0.48, 0.7f, Synth.Hz(n), Bright, 0.3f, Envelope.Pluck(0.006f, 0.45f, 0.5f), vibratoDepth: 0.003f);
         s.Note(0.48, 0.7f, Synth.Hz(48), Round, 0.5f, Envelope.Pluck(0.006f, 0.4f, 0.5f));
