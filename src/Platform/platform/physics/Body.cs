@@ -85,6 +85,8 @@ public sealed class Body : Component
         var copy = (Body)base.CloneForCopy();
         copy.Physics = null;
         copy.Rigid = null;
+        // A copy of a hidden body gets a Jitter2 body of its own on its first step: nothing of it is parked.
+        copy.Parked = false;
         copy.PendingForce = Vec3.Zero;
         copy.SeenParent = null;
         copy.Colliders = new List<Collider>();
