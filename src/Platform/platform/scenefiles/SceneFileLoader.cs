@@ -420,7 +420,7 @@ public sealed class SceneFileLoader
         {
             if (pending.Many != null)
             {
-                var elementType = ValueReader.ElementType(pending.Member.Type)!;
+                var elementType = SceneReferences.ElementType(pending.Member.Type)!;
                 var array = Array.CreateInstance(elementType, pending.Many.Count);
                 bool ok = true;
                 for (int i = 0; i < pending.Many.Count; i++)
@@ -452,8 +452,8 @@ public sealed class SceneFileLoader
                 if (pair.Key is not Component original || pair.Value is not Component made) continue;
                 foreach (var member in registry.MembersOf(original.GetType()).Values)
                 {
-                    bool single = ValueReader.IsReferenceType(member.Type);
-                    bool many = ValueReader.ElementType(member.Type) is { } element && ValueReader.IsReferenceType(element);
+                    bool single = SceneReferences.IsReferenceType(member.Type);
+                    bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
                     if (!single && !many) continue;
                     var value = member.Get(original);
                     var own = member.Get(made);

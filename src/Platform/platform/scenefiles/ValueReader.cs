@@ -70,18 +70,18 @@ internal static class ValueReader
             value = clip;
             return Ok;
         }
-        if (IsReferenceType(type))
+        if (SceneReferences.IsReferenceType(type))
         {
             if (v.ValueKind == JsonValueKind.Null) return Ok;
             if (v.ValueKind != JsonValueKind.String || !IsReferenceText(v.GetString()!))
                 return Fail("a reference \"@ObjectName\" (or \"#Template\")", v);
             return new Result(null, v.GetString());
         }
-        var element = ElementType(type);
+        var element = SceneReferences.ElementType(type);
         if (element != null)
         {
             if (v.ValueKind != JsonValueKind.Array) return Fail("a list", v);
-            if (IsReferenceType(element))
+            if (SceneReferences.IsReferenceType(element))
             {
                 var refs = new List<string>();
                 foreach (var item in v.EnumerateArray())
@@ -128,15 +128,6 @@ internal static class ValueReader
     private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
 
     private static bool IsReferenceText(string s) => s.Length > 1 && (s[0] == '@' || s[0] == '#');
-
-    public static bool IsReferenceType(Type t) => t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t);
-
-    public static Type? ElementType(Type t)
-    {
-        if (t.IsArray) return t.GetElementType();
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return t.GetGenericArguments()[0];
-        return null;
-    }
 
     public static object ToMemberType(Array array, Type memberType)
     {
