@@ -125,6 +125,18 @@ public sealed class Scene
         return list;
     }
 
+    /// <summary>The first component that numbered buttons and hold controls talk to, in scene order.</summary>
+    internal ICommandReceiver? FindReceiver()
+    {
+        foreach (var o in AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ICommandReceiver r) return r;
+        }
+        return null;
+    }
+
     /// <summary>The first object with the name, shown or not (for loading and tests).</summary>
     public SceneObject? FindAny(string name)
     {
