@@ -109,6 +109,8 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "A", "position: expected [x, y, z]" },
         { """{ "objects": [ { "name": "A", "material": { "texture": "plaid" } } ] }""", "A", "material.texture: expected one of checker" },
         { """{ "objects": [ { "name": "A", "wobble": 1 } ] }""", "A", "wobble: unknown key" },
+        { """{ "objects": [ { "name": "A", "material": { "shine": 1 } } ] }""", "A", "material.shine: unknown key; expected color, color2, texture, tiling, unlit or shown" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ { "shown": true } ] } ] } ] }""", "A", "looks: item 0: shown: unknown key; expected color, color2, texture, tiling or unlit" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ {}, { "texture": "plaid" } ] } ] } ] }""", "A", "looks: item 1: texture: expected one of checker" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ "#ff0000" ] } ] } ] }""", "A", "looks: item 0: expected a material" },
         { """{ "objects": [ { "name": "A" }, { "name": "A" }, { "name": "B", "components": [ { "type": "Probe", "target": "@A" } ] } ] }""", "B", "names 2 objects" },

@@ -264,10 +264,8 @@ public sealed class SceneFileLoader
                 else Error(file, path, field, Expected("true or false", p.Value));
                 continue;
             }
-            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m);
-            if (error == null) continue;
-            Error(file, path, field, p.Name is "color" or "color2" or "texture" or "tiling" or "unlit"
-                ? error : "unknown key; expected color, color2, texture, tiling, unlit or shown");
+            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m, "color, color2, texture, tiling, unlit or shown");
+            if (error != null) Error(file, path, field, error);
         }
     }
 

@@ -106,9 +106,9 @@ internal static class ValueReader
         return new Result($"fields of type {type.Name} cannot be authored");
     }
 
-    /// <summary>One key of a material into m; the error text, or null when it was sound. The key "shown"
-    /// belongs to an object's renderer, not to the material, and is left to the caller.</summary>
-    public static string? ReadMaterialKey(string key, JsonElement v, Material m)
+    /// <summary>One key of a material into m; the error text, or null when it was sound. An unknown key is
+    /// told the keys the caller takes (an object's material also takes "shown", which is its renderer's).</summary>
+    public static string? ReadMaterialKey(string key, JsonElement v, Material m, string keys = "color, color2, texture, tiling or unlit")
     {
         switch (key)
         {
@@ -121,7 +121,7 @@ internal static class ValueReader
             case "unlit":
                 if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { m.unlit = v.GetBoolean(); return null; }
                 return Expected("true or false", v);
-            default: return "unknown key; expected color, color2, texture, tiling or unlit";
+            default: return "unknown key; expected " + keys;
         }
     }
 
@@ -137,7 +137,7 @@ internal static class ValueReader
         return list;
     }
 
-    private static Result Fail(string what, JsonElement got) => new($"expected {what}; got {Show(got)}");
+    private static Result Fail(string what, JsonElement got) => new(Expected(what, got));
 
     private static string Show(JsonElement v) => v.ValueKind == JsonValueKind.String ? "\"" + v.GetString() + "\"" : v.GetRawText();
 
