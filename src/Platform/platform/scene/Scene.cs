@@ -21,7 +21,7 @@ public sealed class Scene
         Runtime = runtime;
         BuildIndex = buildIndex;
         Name = name;
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public Runtime Runtime { get; }
