@@ -153,6 +153,19 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void A_loader_reads_the_shared_includes_of_every_file_it_is_given()
+    {
+        using var fx = new Fixture();
+        fx.Write("templates/base.json", """{ "templates": [ { "name": "Base", "mesh": "box" } ] }""");
+        var first = fx.Write("01-first.json", """{ "include": ["templates/base.json"], "objects": [ { "name": "A", "from": "#Base" } ] }""");
+        var second = fx.Write("02-second.json", """{ "include": ["templates/base.json"], "objects": [ { "name": "B", "from": "#Base" } ] }""");
+        using var rt = fx.Runtime();
+        var loader = new SceneFileLoader(rt.Registry, rt.Clips);
+        Assert.Empty(loader.Read(first));
+        Assert.Empty(loader.Read(second));
+    }
+
+    [Fact]
     public void Lists_of_references_in_a_template_point_into_each_copy()
     {
         using var fx = new Fixture();

@@ -64,6 +64,7 @@ public sealed class SceneFileLoader
         templates.Clear();
         roots.Clear();
         copies.Clear();
+        read.Clear();
         rootFolder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".";
         try
         {
