@@ -464,17 +464,22 @@ public sealed class SceneFileLoader
             }
     }
 
-    private bool IsTemplatePart(SceneObject o)
+    private static SceneObject RootOf(SceneObject o)
     {
         while (o.Parent != null) o = o.Parent;
-        return templates.TryGetValue(o.Name, out var t) && ReferenceEquals(t, o);
+        return o;
     }
 
-    /// <summary>The first object of that name in the subtree of the referring object's root, when there is exactly one.</summary>
+    private bool IsTemplatePart(SceneObject o)
+    {
+        var root = RootOf(o);
+        return templates.TryGetValue(root.Name, out var t) && ReferenceEquals(t, root);
+    }
+
+    /// <summary>The object of that name in the tree of the referring object's root, when there is exactly one.</summary>
     private static SceneObject? FindInOwnRoot(Component referrer, string name)
     {
-        var root = referrer.Object;
-        while (root.Parent != null) root = root.Parent;
+        var root = RootOf(referrer.Object);
         SceneObject? found = null;
         int count = 0;
         void Walk(SceneObject o)
