@@ -109,6 +109,8 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "A", "position: expected [x, y, z]" },
         { """{ "objects": [ { "name": "A", "material": { "texture": "plaid" } } ] }""", "A", "material.texture: expected one of checker" },
         { """{ "objects": [ { "name": "A", "wobble": 1 } ] }""", "A", "wobble: unknown key" },
+        { """{ "objects": [ { "name": "A", "material": { "shine": 1 } } ] }""", "A", "material.shine: unknown key; expected color, color2, texture, tiling, unlit or shown" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ { "shown": true } ] } ] } ] }""", "A", "looks: item 0: shown: unknown key; expected color, color2, texture, tiling or unlit" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ {}, { "texture": "plaid" } ] } ] } ] }""", "A", "looks: item 1: texture: expected one of checker" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "looks": [ "#ff0000" ] } ] } ] }""", "A", "looks: item 0: expected a material" },
         { """{ "objects": [ { "name": "A" }, { "name": "A" }, { "name": "B", "components": [ { "type": "Probe", "target": "@A" } ] } ] }""", "B", "names 2 objects" },
@@ -148,6 +150,19 @@ public class SceneFileTests
         int lamps = 0;
         foreach (var o in scene.AllObjects()) if (o.Name == "Lamp") lamps++;
         Assert.Equal(1, lamps);
+    }
+
+    [Fact]
+    public void A_loader_reads_the_shared_includes_of_every_file_it_is_given()
+    {
+        using var fx = new Fixture();
+        fx.Write("templates/base.json", """{ "templates": [ { "name": "Base", "mesh": "box" } ] }""");
+        var first = fx.Write("01-first.json", """{ "include": ["templates/base.json"], "objects": [ { "name": "A", "from": "#Base" } ] }""");
+        var second = fx.Write("02-second.json", """{ "include": ["templates/base.json"], "objects": [ { "name": "B", "from": "#Base" } ] }""");
+        using var rt = fx.Runtime();
+        var loader = new SceneFileLoader(rt.Registry, rt.Clips);
+        Assert.Empty(loader.Read(first));
+        Assert.Empty(loader.Read(second));
     }
 
     [Fact]

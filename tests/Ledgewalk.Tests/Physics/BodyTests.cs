@@ -163,4 +163,20 @@ public class BodyTests
         Assert.InRange(box.Position.X, 2.9f, 3.1f);
         Assert.Equal(1, rt.Scene.Physics.PairCount);
     }
+
+    [Fact]
+    public void A_copy_of_a_hidden_body_moves_from_its_first_step()
+    {
+        using var fx = new Fixture();
+        SceneObject box = null!;
+        using var rt = fx.Built(s => box = Build.Box(s, "Box", new Vec3(0, 5, 0), Vec3.One));
+        rt.Steps(2);
+        box.SetActive(false);
+        rt.Steps(2);
+
+        var copy = rt.Scene!.Instantiate(box, new Vec3(4, 5, 0), Quat.Identity);
+        copy.GetComponent<Body>()!.velocity = new Vec3(0, 3, 0);
+        rt.Steps(1);
+        Assert.True(copy.Position.Y > 5f, "it rose with the velocity it was given: " + copy.Position);
+    }
 }

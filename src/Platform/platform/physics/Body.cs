@@ -57,8 +57,6 @@ public sealed class Body : Component
     /// <summary>A change of velocity applied at once, whatever the mass.</summary>
     public void AddVelocity(Vec3 delta) => velocity += delta;
 
-    internal PhysicsWorld? Physics;
-
     // Jitter2 side, kept by the physics world.
     internal RigidBody? Rigid;
     /// <summary>Hidden: its Jitter2 body waits out of play (see PhysicsWorld.Park).</summary>
@@ -83,8 +81,9 @@ public sealed class Body : Component
     internal override Component CloneForCopy()
     {
         var copy = (Body)base.CloneForCopy();
-        copy.Physics = null;
         copy.Rigid = null;
+        // A copy of a hidden body gets a Jitter2 body of its own on its first step: nothing of it is parked.
+        copy.Parked = false;
         copy.PendingForce = Vec3.Zero;
         copy.SeenParent = null;
         copy.Colliders = new List<Collider>();

@@ -45,8 +45,11 @@ public abstract class Collider : Component
     internal Quat LastRotation;
     internal bool Moving;
 
-    /// <summary>Takes part in the physics now: switched on, shown and in the scene.</summary>
-    internal bool Live => enabledValue && !Removed && Shape != null && Object.ActiveInHierarchy;
+    /// <summary>Switched on, shown and in the scene: it belongs in the physics now.</summary>
+    internal bool InPlay => enabledValue && !Removed && Object.Scene != null && Object.ActiveInHierarchy;
+
+    /// <summary>In play and with its shape in the world.</summary>
+    internal bool Live => InPlay && Shape != null;
 
     internal override void Attached(Scene scene) => scene.Physics.Register(this);
     internal override void Detached(Scene scene) => scene.Physics.Unregister(this);

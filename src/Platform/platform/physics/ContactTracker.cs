@@ -194,13 +194,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         var a = colliderOf(e.Key.A);
         var b = colliderOf(e.Key.B);
         // A collider switched off, hidden or removed by an earlier report this step says nothing more.
-        if (a == null || b == null || !Present(a) || !Present(b)) return;
+        if (a == null || b == null || !a.InPlay || !b.InPlay) return;
         Send(a, b, e);
-        if (!Present(a) || !Present(b)) return;
+        if (!a.InPlay || !b.InPlay) return;
         Send(b, a, e);
     }
-
-    private static bool Present(Collider c) => c.enabled && !c.Removed && c.Object.Scene != null && c.Object.ActiveInHierarchy;
 
     private static void Send(Collider self, Collider other, PairEvent e)
     {

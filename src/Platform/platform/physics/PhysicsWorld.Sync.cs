@@ -231,7 +231,7 @@ public sealed partial class PhysicsWorld
     private void SyncCollider(Collider c, float dt)
     {
         var obj = c.Object;
-        if (!c.enabled || c.Removed || !obj.ActiveInHierarchy)
+        if (!c.InPlay)
         {
             // The shapes of a parked body wait with it; its pairs were ended when it was parked.
             if (c.Shape != null && !(c.enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
@@ -316,11 +316,7 @@ public sealed partial class PhysicsWorld
 
     private void Build(Collider c, RigidBody host, Body? owner, Vec3 offset, Quat turn)
     {
-        if (c.Shape != null)
-        {
-            c.Host?.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
-        }
+        TakeShapeOff(c);
         var shape = ShapeFactory.Build(c, offset, turn);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner?.Colliders.Add(c);
@@ -337,14 +333,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes a collider's shape out of the world; its pairs end without a report.</summary>
     private void Withdraw(Collider c)
     {
-        if (c.Shape != null)
-        {
-            if (c.Host != null && c.Host.World != null && c.Host.IsValid) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
-        }
+        TakeShapeOff(c);
         c.Shape = null;
         c.Host = null;
         c.Owner = null;
         tracker.Forget(c.Id);
+    }
+
+    /// <summary>Takes a collider's shape off the Jitter2 body carrying it (one already out of the world
+    /// keeps it) and off its body's list, whose mass is then due again.</summary>
+    private static void TakeShapeOff(Collider c)
+    {
+        if (c.Shape == null) return;
+        if (c.Host != null && c.Host.World != null && c.Host.IsValid) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
     }
 }

@@ -18,9 +18,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker tracker;
     private float lastStep = GameTime.Step;
 
-    internal PhysicsWorld(Scene scene)
+    internal PhysicsWorld()
     {
-        _ = scene; // one world per scene; the world needs nothing of the scene itself
         world = new World
         {
             // Sleeping bodies would stop reporting the volumes they stand in.
@@ -45,17 +44,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private Collider? ColliderOf(int id) => id >= 0 && id < byId.Count ? byId[id] : null;
 
-    internal void Register(Body b)
-    {
-        bodies.Add(b);
-        b.Physics = this;
-    }
+    internal void Register(Body b) => bodies.Add(b);
 
     internal void Unregister(Body b)
     {
         bodies.Remove(b);
         RemoveRigid(b);
-        b.Physics = null;
     }
 
     internal void Register(Collider c)

@@ -64,15 +64,10 @@ internal static class ObjectCopier
         var list = new List<FieldInfo>();
         for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (IsReference(f.FieldType) || (ElementOf(f.FieldType) is { } e && IsReference(e)))
+                if (SceneReferences.HoldsReferences(f.FieldType))
                     list.Add(f);
         return list.ToArray();
     }
-
-    private static bool IsReference(Type t) => typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
-
-    private static Type? ElementOf(Type t) =>
-        t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
 
     /// <summary>A new list (array or List) of the same type, each entry mapped where the map knows it.</summary>
     internal static System.Collections.IList RemapList(System.Collections.IList list, IReadOnlyDictionary<object, object> map)

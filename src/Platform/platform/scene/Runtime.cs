@@ -180,12 +180,7 @@ public sealed class Runtime : IDisposable
         get
         {
             if (receiver != null && receiver is Component { Removed: false }) return receiver;
-            receiver = null;
-            if (Scene == null) return null;
-            foreach (var o in Scene.AllObjects())
-                foreach (var c in o.Components)
-                    if (c is ICommandReceiver r) return receiver = r;
-            return null;
+            return receiver = Scene?.FindReceiver();
         }
     }
 

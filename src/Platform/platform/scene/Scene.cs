@@ -21,7 +21,7 @@ public sealed class Scene
         Runtime = runtime;
         BuildIndex = buildIndex;
         Name = name;
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public Runtime Runtime { get; }
@@ -123,6 +123,18 @@ public sealed class Scene
         foreach (var o in AllObjects())
             if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
         return list;
+    }
+
+    /// <summary>The first component that numbered buttons and hold controls talk to, in scene order.</summary>
+    internal ICommandReceiver? FindReceiver()
+    {
+        foreach (var o in AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ICommandReceiver r) return r;
+        }
+        return null;
     }
 
     /// <summary>The first object with the name, shown or not (for loading and tests).</summary>

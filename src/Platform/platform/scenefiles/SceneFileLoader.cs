@@ -64,6 +64,7 @@ public sealed class SceneFileLoader
         templates.Clear();
         roots.Clear();
         copies.Clear();
+        read.Clear();
         rootFolder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".";
         try
         {
@@ -264,10 +265,8 @@ public sealed class SceneFileLoader
                 else Error(file, path, field, Expected("true or false", p.Value));
                 continue;
             }
-            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m);
-            if (error == null) continue;
-            Error(file, path, field, p.Name is "color" or "color2" or "texture" or "tiling" or "unlit"
-                ? error : "unknown key; expected color, color2, texture, tiling, unlit or shown");
+            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m, "color, color2, texture, tiling, unlit or shown");
+            if (error != null) Error(file, path, field, error);
         }
     }
 
@@ -420,7 +419,7 @@ public sealed class SceneFileLoader
         {
             if (pending.Many != null)
             {
-                var elementType = ValueReader.ElementType(pending.Member.Type)!;
+                var elementType = SceneReferences.ElementType(pending.Member.Type)!;
                 var array = Array.CreateInstance(elementType, pending.Many.Count);
                 bool ok = true;
                 for (int i = 0; i < pending.Many.Count; i++)
@@ -452,8 +451,8 @@ public sealed class SceneFileLoader
                 if (pair.Key is not Component original || pair.Value is not Component made) continue;
                 foreach (var member in registry.MembersOf(original.GetType()).Values)
                 {
-                    bool single = ValueReader.IsReferenceType(member.Type);
-                    bool many = ValueReader.ElementType(member.Type) is { } element && ValueReader.IsReferenceType(element);
+                    bool single = SceneReferences.IsReferenceType(member.Type);
+                    bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
                     if (!single && !many) continue;
                     var value = member.Get(original);
                     var own = member.Get(made);
@@ -465,17 +464,22 @@ public sealed class SceneFileLoader
             }
     }
 
-    private bool IsTemplatePart(SceneObject o)
+    private static SceneObject RootOf(SceneObject o)
     {
         while (o.Parent != null) o = o.Parent;
-        return templates.TryGetValue(o.Name, out var t) && ReferenceEquals(t, o);
+        return o;
     }
 
-    /// <summary>The first object of that name in the subtree of the referring object's root, when there is exactly one.</summary>
+    private bool IsTemplatePart(SceneObject o)
+    {
+        var root = RootOf(o);
+        return templates.TryGetValue(root.Name, out var t) && ReferenceEquals(t, root);
+    }
+
+    /// <summary>The object of that name in the tree of the referring object's root, when there is exactly one.</summary>
     private static SceneObject? FindInOwnRoot(Component referrer, string name)
     {
-        var root = referrer.Object;
-        while (root.Parent != null) root = root.Parent;
+        var root = RootOf(referrer.Object);
         SceneObject? found = null;
         int count = 0;
         void Walk(SceneObject o)

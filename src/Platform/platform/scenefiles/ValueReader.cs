@@ -70,18 +70,18 @@ internal static class ValueReader
             value = clip;
             return Ok;
         }
-        if (IsReferenceType(type))
+        if (SceneReferences.IsReferenceType(type))
         {
             if (v.ValueKind == JsonValueKind.Null) return Ok;
             if (v.ValueKind != JsonValueKind.String || !IsReferenceText(v.GetString()!))
                 return Fail("a reference \"@ObjectName\" (or \"#Template\")", v);
             return new Result(null, v.GetString());
         }
-        var element = ElementType(type);
+        var element = SceneReferences.ElementType(type);
         if (element != null)
         {
             if (v.ValueKind != JsonValueKind.Array) return Fail("a list", v);
-            if (IsReferenceType(element))
+            if (SceneReferences.IsReferenceType(element))
             {
                 var refs = new List<string>();
                 foreach (var item in v.EnumerateArray())
@@ -106,9 +106,9 @@ internal static class ValueReader
         return new Result($"fields of type {type.Name} cannot be authored");
     }
 
-    /// <summary>One key of a material into m; the error text, or null when it was sound. The key "shown"
-    /// belongs to an object's renderer, not to the material, and is left to the caller.</summary>
-    public static string? ReadMaterialKey(string key, JsonElement v, Material m)
+    /// <summary>One key of a material into m; the error text, or null when it was sound. An unknown key is
+    /// told the keys the caller takes (an object's material also takes "shown", which is its renderer's).</summary>
+    public static string? ReadMaterialKey(string key, JsonElement v, Material m, string keys = "color, color2, texture, tiling or unlit")
     {
         switch (key)
         {
@@ -121,22 +121,13 @@ internal static class ValueReader
             case "unlit":
                 if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { m.unlit = v.GetBoolean(); return null; }
                 return Expected("true or false", v);
-            default: return "unknown key; expected color, color2, texture, tiling or unlit";
+            default: return "unknown key; expected " + keys;
         }
     }
 
     private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
 
     private static bool IsReferenceText(string s) => s.Length > 1 && (s[0] == '@' || s[0] == '#');
-
-    public static bool IsReferenceType(Type t) => t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t);
-
-    public static Type? ElementType(Type t)
-    {
-        if (t.IsArray) return t.GetElementType();
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return t.GetGenericArguments()[0];
-        return null;
-    }
 
     public static object ToMemberType(Array array, Type memberType)
     {
@@ -146,7 +137,7 @@ internal static class ValueReader
         return list;
     }
 
-    private static Result Fail(string what, JsonElement got) => new($"expected {what}; got {Show(got)}");
+    private static Result Fail(string what, JsonElement got) => new(Expected(what, got));
 
     private static string Show(JsonElement v) => v.ValueKind == JsonValueKind.String ? "\"" + v.GetString() + "\"" : v.GetRawText();
 

@@ -39,20 +39,17 @@ public sealed class SoundLog
     public void Clear() => plays.Clear();
 
     /// <summary>How many times the clip was played (once, by default) since the log was last cleared.</summary>
-    public int Count(string clip, SoundAction action = SoundAction.OneShot)
-    {
-        int n = 0;
-        foreach (var p in plays)
-            if (p.Clip == clip && p.Action == action) n++;
-        return n;
-    }
+    public int Count(string clip, SoundAction action = SoundAction.OneShot) => CountOn(null, clip, action);
 
     /// <summary>Likewise, on one source only.</summary>
-    public int Count(SoundSource source, string clip, SoundAction action = SoundAction.OneShot)
+    public int Count(SoundSource source, string clip, SoundAction action = SoundAction.OneShot) => CountOn(source, clip, action);
+
+    /// <summary>The entries of the clip and action, on one source or (null) on any.</summary>
+    private int CountOn(SoundSource? source, string clip, SoundAction action)
     {
         int n = 0;
         foreach (var p in plays)
-            if (p.Source == source && p.Clip == clip && p.Action == action) n++;
+            if ((source == null || p.Source == source) && p.Clip == clip && p.Action == action) n++;
         return n;
     }
 

@@ -18,19 +18,12 @@ public sealed class HoldControl : Component
 
     public override void Validate(ValidationReport report)
     {
-        var receiver = FindReceiverType();
+        // This scene's receiver: checking runs before the scene takes over from the one playing.
+        var receiver = Scene.FindReceiver()?.GetType();
         if (receiver == null) return;
         if (press.Length > 0 && !Runtime.HasReceiverMethod(receiver, press))
             report.Error(nameof(press), $"{receiver.Name} has no public method {press}() to call");
         if (release.Length > 0 && !Runtime.HasReceiverMethod(receiver, release))
             report.Error(nameof(release), $"{receiver.Name} has no public method {release}() to call");
-    }
-
-    private Type? FindReceiverType()
-    {
-        foreach (var o in Scene.AllObjects())
-            foreach (var c in o.Components)
-                if (c is ICommandReceiver) return c.GetType();
-        return null;
     }
 }

@@ -147,17 +147,14 @@ public sealed class InterfaceSystem
         if (target.GetComponent<Joystick>() is { } stick && stick.DraggedBy == e.Id)
             stick.Drag(e.Id, StickFrom(target, e.Position, stick));
         if (target.GetComponent<HoldControl>() is { } hold && hold.HeldBy == e.Id && !RectOf(target).Contains(e.Position))
-        {
-            hold.HeldBy = null;
-            runtime.CallReceiver(hold.release);
-        }
+            Release(hold);
     }
 
     private void PointerUp(PointerEvent e)
     {
         if (!captured.Remove(e.Id, out var capture)) return;
         var target = capture.Target;
-        bool click = target.Scene != null && target.ActiveInHierarchy && HitTest(e.Position) == target;
+        bool click = Shown(target) && HitTest(e.Position) == target;
         LetGo(target, e);
         if (click && target.GetComponent<Button>() is { } button) runtime.SendCommand(button.number);
     }
@@ -165,11 +162,7 @@ public sealed class InterfaceSystem
     /// <summary>The pointer stops holding the object: hold released, stick let go, handlers told.</summary>
     private void LetGo(SceneObject target, PointerEvent up)
     {
-        if (target.GetComponent<HoldControl>() is { } hold && hold.HeldBy == up.Id)
-        {
-            hold.HeldBy = null;
-            runtime.CallReceiver(hold.release);
-        }
+        if (target.GetComponent<HoldControl>() is { } hold && hold.HeldBy == up.Id) Release(hold);
         target.GetComponent<Joystick>()?.Release(up.Id);
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
@@ -183,7 +176,7 @@ public sealed class InterfaceSystem
         {
             scratch.Clear();
             foreach (var pair in captured)
-                if (pair.Value.Target.Scene == null || !pair.Value.Target.ActiveInHierarchy) scratch.Add(pair.Key);
+                if (!Shown(pair.Value.Target)) scratch.Add(pair.Key);
             for (int i = 0; i < scratch.Count; i++)
             {
                 captured.Remove(scratch[i], out var capture);
@@ -194,12 +187,21 @@ public sealed class InterfaceSystem
         {
             var hold = keyHeld[i];
             if (hold.HeldBy != HoldControl.KeyPointer) { keyHeld.RemoveAt(i); continue; }
-            if (hold.Object.Scene != null && hold.Object.ActiveInHierarchy) continue;
+            if (Shown(hold.Object)) continue;
             keyHeld.RemoveAt(i);
-            hold.HeldBy = null;
-            runtime.CallReceiver(hold.release);
+            Release(hold);
         }
     }
+
+    /// <summary>Whoever held the control lets go, and the receiver hears its release.</summary>
+    private void Release(HoldControl hold)
+    {
+        hold.HeldBy = null;
+        runtime.CallReceiver(hold.release);
+    }
+
+    /// <summary>Still in the scene and shown.</summary>
+    private static bool Shown(SceneObject o) => o.Scene != null && o.ActiveInHierarchy;
 
     private ScreenRect RectOf(SceneObject o) => Layout.RectOf(o, runtime.ScreenSize);
 
