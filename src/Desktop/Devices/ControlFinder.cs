@@ -64,29 +64,4 @@ internal static class ControlFinder
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) FindHolds(children[i], presses, found);
     }
-
-    /// <summary>The first shown on-screen joystick.</summary>
-    public static SceneObject? Joystick(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindJoystick(roots[i]);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static SceneObject? FindJoystick(SceneObject o)
-    {
-        if (!o.ActiveSelf) return null;
-        if (o.GetComponent<Platform.Joystick>() != null) return o;
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindJoystick(children[i]);
-            if (found != null) return found;
-        }
-        return null;
-    }
 }
