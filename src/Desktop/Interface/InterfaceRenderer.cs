@@ -151,7 +151,7 @@ internal sealed class InterfaceRenderer : IDisposable
             Radial(tex, rect, fill, tint);
             return;
         }
-        if (pictures.IsSliced(image.picture))
+        if (PicturePainter.IsSliced(image.picture))
         {
             var dest = Filled(rect, image.fillDirection, fill);
             float corner = image.cornerRadius > 0f ? image.cornerRadius * scale

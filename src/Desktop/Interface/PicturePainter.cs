@@ -15,6 +15,7 @@ internal static class PicturePainter
     /// <summary>Corner size, in pixels of the painted picture, of the pictures drawn as nine slices.</summary>
     public const int SliceBorder = 96;
 
+    /// <summary>Pictures with rounded corners that keep their size however the picture is stretched.</summary>
     public static bool IsSliced(string name) => name is "panel" or "button" or "pill" or "bar";
 
     /// <summary>RGBA bytes, top row first.</summary>
