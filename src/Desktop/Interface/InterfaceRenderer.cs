@@ -18,6 +18,7 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly PictureTextures pictures = new();
     private readonly TextDrawer text;
     private SceneObject[] canvases = new SceneObject[8];
+    private int[] canvasOrders = new int[8];
     private Runtime runtime = null!;
     private Vector2 screen;
     private float scale;
@@ -48,12 +49,23 @@ internal sealed class InterfaceRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (!root.ActiveSelf || root.GetComponent<Canvas>() == null) continue;
-            if (n == canvases.Length) Array.Resize(ref canvases, n * 2);
+            var canvas = root.ActiveSelf ? root.GetComponent<Canvas>() : null;
+            if (canvas == null) continue;
+            if (n == canvases.Length)
+            {
+                Array.Resize(ref canvases, n * 2);
+                Array.Resize(ref canvasOrders, n * 2);
+            }
             // Insertion keeps canvases of equal order in scene order, as the pointer search sees them.
-            int order = root.GetComponent<Canvas>()!.order, j = n++;
-            while (j > 0 && canvases[j - 1].GetComponent<Canvas>()!.order > order) { canvases[j] = canvases[j - 1]; j--; }
+            int order = canvas.order, j = n++;
+            while (j > 0 && canvasOrders[j - 1] > order)
+            {
+                canvases[j] = canvases[j - 1];
+                canvasOrders[j] = canvasOrders[j - 1];
+                j--;
+            }
             canvases[j] = root;
+            canvasOrders[j] = order;
         }
         for (int i = 0; i < n; i++) DrawTree(canvases[i], Press.None, Vector2.Zero);
         Array.Clear(canvases, 0, n);
