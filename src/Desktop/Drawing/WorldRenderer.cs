@@ -44,25 +44,35 @@ internal sealed unsafe class WorldRenderer : IDisposable
             runtimeMeshes.Clear();
             lastScene = scene;
         }
-        camera = ViewCamera.From(scene);
-        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
-        var env = scene.Environment;
-        float aspect = width / (float)Math.Max(1, height);
-
-        BeginWorld(aspect, env);
-        seeThrough.Clear();
-        seeThroughDistance.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        FlushOpaque();
-        EndWorld();
-        // The sky goes in behind what is already drawn: only the pixels the world left empty are shaded.
-        sky.Draw(camera, env, width, height);
-        BeginWorld(aspect, env);
+        DrawOpaque(scene, scene.Roots, width, height);
+        BeginWorld(Aspect(width, height), scene.Environment);
         DrawSeeThrough();
         particles.Draw(scene);
         EndWorld();
     }
+
+    /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene's opaque objects.</summary>
+    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height) => DrawOpaque(scene, load, width, height);
+
+    /// <summary>
+    /// The opaque objects among these trees, seen from the scene's camera, with the see-through ones set
+    /// aside for later; then the sky goes in behind what is drawn, so only the pixels the world left empty
+    /// are shaded.
+    /// </summary>
+    private void DrawOpaque(Scene scene, IReadOnlyList<SceneObject> roots, int width, int height)
+    {
+        camera = ViewCamera.From(scene);
+        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
+        seeThrough.Clear();
+        seeThroughDistance.Clear();
+        BeginWorld(Aspect(width, height), scene.Environment);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        FlushOpaque();
+        EndWorld();
+        sky.Draw(camera, scene.Environment, width, height);
+    }
+
+    private static float Aspect(int width, int height) => width / (float)Math.Max(1, height);
 
     private void BeginWorld(float aspect, SceneEnvironment env)
     {
@@ -77,18 +87,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         ViewCamera.End();
-    }
-
-    /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene object.</summary>
-    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height)
-    {
-        camera = ViewCamera.From(scene);
-        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
-        BeginWorld(width / (float)Math.Max(1, height), scene.Environment);
-        for (int i = 0; i < load.Length; i++) DrawObject(load[i], batched: true);
-        FlushOpaque();
-        EndWorld();
-        sky.Draw(camera, scene.Environment, width, height);
     }
 
     /// <summary>Opaque surfaces replace what is behind them: no blending, so no reading the picture back.</summary>
