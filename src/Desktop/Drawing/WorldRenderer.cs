@@ -24,6 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SeeThroughOrder order;
     private Scene? lastScene;
     private ViewCamera camera;
+    private SceneObject? cameraObject;
     private float pixelsPerMetreAtOne;
 
     public WorldRenderer(Action<string> warn)
@@ -61,7 +62,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private void DrawOpaque(Scene scene, IReadOnlyList<SceneObject> roots, int width, int height)
     {
-        camera = ViewCamera.From(scene);
+        camera = ViewCamera.From(CameraObject(scene));
         pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
         seeThrough.Clear();
         seeThroughDistance.Clear();
@@ -70,6 +71,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         FlushOpaque();
         EndWorld();
         sky.Draw(camera, scene.Environment, width, height);
+    }
+
+    /// <summary>
+    /// The scene's shown camera object, remembered between frames rather than searched for by tag in every
+    /// one: searched again only once it has left the scene, been hidden or lost the tag.
+    /// </summary>
+    private SceneObject? CameraObject(Scene scene)
+    {
+        var o = cameraObject;
+        if (o == null || o.Scene != scene || o.Tag != ViewCamera.Tag || !o.ActiveInHierarchy)
+            cameraObject = o = scene.FindWithTag(ViewCamera.Tag);
+        return o;
     }
 
     private static float Aspect(int width, int height) => width / (float)Math.Max(1, height);
