@@ -140,11 +140,8 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static RColor ToRaylib(Platform.Color c, float shade) => new(
-        (byte)Math.Clamp((int)(c.r * shade * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.g * shade * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.b * shade * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+    private static RColor ToRaylib(Platform.Color c, float shade) =>
+        new(Colours.Byte(c.r * shade), Colours.Byte(c.g * shade), Colours.Byte(c.b * shade), Colours.Byte(c.a));
 
     private void DrawImage(GameImage image, Rectangle rect, float shade)
     {

@@ -29,9 +29,9 @@ internal static class PicturePainter
                 var p = new Vector2((x + 0.5f) / Size, 1f - (y + 0.5f) / Size);
                 var (alpha, light) = Shade(name, p, px);
                 int i = (y * Size + x) * 4;
-                byte l = (byte)Math.Clamp((int)(light * 255f + 0.5f), 0, 255);
+                byte l = Colours.Byte(light);
                 rgba[i] = rgba[i + 1] = rgba[i + 2] = l;
-                rgba[i + 3] = (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255);
+                rgba[i + 3] = Colours.Byte(alpha);
             }
         return rgba;
     }
