@@ -48,7 +48,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawOpaque(scene, scene.Roots, width, height);
         BeginWorld(Aspect(width, height), scene.Environment);
         DrawSeeThrough();
-        particles.Draw(scene);
+        particles.Draw();
         EndWorld();
     }
 
@@ -66,8 +66,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
         seeThrough.Clear();
         seeThroughDistance.Clear();
+        particles.Clear();
         BeginWorld(Aspect(width, height), scene.Environment);
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], inWorld: true);
         FlushOpaque();
         EndWorld();
         sky.Draw(camera, scene.Environment, width, height);
@@ -114,11 +115,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static float PixelsPerMetre(in ViewCamera cam, int height) =>
         height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
 
-    private void Visit(SceneObject o)
+    /// <summary>
+    /// One walk over the shown objects: surfaces are drawn or set aside, playing bursts gathered. Below a
+    /// canvas is interface, left to the interface drawing, though a burst there still shows in the world.
+    /// </summary>
+    private void Visit(SceneObject o, bool inWorld)
     {
-        if (!o.ActiveSelf || o.GetComponent<Canvas>() != null) return;
+        if (!o.ActiveSelf) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Canvas) inWorld = false;
+            else if (comps[i] is Particles p && p.isPlaying) particles.Add(p);
+        }
         var r = o.Renderer;
-        if (r != null && r.enabled && r.mesh != MeshKind.None)
+        if (inWorld && r != null && r.enabled && r.mesh != MeshKind.None)
         {
             if (r.material.color.a < 0.999f)
             {
@@ -128,7 +139,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else DrawObject(o, batched: true);
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], inWorld);
     }
 
     private void DrawSeeThrough()
