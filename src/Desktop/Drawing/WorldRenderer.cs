@@ -46,7 +46,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             lastScene = scene;
         }
         DrawOpaque(scene, scene.Roots, width, height);
-        BeginWorld(Aspect(width, height), scene.Environment);
+        BeginWorld(Aspect(width, height));
         DrawSeeThrough();
         particles.Draw();
         EndWorld();
@@ -67,7 +67,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         seeThrough.Clear();
         seeThroughDistance.Clear();
         particles.Clear();
-        BeginWorld(Aspect(width, height), scene.Environment);
+        // The lighting and the eye hold for the whole frame: set once, they last through both world passes.
+        shader.SetScene(scene.Environment, camera.Position);
+        BeginWorld(Aspect(width, height));
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], inWorld: true);
         FlushOpaque();
         EndWorld();
@@ -88,12 +90,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private static float Aspect(int width, int height) => width / (float)Math.Max(1, height);
 
-    private void BeginWorld(float aspect, SceneEnvironment env)
+    private void BeginWorld(float aspect)
     {
         camera.Begin(aspect);
         // The mirrored view turns every front face clockwise on screen, so the culled side flips too.
         Rlgl.SetCullFace(0);
-        shader.SetScene(env, camera.Position);
     }
 
     private static void EndWorld()
