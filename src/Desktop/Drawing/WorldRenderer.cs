@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's world: the sky, then every shown object with an enabled renderer (opaque first, then
-/// see-through ones from far to near), then the particles. The
-/// interface is not part of the world: objects under a canvas are left to the interface drawing.
+/// Draws a scene's world: every shown object with an enabled renderer, opaque ones first, then the sky
+/// behind them, then the see-through ones from far to near, then the particles. The interface is not part
+/// of the world: objects under a canvas are left to the interface drawing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
