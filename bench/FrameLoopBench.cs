@@ -16,10 +16,7 @@ internal static class FrameLoopBench
     public static void Run()
     {
         const int objects = 1000, frames = 20000;
-        var levels = Path.Combine(Path.GetTempPath(), "ledgewalk-bench-levels");
-        Directory.CreateDirectory(levels);
-        File.WriteAllText(Path.Combine(levels, "00-menu.json"), """{ "objects": [] }""");
-        using var rt = new Runtime(new SceneCatalogue(levels), ComponentRegistry.WithPlatformTypes(), new IntStore());
+        using var rt = BenchLevels.Runtime();
         var spinners = new Spinner[objects];
         rt.LoadBuilt(1, s =>
         {

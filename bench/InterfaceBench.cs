@@ -11,10 +11,7 @@ internal static class InterfaceBench
     public static void Run()
     {
         const int frames = 20000;
-        var levels = Path.Combine(Path.GetTempPath(), "ledgewalk-bench-levels");
-        Directory.CreateDirectory(levels);
-        File.WriteAllText(Path.Combine(levels, "00-menu.json"), """{ "objects": [] }""");
-        using var game = GameHost.Headless(null, levels);
+        using var game = GameHost.Headless(null, BenchLevels.Folder());
         game.Runtime.LoadBuilt(1, s =>
         {
             var canvas = s.Create("Canvas");

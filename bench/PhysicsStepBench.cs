@@ -78,10 +78,7 @@ internal static class PhysicsStepBench
 
     private static (double seconds, long bytes) RunRuntime(Item[] boxes, Item[] volumes, Vec3[] spheres)
     {
-        var levels = Path.Combine(Path.GetTempPath(), "ledgewalk-bench-levels");
-        Directory.CreateDirectory(levels);
-        File.WriteAllText(Path.Combine(levels, "00-menu.json"), """{ "objects": [] }""");
-        using var rt = new Runtime(new SceneCatalogue(levels), ComponentRegistry.WithPlatformTypes(), new IntStore());
+        using var rt = BenchLevels.Runtime();
         var balls = new Body[spheres.Length];
         Body player = null!;
         rt.LoadBuilt(1, s =>

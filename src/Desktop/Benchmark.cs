@@ -48,7 +48,7 @@ internal static class Benchmark
         return sw.Elapsed.TotalSeconds / frames;
     }
 
-    /// <summary>Boxes, spheres and capsules in rows ahead of the scene's camera, half of them textured.</summary>
+    /// <summary>Boxes, spheres, capsules and cylinders in rows along +z from the origin, half of them textured.</summary>
     private static SceneObject[] LitLoad()
     {
         var kinds = new[] { MeshKind.Box, MeshKind.Sphere, MeshKind.Capsule, MeshKind.Cylinder };

@@ -9,7 +9,7 @@ namespace Ledgewalk.Desktop.Devices;
 internal static class ControlFinder
 {
     /// <summary>The first shown button with the number, in tree order.</summary>
-    public static SceneObject? Button(Scene scene, int number)
+    public static Button? Button(Scene scene, int number)
     {
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -21,7 +21,7 @@ internal static class ControlFinder
     }
 
     /// <summary>The first shown button whose number is any of the given ones, in tree order.</summary>
-    public static SceneObject? AnyButton(Scene scene, int[] numbers)
+    public static Button? AnyButton(Scene scene, int[] numbers)
     {
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -32,11 +32,11 @@ internal static class ControlFinder
         return null;
     }
 
-    private static SceneObject? FindButton(SceneObject o, int number, int[]? any)
+    private static Button? FindButton(SceneObject o, int number, int[]? any)
     {
         if (!o.ActiveSelf) return null;
         var b = o.GetComponent<Button>();
-        if (b != null && (any == null ? b.number == number : Array.IndexOf(any, b.number) >= 0)) return o;
+        if (b != null && (any == null ? b.number == number : Array.IndexOf(any, b.number) >= 0)) return b;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -63,30 +63,5 @@ internal static class ControlFinder
                 if (found[k] == null && h.press == presses[k]) found[k] = o;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) FindHolds(children[i], presses, found);
-    }
-
-    /// <summary>The first shown on-screen joystick.</summary>
-    public static SceneObject? Joystick(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindJoystick(roots[i]);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static SceneObject? FindJoystick(SceneObject o)
-    {
-        if (!o.ActiveSelf) return null;
-        if (o.GetComponent<Platform.Joystick>() != null) return o;
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindJoystick(children[i]);
-            if (found != null) return found;
-        }
-        return null;
     }
 }

@@ -147,13 +147,13 @@ internal sealed class DeviceInput
     private void PressFirst(Scene scene, int number, int otherwise)
     {
         var b = ControlFinder.Button(scene, number) ?? (otherwise >= 0 ? ControlFinder.Button(scene, otherwise) : null);
-        if (b != null) host.Press(b.GetComponent<Button>()!.number);
+        if (b != null) host.Press(b.number);
     }
 
     private void PressContext(Scene scene)
     {
         var b = ControlFinder.AnyButton(scene, ContextButtons);
-        if (b != null) host.Press(b.GetComponent<Button>()!.number);
+        if (b != null) host.Press(b.number);
     }
 
     /// <summary>

@@ -83,6 +83,8 @@ internal sealed unsafe class InstancedBatches : IDisposable
             Rlgl.EnableTexture(b.Texture.Id);
             Rlgl.EnableVertexArray(b.Mesh.VaoId);
             Rlgl.EnableVertexBuffer(vbo);
+            // Switching the attributes on and stepping them per instance stays with the vertex array; where
+            // they read from is set on every draw, so a grown buffer needs nothing more.
             bool first = prepared.Add(b.Mesh.VaoId);
             for (int loc = WorldShader.ModelLocation; loc <= WorldShader.ParamsLocation; loc++)
             {
@@ -111,8 +113,6 @@ internal sealed unsafe class InstancedBatches : IDisposable
         capacity = Math.Max(256, instances * 2);
         vbo = Rlgl.LoadVertexBuffer(null, capacity * Floats * sizeof(float), true);
         Rlgl.DisableVertexBuffer();
-        // Every vertex array points at the old buffer: point them again.
-        prepared.Clear();
     }
 
     public void Dispose()

@@ -41,11 +41,7 @@ internal sealed class MeshBuilder
 
     public unsafe Mesh Upload()
     {
-        var mesh = new Mesh { VertexCount = positions.Count, TriangleCount = triangles.Count / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float)));
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Count * sizeof(ushort)));
+        var mesh = Allocate(positions.Count, triangles.Count);
         for (int i = 0; i < positions.Count; i++)
         {
             mesh.Vertices[i * 3] = positions[i].X;
@@ -59,6 +55,20 @@ internal sealed class MeshBuilder
         }
         for (int i = 0; i < triangles.Count; i++) mesh.Indices[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>
+    /// A mesh with room for its positions, normals, texture coordinates and 16-bit indices, in raylib's own
+    /// memory so that unloading the mesh frees it. <paramref name="indices"/> is a whole number of triangles.
+    /// </summary>
+    public static unsafe Mesh Allocate(int vertices, int indices)
+    {
+        var mesh = new Mesh { VertexCount = vertices, TriangleCount = indices / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort)));
         return mesh;
     }
 

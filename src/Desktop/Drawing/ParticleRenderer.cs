@@ -7,39 +7,33 @@ namespace Ledgewalk.Desktop.Drawing;
 /// <summary>
 /// Particle bursts, drawn as small glowing spheres where the effect says each particle is: the effect's own
 /// <see cref="Particles.Particle"/> gives its place, fade and size from the burst's seed and age, so what is
-/// drawn is exactly what the game defines. See-through, so they fade out instead of popping.
+/// drawn is exactly what the game defines. See-through, so they fade out instead of popping. The world's
+/// walk over the scene hands over the playing bursts, in tree order.
 /// </summary>
 internal sealed class ParticleRenderer
 {
     private readonly WorldRenderer world;
+    private readonly List<Particles> bursts = new(16);
 
     public ParticleRenderer(WorldRenderer world) { this.world = world; }
 
-    public void Draw(Scene scene)
+    public void Add(Particles p) => bursts.Add(p);
+
+    public void Clear() => bursts.Clear();
+
+    /// <summary>Draws the bursts handed over since the last clear, and forgets them.</summary>
+    public void Draw()
     {
-        var roots = scene.Roots;
-        bool started = false;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref started);
-        if (started) Rlgl.EnableDepthMask();
+        if (bursts.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < bursts.Count; i++) DrawBurst(bursts[i]);
+        Rlgl.EnableDepthMask();
+        bursts.Clear();
     }
 
-    private void Visit(SceneObject o, ref bool started)
+    private void DrawBurst(Particles p)
     {
-        if (!o.ActiveSelf) return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Particles p && p.isPlaying)
-            {
-                if (!started) { Rlgl.DisableDepthMask(); started = true; }
-                DrawBurst(o, p);
-            }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], ref started);
-    }
-
-    private void DrawBurst(SceneObject o, Particles p)
-    {
-        var origin = o.Position;
+        var origin = p.Object.Position;
         var mesh = world.Primitives.SmallSphere;
         for (int i = 0; i < p.burst; i++)
         {

@@ -47,45 +47,42 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
     private void Refresh(MeshData data, Entry e)
     {
         int n = data.positions.Length;
-        int t = data.triangles.Length;
-        if (n == 0 || t < 3 || n > MaxVertices || !IndicesFit(data))
+        // A trailing part of a triangle is left out.
+        int t = data.triangles.Length - data.triangles.Length % 3;
+        if (n == 0 || t == 0 || n > MaxVertices || !IndicesFit(data))
         {
             if (n > MaxVertices) warn($"warning: a run-time mesh has {n} vertices; at most {MaxVertices} can be drawn");
             Release(e);
             return;
         }
         ComputeNormals(data);
-        if (e.Valid && e.Mesh.VertexCount == n && e.Mesh.TriangleCount * 3 == t - t % 3)
+        if (e.Valid && e.Mesh.VertexCount == n && e.Mesh.TriangleCount * 3 == t)
         {
-            CopyPositions(data, e.Mesh);
+            CopyPositionsAndNormals(data, e.Mesh);
             Raylib.UpdateMeshBuffer(e.Mesh, 0, e.Mesh.Vertices, n * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(e.Mesh, 2, e.Mesh.Normals, n * 3 * sizeof(float), 0);
             fixed (int* tri = data.triangles)
             {
                 bool same = true;
-                for (int i = 0; i < t - t % 3 && same; i++) same = e.Mesh.Indices[i] == tri[i];
+                for (int i = 0; i < t && same; i++) same = e.Mesh.Indices[i] == tri[i];
                 if (!same)
                 {
-                    for (int i = 0; i < t - t % 3; i++) e.Mesh.Indices[i] = (ushort)tri[i];
-                    Raylib.UpdateMeshBuffer(e.Mesh, 6, e.Mesh.Indices, (t - t % 3) * sizeof(ushort), 0);
+                    for (int i = 0; i < t; i++) e.Mesh.Indices[i] = (ushort)tri[i];
+                    Raylib.UpdateMeshBuffer(e.Mesh, 6, e.Mesh.Indices, t * sizeof(ushort), 0);
                 }
             }
             return;
         }
         Release(e);
-        var m = new Mesh { VertexCount = n, TriangleCount = t / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
-        m.Indices = (ushort*)Raylib.MemAlloc((uint)(t / 3 * 3 * sizeof(ushort)));
-        CopyPositions(data, m);
+        var m = MeshBuilder.Allocate(n, t);
+        CopyPositionsAndNormals(data, m);
         for (int i = 0; i < n; i++)
         {
             var uv = i < data.uvs.Length ? data.uvs[i] : Vector2.Zero;
             m.TexCoords[i * 2] = uv.X;
             m.TexCoords[i * 2 + 1] = uv.Y;
         }
-        for (int i = 0; i < t / 3 * 3; i++) m.Indices[i] = (ushort)data.triangles[i];
+        for (int i = 0; i < t; i++) m.Indices[i] = (ushort)data.triangles[i];
         Raylib.UploadMesh(ref m, true);
         e.Mesh = m;
         e.Valid = true;
@@ -122,7 +119,7 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
         }
     }
 
-    private void CopyPositions(MeshData data, Mesh m)
+    private void CopyPositionsAndNormals(MeshData data, Mesh m)
     {
         for (int i = 0; i < data.positions.Length; i++)
         {

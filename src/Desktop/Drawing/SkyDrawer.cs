@@ -85,7 +85,7 @@ internal sealed class SkyDrawer : IDisposable
     private static RColor SkyColour(Vector3 dir, SceneEnvironment env)
     {
         float h = dir.Y;
-        Vector3 top = Rgb(env.skyTop), horizon = Rgb(env.skyHorizon), fog = Rgb(env.fogColor);
+        Vector3 top = Colours.Rgb(env.skyTop), horizon = Colours.Rgb(env.skyHorizon), fog = Colours.Rgb(env.fogColor);
         Vector3 c;
         if (h >= 0f) c = Vector3.Lerp(horizon, top, 1f - MathF.Pow(1f - MathF.Min(h, 1f), 3f));
         else
@@ -95,8 +95,8 @@ internal sealed class SkyDrawer : IDisposable
         }
         // A wide warm glow around the sun.
         float sun = MathF.Max(Vector3.Dot(dir, -env.sunDirection), 0f);
-        c += Rgb(env.sunColor) * (MathF.Pow(sun, 12f) * 0.18f);
-        return new RColor(Byte(c.X), Byte(c.Y), Byte(c.Z), (byte)255);
+        c += Colours.Rgb(env.sunColor) * (MathF.Pow(sun, 12f) * 0.18f);
+        return new RColor(Colours.Byte(c.X), Colours.Byte(c.Y), Colours.Byte(c.Z), (byte)255);
     }
 
     private static void DrawSun(in ViewCamera cam, SceneEnvironment env, int width, int height, float tx, float ty)
@@ -109,14 +109,10 @@ internal sealed class SkyDrawer : IDisposable
         var centre = new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
         float r = height * 0.03f;
         var sc = env.sunColor;
-        var core = new RColor(Byte(0.6f + sc.r * 0.4f), Byte(0.6f + sc.g * 0.4f), Byte(0.6f + sc.b * 0.4f), (byte)255);
+        var core = new RColor(Colours.Byte(0.6f + sc.r * 0.4f), Colours.Byte(0.6f + sc.g * 0.4f), Colours.Byte(0.6f + sc.b * 0.4f), (byte)255);
         Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, r * 5f, new RColor(core.R, core.G, core.B, (byte)70), new RColor(core.R, core.G, core.B, (byte)0));
         Raylib.DrawCircleV(centre, r, core);
     }
 
     public void Dispose() => Raylib.UnloadShader(plain);
-
-    private static Vector3 Rgb(Platform.Color c) => new(c.r, c.g, c.b);
-
-    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

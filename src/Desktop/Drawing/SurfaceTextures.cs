@@ -71,7 +71,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
                     "diamonds" => Diamonds(u, v),
                     _ => 1f,
                 };
-                px[y * Size + x] = (byte)Math.Clamp((int)(m * 255f + 0.5f), 0, 255);
+                px[y * Size + x] = Colours.Byte(m);
             }
         return px;
     }

@@ -12,6 +12,9 @@ namespace Ledgewalk.Desktop.Drawing;
 /// </summary>
 internal readonly struct ViewCamera
 {
+    /// <summary>The tag of the object the world is seen from.</summary>
+    public const string Tag = "MainCamera";
+
     public readonly Vector3 Position, Forward, Up, Right;
     public readonly float FieldOfView, Near, Far;
 
@@ -26,9 +29,9 @@ internal readonly struct ViewCamera
         Far = MathF.Max(far, near + 1f);
     }
 
-    public static ViewCamera From(Scene scene)
+    /// <summary>The eye of the camera object (its placement and lens), or the default eye without one.</summary>
+    public static ViewCamera From(SceneObject? o)
     {
-        var o = scene.FindWithTag("MainCamera");
         if (o == null) return new ViewCamera(new Vector3(0, 3, -8), MathUtil.eulerRotation(15, 0, 0), 60, 0.1f, 400);
         var lens = o.GetComponent<CameraLens>();
         return lens == null

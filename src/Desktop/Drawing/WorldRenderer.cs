@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's world: the sky, then every shown object with an enabled renderer (opaque first, then
-/// see-through ones from far to near), then the particles. The
-/// interface is not part of the world: objects under a canvas are left to the interface drawing.
+/// Draws a scene's world: every shown object with an enabled renderer, opaque ones first, then the sky
+/// behind them, then the see-through ones from far to near, then the particles. The interface is not part
+/// of the world: objects under a canvas are left to the interface drawing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -24,6 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SeeThroughOrder order;
     private Scene? lastScene;
     private ViewCamera camera;
+    private SceneObject? cameraObject;
     private float pixelsPerMetreAtOne;
 
     public WorldRenderer(Action<string> warn)
@@ -44,32 +45,56 @@ internal sealed unsafe class WorldRenderer : IDisposable
             runtimeMeshes.Clear();
             lastScene = scene;
         }
-        camera = ViewCamera.From(scene);
-        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
-        var env = scene.Environment;
-        float aspect = width / (float)Math.Max(1, height);
-
-        BeginWorld(aspect, env);
-        seeThrough.Clear();
-        seeThroughDistance.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
-        FlushOpaque();
-        EndWorld();
-        // The sky goes in behind what is already drawn: only the pixels the world left empty are shaded.
-        sky.Draw(camera, env, width, height);
-        BeginWorld(aspect, env);
+        DrawOpaque(scene, scene.Roots, width, height);
+        BeginWorld(Aspect(width, height));
         DrawSeeThrough();
-        particles.Draw(scene);
+        particles.Draw();
         EndWorld();
     }
 
-    private void BeginWorld(float aspect, SceneEnvironment env)
+    /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene's opaque objects.</summary>
+    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height) => DrawOpaque(scene, load, width, height);
+
+    /// <summary>
+    /// The opaque objects among these trees, seen from the scene's camera, with the see-through ones set
+    /// aside for later; then the sky goes in behind what is drawn, so only the pixels the world left empty
+    /// are shaded.
+    /// </summary>
+    private void DrawOpaque(Scene scene, IReadOnlyList<SceneObject> roots, int width, int height)
+    {
+        camera = ViewCamera.From(CameraObject(scene));
+        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
+        seeThrough.Clear();
+        seeThroughDistance.Clear();
+        particles.Clear();
+        // The lighting and the eye hold for the whole frame: set once, they last through both world passes.
+        shader.SetScene(scene.Environment, camera.Position);
+        BeginWorld(Aspect(width, height));
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], inWorld: true);
+        FlushOpaque();
+        EndWorld();
+        sky.Draw(camera, scene.Environment, width, height);
+    }
+
+    /// <summary>
+    /// The scene's shown camera object, remembered between frames rather than searched for by tag in every
+    /// one: searched again only once it has left the scene, been hidden or lost the tag.
+    /// </summary>
+    private SceneObject? CameraObject(Scene scene)
+    {
+        var o = cameraObject;
+        if (o == null || o.Scene != scene || o.Tag != ViewCamera.Tag || !o.ActiveInHierarchy)
+            cameraObject = o = scene.FindWithTag(ViewCamera.Tag);
+        return o;
+    }
+
+    private static float Aspect(int width, int height) => width / (float)Math.Max(1, height);
+
+    private void BeginWorld(float aspect)
     {
         camera.Begin(aspect);
         // The mirrored view turns every front face clockwise on screen, so the culled side flips too.
         Rlgl.SetCullFace(0);
-        shader.SetScene(env, camera.Position);
     }
 
     private static void EndWorld()
@@ -77,18 +102,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         ViewCamera.End();
-    }
-
-    /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene object.</summary>
-    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height)
-    {
-        camera = ViewCamera.From(scene);
-        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
-        BeginWorld(width / (float)Math.Max(1, height), scene.Environment);
-        for (int i = 0; i < load.Length; i++) DrawObject(load[i], batched: true);
-        FlushOpaque();
-        EndWorld();
-        sky.Draw(camera, scene.Environment, width, height);
     }
 
     /// <summary>Opaque surfaces replace what is behind them: no blending, so no reading the picture back.</summary>
@@ -103,11 +116,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static float PixelsPerMetre(in ViewCamera cam, int height) =>
         height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
 
-    private void Visit(SceneObject o)
+    /// <summary>
+    /// One walk over the shown objects: surfaces are drawn or set aside, playing bursts gathered. Below a
+    /// canvas is interface, left to the interface drawing, though a burst there still shows in the world.
+    /// </summary>
+    private void Visit(SceneObject o, bool inWorld)
     {
-        if (!o.ActiveSelf || o.GetComponent<Canvas>() != null) return;
+        if (!o.ActiveSelf) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Canvas) inWorld = false;
+            else if (comps[i] is Particles p && p.isPlaying) particles.Add(p);
+        }
         var r = o.Renderer;
-        if (r != null && r.enabled && r.mesh != MeshKind.None)
+        if (inWorld && r != null && r.enabled && r.mesh != MeshKind.None)
         {
             if (r.material.color.a < 0.999f)
             {
@@ -117,7 +140,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else DrawObject(o, batched: true);
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], inWorld);
     }
 
     private void DrawSeeThrough()

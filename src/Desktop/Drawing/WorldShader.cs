@@ -186,9 +186,9 @@ internal sealed class WorldShader : IDisposable
     private static void SetScene(Shader s, in Locations at, Platform.SceneEnvironment env, Vector3 cameraPosition)
     {
         Raylib.SetShaderValue(s, at.SunDir, env.sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.SunColor, Rgb(env.sunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Ambient, Rgb(env.ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.FogColor, Rgb(env.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.SunColor, Colours.Rgb(env.sunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Ambient, Colours.Rgb(env.ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.FogColor, Colours.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, at.Fog, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, at.CamPos, cameraPosition, ShaderUniformDataType.Vec3);
     }
@@ -205,8 +205,6 @@ internal sealed class WorldShader : IDisposable
     public static Vector4 ColorOf(Platform.Color c) => new(c.r, c.g, c.b, c.a);
     public static Vector4 SecondOf(Platform.Color c, Platform.Color c2) => new(c2.r, c2.g, c2.b, c.a * c2.a);
     public static Vector4 ParamsOf(Vector2 tile, bool isTextured, bool isUnlit) => new(tile.X, tile.Y, isTextured ? 1 : 0, isUnlit ? 1 : 0);
-
-    private static Vector3 Rgb(Platform.Color c) => new(c.r, c.g, c.b);
 
     public void Dispose()
     {

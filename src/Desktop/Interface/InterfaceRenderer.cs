@@ -18,6 +18,7 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly PictureTextures pictures = new();
     private readonly TextDrawer text;
     private SceneObject[] canvases = new SceneObject[8];
+    private int[] canvasOrders = new int[8];
     private Runtime runtime = null!;
     private Vector2 screen;
     private float scale;
@@ -48,12 +49,23 @@ internal sealed class InterfaceRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (!root.ActiveSelf || root.GetComponent<Canvas>() == null) continue;
-            if (n == canvases.Length) Array.Resize(ref canvases, n * 2);
+            var canvas = root.ActiveSelf ? root.GetComponent<Canvas>() : null;
+            if (canvas == null) continue;
+            if (n == canvases.Length)
+            {
+                Array.Resize(ref canvases, n * 2);
+                Array.Resize(ref canvasOrders, n * 2);
+            }
             // Insertion keeps canvases of equal order in scene order, as the pointer search sees them.
-            int order = root.GetComponent<Canvas>()!.order, j = n++;
-            while (j > 0 && canvases[j - 1].GetComponent<Canvas>()!.order > order) { canvases[j] = canvases[j - 1]; j--; }
+            int order = canvas.order, j = n++;
+            while (j > 0 && canvasOrders[j - 1] > order)
+            {
+                canvases[j] = canvases[j - 1];
+                canvasOrders[j] = canvasOrders[j - 1];
+                j--;
+            }
             canvases[j] = root;
+            canvasOrders[j] = order;
         }
         for (int i = 0; i < n; i++) DrawTree(canvases[i], Press.None, Vector2.Zero);
         Array.Clear(canvases, 0, n);
@@ -128,11 +140,8 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static RColor ToRaylib(Platform.Color c, float shade) => new(
-        (byte)Math.Clamp((int)(c.r * shade * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.g * shade * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.b * shade * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+    private static RColor ToRaylib(Platform.Color c, float shade) =>
+        new(Colours.Byte(c.r * shade), Colours.Byte(c.g * shade), Colours.Byte(c.b * shade), Colours.Byte(c.a));
 
     private void DrawImage(GameImage image, Rectangle rect, float shade)
     {
@@ -151,7 +160,7 @@ internal sealed class InterfaceRenderer : IDisposable
             Radial(tex, rect, fill, tint);
             return;
         }
-        if (pictures.IsSliced(image.picture))
+        if (PicturePainter.IsSliced(image.picture))
         {
             var dest = Filled(rect, image.fillDirection, fill);
             float corner = image.cornerRadius > 0f ? image.cornerRadius * scale

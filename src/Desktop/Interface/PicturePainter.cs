@@ -15,6 +15,7 @@ internal static class PicturePainter
     /// <summary>Corner size, in pixels of the painted picture, of the pictures drawn as nine slices.</summary>
     public const int SliceBorder = 96;
 
+    /// <summary>Pictures with rounded corners that keep their size however the picture is stretched.</summary>
     public static bool IsSliced(string name) => name is "panel" or "button" or "pill" or "bar";
 
     /// <summary>RGBA bytes, top row first.</summary>
@@ -28,9 +29,9 @@ internal static class PicturePainter
                 var p = new Vector2((x + 0.5f) / Size, 1f - (y + 0.5f) / Size);
                 var (alpha, light) = Shade(name, p, px);
                 int i = (y * Size + x) * 4;
-                byte l = (byte)Math.Clamp((int)(light * 255f + 0.5f), 0, 255);
+                byte l = Colours.Byte(light);
                 rgba[i] = rgba[i + 1] = rgba[i + 2] = l;
-                rgba[i + 3] = (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255);
+                rgba[i + 3] = Colours.Byte(alpha);
             }
         return rgba;
     }

@@ -7,7 +7,6 @@ namespace Ledgewalk.Desktop.Interface;
 internal sealed unsafe class PictureTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> sliced = new(StringComparer.Ordinal);
 
     public PictureTextures()
     {
@@ -29,14 +28,10 @@ internal sealed unsafe class PictureTextures : IDisposable
                 Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
                 textures[names[i]] = tex;
             }
-            if (PicturePainter.IsSliced(names[i])) sliced.Add(names[i]);
         }
     }
 
     public bool TryGet(string name, out Texture2D texture) => textures.TryGetValue(name, out texture);
-
-    /// <summary>Pictures with rounded corners that keep their size however the picture is stretched.</summary>
-    public bool IsSliced(string name) => sliced.Contains(name);
 
     public Texture2D Panel => textures["panel"];
 
