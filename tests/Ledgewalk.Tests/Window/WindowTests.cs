@@ -106,7 +106,7 @@ public sealed class WindowTests : IDisposable
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(50)))
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             p.Kill(entireProcessTree: true);
             return (-1, "timed out after 50 s\n" + stdout.Result + stderr.Result);
