@@ -6,6 +6,25 @@ namespace Ledgewalk.Game;
 /// each component's own checks (required objects).</summary>
 public static class SceneCheck
 {
+    /// <summary>`ledgewalk check FILES...`: checks each file and prints every error; 2 when there was one.</summary>
+    public static int Run(IReadOnlyList<string> files, TextWriter output)
+    {
+        int failed = 0;
+        foreach (var file in files)
+        {
+            var errors = Check(file);
+            if (errors.Count == 0)
+            {
+                output.WriteLine($"{file}: ok");
+                continue;
+            }
+            failed++;
+            foreach (var e in errors) output.WriteLine(e);
+        }
+        if (failed > 0) output.WriteLine($"{failed} of {files.Count} files have errors");
+        return failed > 0 ? 2 : 0;
+    }
+
     public static IReadOnlyList<SceneError> Check(string file)
     {
         if (!File.Exists(file)) return new[] { new SceneError(file, "", "", "does not exist") };

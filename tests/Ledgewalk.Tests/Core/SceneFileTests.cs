@@ -29,6 +29,18 @@ public class SceneFileTests
         public float Prop { get; set; }
     }
 
+    /// <summary>Component code that fails on what a file gives it: a setter that refuses, a check that throws.</summary>
+    public sealed class Touchy : Component
+    {
+        public float Picky { get => 0f; set => throw new ArgumentException("no odd values here"); }
+        public bool failCheck;
+
+        public override void Validate(ValidationReport report)
+        {
+            if (failCheck) throw new InvalidOperationException("the check fell over");
+        }
+    }
+
     private static Scene Load(Fixture fx, string file, out Runtime rt)
     {
         rt = fx.Runtime(typeof(Probe));
@@ -209,6 +221,21 @@ public class SceneFileTests
         using var rt = fx.Runtime();
         var errors = new SceneFileLoader(rt.Registry, rt.Clips).Read(file);
         Assert.Contains(errors, e => e.Message.Contains("include cycle"));
+    }
+
+    [Fact]
+    public void Component_code_that_throws_on_a_file_is_a_load_error_naming_the_object()
+    {
+        using var fx = new Fixture();
+        fx.Write("01-touchy.json", """{ "objects": [ { "name": "Setter", "components": [ { "type": "Touchy", "Picky": 1 } ] } ] }""");
+        using var rt = fx.Runtime(typeof(Touchy));
+        rt.LoadNow(1);
+        Assert.Equal(0, rt.Scene!.BuildIndex);
+        Assert.Contains("01-touchy.json: Setter: components[Touchy].Picky: could not take 1: no odd values here", rt.LoadError);
+        fx.Write("01-touchy.json", """{ "objects": [ { "name": "Holder", "children": [ { "name": "Checker", "components": [ { "type": "Touchy", "failCheck": true } ] } ] } ] }""");
+        rt.LoadNow(1);
+        Assert.Equal(0, rt.Scene!.BuildIndex);
+        Assert.Contains("01-touchy.json: Holder/Checker: Touchy: could not be checked: the check fell over", rt.LoadError);
     }
 
     [Fact]

@@ -32,12 +32,14 @@ public sealed class SceneEnvironment
                 case "fogColor": ok = ValueReader.TryColor(p.Value, out fogColor); break;
                 case "skyTop": ok = ValueReader.TryColor(p.Value, out skyTop); break;
                 case "skyHorizon": ok = ValueReader.TryColor(p.Value, out skyHorizon); break;
-                case "fogStart": ok = p.Value.ValueKind == JsonValueKind.Number; if (ok) fogStart = p.Value.GetSingle(); break;
-                case "fogEnd": ok = p.Value.ValueKind == JsonValueKind.Number; if (ok) fogEnd = p.Value.GetSingle(); break;
+                case "fogStart": ok = ValueReader.TryNumber(p.Value, out fogStart); break;
+                case "fogEnd": ok = ValueReader.TryNumber(p.Value, out fogEnd); break;
                 case "gravity": ok = ValueReader.TryVec3(p.Value, out gravity); break;
                 default: errors.Add((p.Name, "unknown key; expected sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd, skyTop, skyHorizon or gravity")); continue;
             }
-            if (!ok) errors.Add((p.Name, "has a value of the wrong kind (colours are \"#rrggbb\" or [r, g, b], directions [x, y, z], distances numbers)"));
+            if (!ok) errors.Add((p.Name, ValueReader.NonFinite(p.Value) is { } huge
+                ? $"{huge} is too large a number (at most about 3.4e38 either way)"
+                : "has a value of the wrong kind (colours are \"#rrggbb\" or [r, g, b], directions [x, y, z], distances numbers)"));
         }
         return errors;
     }

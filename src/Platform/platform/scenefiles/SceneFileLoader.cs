@@ -45,13 +45,20 @@ public sealed class SceneFileLoader
         if (errs.Count > 0) throw new SceneFileException(errs);
         foreach (var t in templates.Values) scene.AddTemplate(t);
         scene.Environment = Environment;
-        foreach (var r in roots) scene.Add(r);
+        // Whatever a file holds, building it is a load error naming the object, never a crash: the
+        // player is sent back to the menu with the message.
+        foreach (var r in roots)
+        {
+            try { scene.Add(r); }
+            catch (Exception e) when (IsBuildFault(e)) { Error(file, r.Path, "", CouldNot("be placed in the scene", e)); }
+        }
         var report = new ValidationReport(Display(file), errors);
         foreach (var o in scene.AllObjects().ToList())
             foreach (var c in o.Components)
             {
                 report.Current = c;
-                c.Validate(report);
+                try { c.Validate(report); }
+                catch (Exception e) when (IsBuildFault(e)) { Error(file, o.Path, c.GetType().Name, CouldNot("be checked", e)); }
             }
         if (errors.Count > 0) throw new SceneFileException(errors.ToList());
     }
@@ -71,12 +78,26 @@ public sealed class SceneFileLoader
             ReadFile(Path.GetFullPath(file), isTop: true);
             if (errors.Count == 0) ResolveReferences();
         }
+        catch (Exception e) when (IsBuildFault(e))
+        {
+            // Faults are caught where the object is known; this is the net under the rest.
+            Error(Path.GetFullPath(file), "", "", CouldNot("be read", e));
+        }
         finally
         {
             foreach (var d in documents) d.Dispose();
             documents.Clear();
         }
         return errors.ToList();
+    }
+
+    /// <summary>Faults of building a scene from a file; the runtime's own failures (out of memory) go on up.</summary>
+    private static bool IsBuildFault(Exception e) => e is not (OutOfMemoryException or InsufficientExecutionStackException);
+
+    private static string CouldNot(string what, Exception e)
+    {
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        return $"could not {what}: {e.Message}";
     }
 
     private string Display(string fullPath)
@@ -215,7 +236,7 @@ public sealed class SceneFileLoader
                 case "rotation": if (ValueReader.TryVec3(v, out var rot)) o.LocalRotation = MathUtil.eulerRotation(rot); else Error(file, path, "rotation", Expected("[x, y, z] in degrees", v)); break;
                 case "scale":
                     if (ValueReader.TryVec3(v, out var sc)) o.Scale = sc;
-                    else if (v.ValueKind == JsonValueKind.Number) o.Scale = new Vec3(v.GetSingle());
+                    else if (ValueReader.TryNumber(v, out var even)) o.Scale = new Vec3(even);
                     else Error(file, path, "scale", Expected("[x, y, z] or a number", v));
                     break;
                 case "mesh": ReadMesh(file, path, o, v); break;
@@ -357,7 +378,8 @@ public sealed class SceneFileLoader
         var component = Nth(o, type, nth);
         if (component == null)
         {
-            component = registry.Create(type);
+            try { component = registry.Create(type); }
+            catch (Exception e) when (IsBuildFault(e)) { Error(file, path, label, CouldNot("be made", e)); return; }
             o.AddComponent(component);
         }
         var members = registry.MembersOf(type);
@@ -393,7 +415,8 @@ public sealed class SceneFileLoader
                 double d = Convert.ToDouble(num, System.Globalization.CultureInfo.InvariantCulture);
                 if (d < range.Min || d > range.Max) { Error(file, path, field, $"{d} is out of range; expected {range.Min} to {range.Max}"); continue; }
             }
-            member.Set(component, value);
+            try { member.Set(component, value); }
+            catch (Exception e) when (IsBuildFault(e)) { Error(file, path, field, CouldNot("take " + Show(p.Value), e)); }
         }
     }
 
@@ -428,15 +451,21 @@ public sealed class SceneFileLoader
                     if (target == null) { ok = false; continue; }
                     array.SetValue(target, i);
                 }
-                if (ok) pending.Member.Set(pending.Component, ValueReader.ToMemberType(array, pending.Member.Type));
+                if (ok) SetResolved(pending, ValueReader.ToMemberType(array, pending.Member.Type));
             }
             else
             {
                 var target = Resolve(pending, pending.Reference!, pending.Member.Type, byName);
-                if (target != null) pending.Member.Set(pending.Component, target);
+                if (target != null) SetResolved(pending, target);
             }
         }
         FillCopiesFromTemplates();
+    }
+
+    private void SetResolved(PendingReference pending, object value)
+    {
+        try { pending.Member.Set(pending.Component, value); }
+        catch (Exception e) when (IsBuildFault(e)) { Error(pending.File, pending.Path, pending.Field, CouldNot("take the reference", e)); }
     }
 
     // A template's references are resolved after its copies were made, so each copy takes them now, in the
@@ -549,7 +578,7 @@ public sealed class SceneFileLoader
         _ => v.GetRawText().Length > 40 ? v.GetRawText()[..40] + "..." : v.GetRawText(),
     };
 
-    private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
+    private static string Expected(string what, JsonElement got) => ValueReader.Expected(what, got, Show(got));
 
     private sealed record TemplateCopy(Dictionary<object, object> Map);
 

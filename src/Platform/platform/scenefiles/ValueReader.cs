@@ -15,8 +15,14 @@ internal static class ValueReader
         value = null;
         if (type == typeof(float) || type == typeof(double))
         {
-            if (v.ValueKind != JsonValueKind.Number) return Fail("a number", v);
-            value = type == typeof(float) ? (object)v.GetSingle() : v.GetDouble();
+            if (type == typeof(float))
+            {
+                if (!TryNumber(v, out var f)) return Fail("a number", v);
+                value = f;
+                return Ok;
+            }
+            if (v.ValueKind != JsonValueKind.Number || !double.IsFinite(v.GetDouble())) return Fail("a number", v);
+            value = v.GetDouble();
             return Ok;
         }
         if (type == typeof(int))
@@ -125,7 +131,45 @@ internal static class ValueReader
         }
     }
 
-    private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
+    /// <summary>"expected WHAT; got VALUE", or, when the value holds a number no float can carry (1e39 reads
+    /// as infinity), a message that says so: such a number would turn positions and rotations into NaN.</summary>
+    public static string Expected(string what, JsonElement got, string? shown = null)
+    {
+        var huge = NonFinite(got);
+        return huge != null
+            ? $"{huge} is too large a number (at most about 3.4e38 either way); expected {what}"
+            : $"expected {what}; got {shown ?? Show(got)}";
+    }
+
+    /// <summary>The text of the first number in the value (or inside its lists and objects) that a float
+    /// cannot hold, or null when there is none.</summary>
+    public static string? NonFinite(JsonElement v)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.Number:
+                return float.IsFinite(v.GetSingle()) ? null : v.GetRawText();
+            case JsonValueKind.Array:
+                foreach (var item in v.EnumerateArray())
+                    if (NonFinite(item) is { } found) return found;
+                return null;
+            case JsonValueKind.Object:
+                foreach (var p in v.EnumerateObject())
+                    if (NonFinite(p.Value) is { } found) return found;
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>A JSON number that a float holds; a number beyond float range is refused, not read as infinity.</summary>
+    public static bool TryNumber(JsonElement v, out float f)
+    {
+        f = 0f;
+        if (v.ValueKind != JsonValueKind.Number) return false;
+        f = v.GetSingle();
+        return float.IsFinite(f);
+    }
 
     private static bool IsReferenceText(string s) => s.Length > 1 && (s[0] == '@' || s[0] == '#');
 
@@ -149,8 +193,7 @@ internal static class ValueReader
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return false;
-            f[i++] = item.GetSingle();
+            if (!TryNumber(item, out f[i++])) return false;
         }
         x = new Vec3(f[0], f[1], f[2]);
         return true;
@@ -160,10 +203,8 @@ internal static class ValueReader
     {
         x = default;
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) return false;
-        var a = v[0];
-        var b = v[1];
-        if (a.ValueKind != JsonValueKind.Number || b.ValueKind != JsonValueKind.Number) return false;
-        x = new Vec2(a.GetSingle(), b.GetSingle());
+        if (!TryNumber(v[0], out var a) || !TryNumber(v[1], out var b)) return false;
+        x = new Vec2(a, b);
         return true;
     }
 
@@ -177,9 +218,7 @@ internal static class ValueReader
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number) return false;
-            float x = item.GetSingle();
-            if (x < 0f || x > 1f) return false;
+            if (!TryNumber(item, out var x) || x < 0f || x > 1f) return false;
             f[i++] = x;
         }
         c = new Color(f[0], f[1], f[2], f[3]);

@@ -1,0 +1,98 @@
+using Ledgewalk.Game;
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests.Core;
+
+/// <summary>
+/// One broken scene file per kind of fault: `check` refuses each with exit code 2 and a message naming the
+/// file, the object and the field. Each file is a sound level with one fault put in, and the sound level
+/// itself passes, so the message can only come from that fault.
+/// </summary>
+public class BrokenSceneFileTests
+{
+    /// <summary>A levels folder holding the shipped templates and menu, for levels written by a test.</summary>
+    public sealed class Levels : IDisposable
+    {
+        private readonly Fixture fixture = new();
+
+        public Levels()
+        {
+            var shipped = SceneCatalogue.LocateLevels();
+            foreach (var file in Directory.GetFiles(Path.Combine(shipped, "templates")))
+                fixture.Write(Path.Combine("templates", Path.GetFileName(file)), File.ReadAllText(file));
+            fixture.Write("00-menu.json", File.ReadAllText(Path.Combine(shipped, "00-menu.json")));
+        }
+
+        public string Folder => fixture.Levels;
+
+        public string Write(string relative, string text) => fixture.Write(relative, text);
+
+        public void Dispose() => fixture.Dispose();
+    }
+
+    /// <summary>A sound level: the player on a floor with the level interface. The arguments add keys to the
+    /// floor, to the player, to its `own`, further objects and an environment.</summary>
+    public static string Level(string floor = "", string player = "", string own = "", string objects = "", string environment = "", string includes = "") => $$"""
+        {
+          "include": ["templates/player.json", "templates/level-ui.json"{{includes}}],
+          {{(environment.Length > 0 ? $"\"environment\": {{ {environment} }}," : "")}}
+          "objects": [
+            { "name": "Player", "from": "#Player", "rotation": [0, 180, 0] {{player}},
+              "components": [ { "type": "own", "maxtime": 60 {{own}} } ] },
+            { "name": "Floor", "tag": "zemin", "mesh": "box", "position": [0, -0.5, 0], "scale": [60, 1, 60],
+              "colliders": [ { "shape": "box", "size": [60, 1, 60] } ] {{floor}} }
+            {{objects}}
+          ]
+        }
+        """;
+
+    private static (int code, string output) Check(params string[] paths)
+    {
+        var output = new StringWriter();
+        int code = SceneCheck.Run(paths, output);
+        return (code, output.ToString());
+    }
+
+    /// <summary>A broken file: what is wrong with it, and how it is written (the path returned is checked).</summary>
+    public sealed record Broken(string Fault, Func<Levels, string> Write)
+    {
+        public override string ToString() => Fault;
+    }
+
+    private static Broken Bad(string fault, Func<Levels, string> write) => new(fault, write);
+
+    /// <summary>A broken level 1, alone in the folder with the shipped menu and templates.</summary>
+    private static Broken Bad(string fault, string level) => new(fault, l => l.Write("01-level.json", level));
+
+    public static TheoryData<Broken, string> Files => new()
+    {
+        // the broken file, words of the message
+        { Bad("a number beyond float range", Level(floor: ", \"position\": [1e39, 0, 0]")), "01-level.json: Floor: position: 1e39 is too large" },
+        { Bad("an infinite rotation", Level(floor: ", \"rotation\": [0, -1e309, 0]")), "01-level.json: Floor: rotation: -1e309 is too large" },
+        { Bad("an even scale beyond range", Level(floor: ", \"scale\": 1e39")), "01-level.json: Floor: scale: 1e39 is too large" },
+        { Bad("an infinite collider size", Level(objects: ", { \"name\": \"Wall\", \"colliders\": [ { \"shape\": \"box\", \"size\": [1, 1e39, 1] } ] }")), "01-level.json: Wall: colliders[box].size: 1e39 is too large" },
+        { Bad("an infinite component field", Level(own: ", \"maxtime\": 1e309")), "01-level.json: Player: components[own].maxtime: 1e309 is too large" },
+        { Bad("an infinite fog distance", Level(environment: "\"fogEnd\": 1e39")), "01-level.json: environment.fogEnd: 1e39 is too large" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Check_refuses_each_broken_file_with_exit_2_naming_the_place(Broken file, string words)
+    {
+        using var levels = new Levels();
+        var (code, output) = Check(file.Write(levels));
+        Assert.True(code == 2, $"{file.Fault}: exit {code}\n{output}");
+        Assert.True(output.Contains(words, StringComparison.Ordinal), $"{file.Fault}: expected \"{words}\" in\n{output}");
+    }
+
+    [Fact]
+    public void The_sound_level_and_every_shipped_file_pass()
+    {
+        using var levels = new Levels();
+        var (code, output) = Check(levels.Write("01-level.json", Level()));
+        Assert.True(code == 0, output);
+        var shipped = Directory.GetFiles(SceneCatalogue.LocateLevels(), "*.json");
+        (code, output) = Check(shipped);
+        Assert.True(code == 0, output);
+    }
+}
