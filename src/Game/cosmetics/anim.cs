@@ -12,7 +12,7 @@ public sealed class anim : Component
     /// <summary>The frames, by picture name, in playing order.</summary>
     public string[] animasyonKareleri = Array.Empty<string>();
     /// <summary>Seconds each frame is waited for.</summary>
-    public float time;
+    [Range(0, 3600)] public float time;
     /// <summary>Hidden at start, shown once the last frame is up.</summary>
     public SceneObject? button;
 

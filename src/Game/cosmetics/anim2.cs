@@ -11,7 +11,7 @@ public sealed class anim2 : Component
     /// <summary>The frames, by picture name, in playing order.</summary>
     public string[] animasyonKareleri = Array.Empty<string>();
     /// <summary>Seconds each frame is waited for.</summary>
-    public float time;
+    [Range(0, 3600)] public float time;
 
     internal Image? spriteRenderer;
     internal float zaman;

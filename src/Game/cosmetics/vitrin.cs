@@ -20,7 +20,7 @@ public sealed class vitrin : Component
     /// <summary>Moved to the corner of the equipped item's swatch.</summary>
     public SceneObject? worn;
     /// <summary>Where the badge sits from a swatch's centre, reference pixels.</summary>
-    public Vec2 wornOffset = new(26f, 26f);
+    [Range(-100_000, 100_000)] public Vec2 wornOffset = new(26f, 26f);
 
     private own? player;
 

@@ -10,7 +10,7 @@ namespace Ledgewalk.Game;
 public sealed class water : Component
 {
     /// <summary>Side length of the square, metres (local).</summary>
-    public float size = 1f;
+    [Range(0.001, 100_000)] public float size = 1f;
     /// <summary>Cells along each side. At most 255, so the (gridsize + 1)² vertices fit 16-bit indices.</summary>
     [Range(1, MaxGridSize)] public int gridsize = 16;
 

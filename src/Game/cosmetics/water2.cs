@@ -11,11 +11,11 @@ namespace Ledgewalk.Game;
 public sealed class water2 : Component
 {
     /// <summary>Stretches the pattern along local z (larger: shorter waves that way); not the wave height.</summary>
-    public float power = 3f;
+    [Range(0, 1000)] public float power = 3f;
     /// <summary>Noise frequency: noise units per local metre.</summary>
-    public float scale = 1f;
+    [Range(0, 1000)] public float scale = 1f;
     /// <summary>Noise units by which the pattern drifts per second.</summary>
-    public float timescale = 1f;
+    [Range(-1000, 1000)] public float timescale = 1f;
 
     internal float xoffset, yoffset;
     internal Renderer? mf;

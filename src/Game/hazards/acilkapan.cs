@@ -10,7 +10,7 @@ namespace Ledgewalk.Game;
 public sealed class acilkapan : Component
 {
     /// <summary>Seconds into the cycle; the authored value is the phase at level start.</summary>
-    public float timer;
+    [Range(-3600, 3600)] public float timer;
     /// <summary>Yaw of both end rotations, degrees.</summary>
     public float ybaslangic;
     /// <summary>Roll of the start rotation, degrees.</summary>

@@ -14,15 +14,15 @@ public sealed class boxeldiven : Component
     private const float PunchSpeed = 10f, BackSpeed = 2f;
 
     /// <summary>Seconds into the cycle; the authored value is the phase at level start.</summary>
-    public float timer;
+    [Range(-3600, 3600)] public float timer;
     /// <summary>The punch end point (read every frame of the punch).</summary>
     public SceneObject? target;
     /// <summary>The pull-back point (read every frame of the pull-back).</summary>
     public SceneObject? back;
     /// <summary>Radius of the warning shake, metres.</summary>
-    public float shakeamt;
+    [Range(0, 100)] public float shakeamt;
     /// <summary>The world point the glove shakes around.</summary>
-    public float x, y, z;
+    [Range(-1_000_000, 1_000_000)] public float x, y, z;
 
     private BoxCollider? bc;
 
@@ -59,6 +59,5 @@ public sealed class boxeldiven : Component
         if (Object.GetComponent<BoxCollider>() == null) report.Error("colliders", "a glove needs a box collider on its own object (the part that hits)");
         if (target == null) report.Error("target", "a glove needs a punch end point (\"@Name\")");
         if (back == null) report.Error("back", "a glove needs a pull-back point (\"@Name\")");
-        if (!(shakeamt >= 0f)) report.Error("shakeamt", "the shake radius must be 0 or more metres");
     }
 }

@@ -12,13 +12,13 @@ public sealed class cannon : Component
     /// <summary>The ball template copied at each shot.</summary>
     public SceneObject? cannonball;
     /// <summary>Seconds since the last shot; the authored value sets the phase.</summary>
-    public float baslangic;
+    [Range(-3600, 3600)] public float baslangic;
     /// <summary>The launch force, world axes, given to every ball that takes this cannon as its source.</summary>
-    public float x, y, z;
+    [Range(-100_000, 100_000)] public float x, y, z;
     /// <summary>Height of the spawn point above the cannon, metres.</summary>
-    public float ypos;
+    [Range(-1000, 1000)] public float ypos;
     /// <summary>Firing interval, seconds.</summary>
-    public float time;
+    [Range(0, 3600)] public float time;
 
     private SpawnPool? balls;
 
@@ -49,7 +49,6 @@ public sealed class cannon : Component
 
     public override void Validate(ValidationReport report)
     {
-        if (!(time >= 0f)) report.Error("time", "the firing interval must be 0 or more seconds");
         if (cannonball == null) { report.Error("cannonball", "a cannon needs a ball template (\"#Name\") to fire"); return; }
         string? source = cannonball.GetComponent<launchedball>()?.sourceTag;
         if (source == null)

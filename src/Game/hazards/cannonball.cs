@@ -1,10 +1,12 @@
+using Ledgewalk.Platform;
+
 namespace Ledgewalk.Game;
 
 /// <summary>A ball that takes its launch force from the cannon tagged "cannon" and lives an authored time.</summary>
 public sealed class cannonball : launchedball
 {
     /// <summary>Lifetime of the ball, seconds.</summary>
-    public float destroytime;
+    [Range(0, 3600)] public float destroytime;
 
     internal override string sourceTag => "cannon";
     internal override float lifetime => destroytime;

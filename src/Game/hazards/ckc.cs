@@ -9,7 +9,7 @@ namespace Ledgewalk.Game;
 public sealed class ckc : Component
 {
     /// <summary>Seconds into the cycle; the authored value is the phase at level start.</summary>
-    public float timer;
+    [Range(-3600, 3600)] public float timer;
     /// <summary>Roll of the start rotation, degrees.</summary>
     public float zbaslangic;
     /// <summary>Roll of the end rotation, degrees.</summary>

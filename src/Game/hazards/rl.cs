@@ -12,11 +12,11 @@ public sealed class rl : Component
     private const float Speed = 3f;
 
     /// <summary>First end point, world position.</summary>
-    public Vec3 birinci;
+    [Range(-1_000_000, 1_000_000)] public Vec3 birinci;
     /// <summary>Second end point, world position.</summary>
-    public Vec3 ikinci;
+    [Range(-1_000_000, 1_000_000)] public Vec3 ikinci;
     /// <summary>Duration of each leg, seconds.</summary>
-    public float saniye;
+    [Range(0, 3600)] public float saniye;
 
     private float timer;
 

@@ -11,9 +11,9 @@ namespace Ledgewalk.Game;
 public sealed class swing : Component
 {
     /// <summary>Degrees per physics step at the fastest point of the swing.</summary>
-    public float speed = 3f;
+    [Range(-360, 360)] public float speed = 3f;
     /// <summary>Start delay, seconds.</summary>
-    public float enablezamani;
+    [Range(0, 3600)] public float enablezamani;
 
     private float timer;
     private int phase;

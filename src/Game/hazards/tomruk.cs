@@ -10,13 +10,13 @@ namespace Ledgewalk.Game;
 public sealed class tomruk : Component, ISpawned
 {
     /// <summary>Turn per frame about the log's own axes, degrees.</summary>
-    public float rotx, roty, rotz;
+    [Range(-360, 360)] public float rotx, roty, rotz;
     /// <summary>The log's own physics body.</summary>
     public Body? rb;
     /// <summary>Horizontal velocity along world x and z, metres per second.</summary>
-    public float xm, zm;
+    [Range(-1000, 1000)] public float xm, zm;
     /// <summary>Lifetime, seconds.</summary>
-    public float destroytime;
+    [Range(0, 3600)] public float destroytime;
 
     private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
     private SpawnLife life;

@@ -10,7 +10,7 @@ namespace Ledgewalk.Game;
 public sealed class tomrukspawn : Component
 {
     /// <summary>Spawn interval, whole seconds.</summary>
-    public int urettimer;
+    [Range(0, 3600)] public int urettimer;
     /// <summary>The log template to copy.</summary>
     public SceneObject? tormik;
 
@@ -42,6 +42,5 @@ public sealed class tomrukspawn : Component
         if (tormik == null) report.Error("tormik", "a log spawner needs a log template (\"#Name\") to copy");
         else if (tormik.GetComponent<tomruk>() == null) report.Error("tormik", "the log template must carry a tomruk component");
         else if (tormik.GetComponent<Body>() == null) report.Error("tormik", "the log template needs a body, or nothing drives it");
-        if (urettimer < 0) report.Error("urettimer", "the spawn interval must be 0 or more whole seconds");
     }
 }

@@ -88,7 +88,7 @@ public partial class own
 
     // Level timer, countdown, caption, gold notice and fade.
     public SceneObject? bar, onemsizbar1, onemsizbar2;
-    public float maxtime;
+    [Range(0, 3600)] public float maxtime;
     internal float timing;
     internal bool cd;
     internal float cdtimer;

@@ -6,7 +6,7 @@ namespace Ledgewalk.Game;
 public class deniz : Component
 {
     /// <summary>The height at which the sea stays, metres.</summary>
-    public float y;
+    [Range(-1_000_000, 1_000_000)] public float y;
 
     internal own? player;
 

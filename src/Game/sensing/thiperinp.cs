@@ -16,7 +16,7 @@ public class thiperinp : Component
     /// <summary>Orbit angle about the world up axis, degrees; unbounded.</summary>
     public float cameraAngle;
     /// <summary>Degrees of turn per pixel of horizontal drag.</summary>
-    public float cameraanglespeed = 0.5f;
+    [Range(-100, 100)] public float cameraanglespeed = 0.5f;
     /// <summary>Camera height above the character's origin, metres, kept within [1, 5].</summary>
     [Range(1, 5)] public float cameraPosY = 3f;
 

@@ -73,6 +73,18 @@ public class BrokenSceneFileTests
         { Bad("an infinite collider size", Level(objects: ", { \"name\": \"Wall\", \"colliders\": [ { \"shape\": \"box\", \"size\": [1, 1e39, 1] } ] }")), "01-level.json: Wall: colliders[box].size: 1e39 is too large" },
         { Bad("an infinite component field", Level(own: ", \"maxtime\": 1e309")), "01-level.json: Player: components[own].maxtime: 1e309 is too large" },
         { Bad("an infinite fog distance", Level(environment: "\"fogEnd\": 1e39")), "01-level.json: environment.fogEnd: 1e39 is too large" },
+        { Bad("a body without mass", Level(player: ", \"body\": { \"mass\": 0 }")), "01-level.json: Player: body.mass: 0 is out of range; expected 0.001 to 1000000" },
+        { Bad("a body of absurd mass", Level(player: ", \"body\": { \"mass\": 1e30 }")), "01-level.json: Player: body.mass: 1E+30 is out of range" },
+        { Bad("negative friction", Level(player: ", \"body\": { \"friction\": -0.5 }")), "01-level.json: Player: body.friction: -0.5 is out of range" },
+        { Bad("a flat box", Level(floor: ", \"colliders\": [ { \"shape\": \"box\", \"size\": [60, 0, 60] } ]")), "01-level.json: Floor: colliders[box].size: y 0 is out of range" },
+        { Bad("a negative radius", Level(objects: ", { \"name\": \"Ball\", \"colliders\": [ { \"shape\": \"sphere\", \"radius\": -1 } ] }")), "01-level.json: Ball: colliders[sphere].radius: -1 is out of range" },
+        { Bad("a burst no machine can hold", Level(objects: ", { \"name\": \"Fx\", \"components\": [ { \"type\": \"Particles\", \"burst\": 100000000 } ] }")), "01-level.json: Fx: components[Particles].burst: 100000000 is out of range" },
+        { Bad("a negative lifetime", Level(objects: ", { \"name\": \"Fx\", \"components\": [ { \"type\": \"Particles\", \"lifetime\": -1 } ] }")), "01-level.json: Fx: components[Particles].lifetime: -1 is out of range" },
+        { Bad("no time limit", Level(own: ", \"maxtime\": 0")), "01-level.json: Player: own.maxtime: a level needs a time limit above 0 seconds" },
+        { Bad("an absurd time limit", Level(own: ", \"maxtime\": 1000000")), "01-level.json: Player: components[own].maxtime: 1000000 is out of range" },
+        { Bad("fog that ends before it starts", Level(environment: "\"fogStart\": 80, \"fogEnd\": 50")), "01-level.json: environment.fogEnd: must lie beyond fogStart (80 m); got 50" },
+        { Bad("an object beyond the world", Level(floor: ", \"position\": [0, 2000000, 0]")), "01-level.json: Floor: position: y 2000000 is out of range" },
+        { Bad("an anchor off the window", Level(objects: ", { \"name\": \"Badge\", \"rect\": { \"anchor\": [1.5, 0] } }")), "01-level.json: Badge: rect.anchor: x 1.5 is out of range; expected 0 to 1" },
     };
 
     [Theory]

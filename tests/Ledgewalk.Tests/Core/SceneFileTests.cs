@@ -26,6 +26,8 @@ public class SceneFileTests
         public SceneObject[] many = Array.Empty<SceneObject>();
         public Material[] looks = Array.Empty<Material>();
         [Range(0, 10)] public float ranged;
+        [Range(0, 10)] public float[] steps = Array.Empty<float>();
+        [Range(-1, 1)] public Vec3 unit;
         public float Prop { get; set; }
     }
 
@@ -113,7 +115,9 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "A", "unknown component type \"Nope\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "zzz": 1 } ] } ] }""", "A", "Probe has no field \"zzz\"" },
         { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Probe", "i": 1.5 } ] } ] } ] }""", "A/B", "components[Probe].i: expected a whole number" },
-        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "ranged": 11 } ] } ] }""", "A", "out of range" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "ranged": 11 } ] } ] }""", "A", "ranged: 11 is out of range; expected 0 to 10" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "steps": [1, 10, 10.5] } ] } ] }""", "A", "steps: item 2: 10.5 is out of range; expected 0 to 10" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "unit": [1, -1, -1.25] } ] } ] }""", "A", "unit: z -1.25 is out of range; expected -1 to 1" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "target": "@Ghost" } ] } ] }""", "A", "dangling reference @Ghost" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "picture": "@A" } ] } ] }""", "A", "has no Image component" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "template": "#None" } ] } ] }""", "A", "no template named \"None\"" },

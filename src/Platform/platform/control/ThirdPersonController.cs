@@ -10,11 +10,11 @@ namespace Ledgewalk.Platform;
 public sealed class ThirdPersonController : Component
 {
     /// <summary>Walking speed at full deflection, m/s.</summary>
-    public float moveSpeed = 4f;
+    [Range(0, 1000)] public float moveSpeed = 4f;
     /// <summary>Upward speed a jump starts with, m/s.</summary>
-    public float jumpSpeed = 5f;
+    [Range(0, 1000)] public float jumpSpeed = 5f;
     /// <summary>How fast the character turns toward its walking direction, degrees per second.</summary>
-    public float turnSpeed = 540f;
+    [Range(0, 100_000)] public float turnSpeed = 540f;
 
     private const float JumpCooldown = 0.25f;
 

@@ -14,21 +14,22 @@ public enum BodyKind { Dynamic, Kinematic, Static }
 public sealed class Body : Component
 {
     public BodyKind kind = BodyKind.Dynamic;
-    public float mass = 1f;
+    [Range(0.001, 1_000_000)] public float mass = 1f;
     public bool useGravity = true;
     /// <summary>The body turns only when code turns it (the player).</summary>
     public bool freezeRotation;
-    public float friction = 0.5f;
+    [Range(0, 100)] public float friction = 0.5f;
     /// <summary>Continuous collision detection, for small fast bodies such as cannonballs.</summary>
     public bool continuous;
     /// <summary>Loss of speed per second: the velocity is divided by (1 + linearDamping x step) each step.</summary>
-    public float linearDamping;
+    [Range(0, 1000)] public float linearDamping;
 
     internal Vec3 PendingVelocity;
     internal Vec3 PendingAngularVelocity;
     internal Vec3 PendingForce;
 
     /// <summary>The body's velocity, m/s. A write takes effect at once: the next step integrates it.</summary>
+    [Range(-10_000, 10_000)]
     public Vec3 velocity
     {
         get => InWorld ? JitterMath.ToVec(Rigid!.Velocity) : PendingVelocity;
@@ -40,6 +41,7 @@ public sealed class Body : Component
     }
 
     /// <summary>The body's angular velocity, rad/s about world axes.</summary>
+    [Range(-10_000, 10_000)]
     public Vec3 angularVelocity
     {
         get => InWorld ? JitterMath.ToVec(Rigid!.AngularVelocity) : PendingAngularVelocity;

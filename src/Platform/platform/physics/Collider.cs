@@ -23,7 +23,7 @@ public abstract class Collider : Component
     public bool enabled { get => enabledValue; set => enabledValue = value; }
 
     /// <summary>The centre in the object's local frame, metres.</summary>
-    public Vec3 center { get => centerValue; set { if (value != centerValue) { centerValue = value; ShapeVersion++; } } }
+    [Range(-1_000_000, 1_000_000)] public Vec3 center { get => centerValue; set { if (value != centerValue) { centerValue = value; ShapeVersion++; } } }
 
     protected void Reshaped() => ShapeVersion++;
 
@@ -72,7 +72,7 @@ public sealed class BoxCollider : Collider
     private Vec3 sizeValue = Vec3.One;
 
     /// <summary>Full size along the local axes, metres.</summary>
-    public Vec3 size { get => sizeValue; set { if (value != sizeValue) { sizeValue = value; Reshaped(); } } }
+    [Range(0.001, 100_000)] public Vec3 size { get => sizeValue; set { if (value != sizeValue) { sizeValue = value; Reshaped(); } } }
 }
 
 public sealed class CapsuleCollider : Collider
@@ -80,17 +80,17 @@ public sealed class CapsuleCollider : Collider
     private float radiusValue = 0.5f;
     private float heightValue = 2f;
 
-    public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
+    [Range(0.001, 100_000)] public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
 
     /// <summary>Full height along local y, both caps included.</summary>
-    public float height { get => heightValue; set { if (value != heightValue) { heightValue = value; Reshaped(); } } }
+    [Range(0.001, 100_000)] public float height { get => heightValue; set { if (value != heightValue) { heightValue = value; Reshaped(); } } }
 }
 
 public sealed class SphereCollider : Collider
 {
     private float radiusValue = 0.5f;
 
-    public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
+    [Range(0.001, 100_000)] public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
 }
 
 /// <summary>One contact report: the collider on the other side, its object and its tag.</summary>

@@ -10,16 +10,16 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed class Particles : Component
 {
-    public int burst = 24;
+    [Range(0, 10_000)] public int burst = 24;
     /// <summary>Seconds a particle lives.</summary>
-    public float lifetime = 1f;
+    [Range(0.01, 600)] public float lifetime = 1f;
     /// <summary>Launch speed of the fastest particles, m/s (the slowest get half).</summary>
-    public float speed = 3f;
+    [Range(0, 1000)] public float speed = 3f;
     /// <summary>Particle size at launch, metres; particles shrink to half by the end of their life.</summary>
-    public float size = 0.12f;
+    [Range(0, 100)] public float size = 0.12f;
     public Color color = Color.Yellow;
     /// <summary>Downward pull on the particles, m/s².</summary>
-    public float gravity = 4f;
+    [Range(-1000, 1000)] public float gravity = 4f;
     /// <summary>How much the burst favours going up: 0 every way alike, 1 only upward.</summary>
     [Range(0, 1)] public float upward = 0.5f;
     public bool playOnStart;

@@ -16,6 +16,11 @@ public sealed class SceneFileLoader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    // An object's placement: the world reaches a million metres each way (beyond that floats lose their
+    // centimetres and the physics gives up); a visual scale of a hundred thousand covers the widest sea.
+    private static readonly RangeAttribute PositionRange = new(-1e6, 1e6);
+    private static readonly RangeAttribute ScaleRange = new(-1e5, 1e5);
+
     private readonly ComponentRegistry registry;
     private readonly ClipLibrary clips;
     private readonly List<SceneError> errors = new();
@@ -232,12 +237,18 @@ public sealed class SceneFileLoader
                     if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) o.SetActive(v.GetBoolean());
                     else Error(file, path, "shown", $"expected true or false; got {Show(v)}");
                     break;
-                case "position": if (ValueReader.TryVec3(v, out var pos)) o.LocalPosition = pos; else Error(file, path, "position", Expected("[x, y, z]", v)); break;
+                case "position":
+                    if (!ValueReader.TryVec3(v, out var pos)) Error(file, path, "position", Expected("[x, y, z]", v));
+                    else if (RangeCheck.Refuse(PositionRange, pos) is { } far) Error(file, path, "position", far);
+                    else o.LocalPosition = pos;
+                    break;
                 case "rotation": if (ValueReader.TryVec3(v, out var rot)) o.LocalRotation = MathUtil.eulerRotation(rot); else Error(file, path, "rotation", Expected("[x, y, z] in degrees", v)); break;
                 case "scale":
-                    if (ValueReader.TryVec3(v, out var sc)) o.Scale = sc;
-                    else if (ValueReader.TryNumber(v, out var even)) o.Scale = new Vec3(even);
-                    else Error(file, path, "scale", Expected("[x, y, z] or a number", v));
+                    Vec3 sc;
+                    if (ValueReader.TryNumber(v, out var even)) sc = new Vec3(even);
+                    else if (!ValueReader.TryVec3(v, out sc)) { Error(file, path, "scale", Expected("[x, y, z] or a number", v)); break; }
+                    if (RangeCheck.Refuse(ScaleRange, sc) is { } huge) Error(file, path, "scale", huge);
+                    else o.Scale = sc;
                     break;
                 case "mesh": ReadMesh(file, path, o, v); break;
                 case "material": ReadMaterial(file, path, o, v); break;
@@ -299,21 +310,26 @@ public sealed class SceneFileLoader
         {
             var field = "rect." + p.Name;
             Vec2 x;
+            string? outside = null;
             switch (p.Name)
             {
-                case "anchor": if (ValueReader.TryVec2(p.Value, out x)) r.anchor = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
-                case "pivot": if (ValueReader.TryVec2(p.Value, out x)) r.pivot = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
-                case "offset": if (ValueReader.TryVec2(p.Value, out x)) r.offset = x; else Error(file, path, field, Expected("[x, y] in pixels", p.Value)); break;
-                case "size": if (ValueReader.TryVec2(p.Value, out x)) r.size = x; else Error(file, path, field, Expected("[width, height] in pixels", p.Value)); break;
+                case "anchor": if (!ValueReader.TryVec2(p.Value, out x)) Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); else if ((outside = InRect(p.Name, x)) == null) r.anchor = x; break;
+                case "pivot": if (!ValueReader.TryVec2(p.Value, out x)) Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); else if ((outside = InRect(p.Name, x)) == null) r.pivot = x; break;
+                case "offset": if (!ValueReader.TryVec2(p.Value, out x)) Error(file, path, field, Expected("[x, y] in pixels", p.Value)); else if ((outside = InRect(p.Name, x)) == null) r.offset = x; break;
+                case "size": if (!ValueReader.TryVec2(p.Value, out x)) Error(file, path, field, Expected("[width, height] in pixels", p.Value)); else if ((outside = InRect(p.Name, x)) == null) r.size = x; break;
                 case "stretch":
                     if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) r.stretch = p.Value.GetBoolean();
                     else Error(file, path, field, Expected("true or false", p.Value));
                     break;
                 default: Error(file, path, field, "unknown key; expected anchor, pivot, offset, size or stretch"); break;
             }
+            if (outside != null) Error(file, path, field, outside);
         }
         o.Rect = r;
     }
+
+    private static string? InRect(string key, Vec2 value) =>
+        RangeCheck.Of(typeof(UiRect), key) is { } range ? RangeCheck.Refuse(range, value) : null;
 
     private void ReadColliders(string file, string path, SceneObject o, JsonElement v)
     {
@@ -410,11 +426,7 @@ public sealed class SceneFileLoader
                 references.Add(new PendingReference(file, path, field, component, member, null, result.References));
                 continue;
             }
-            if (member.Range is { } range && value is IConvertible num)
-            {
-                double d = Convert.ToDouble(num, System.Globalization.CultureInfo.InvariantCulture);
-                if (d < range.Min || d > range.Max) { Error(file, path, field, $"{d} is out of range; expected {range.Min} to {range.Max}"); continue; }
-            }
+            if (member.Range is { } range && RangeCheck.Refuse(range, value) is { } outside) { Error(file, path, field, outside); continue; }
             try { member.Set(component, value); }
             catch (Exception e) when (IsBuildFault(e)) { Error(file, path, field, CouldNot("take " + Show(p.Value), e)); }
         }

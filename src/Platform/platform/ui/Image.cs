@@ -16,7 +16,7 @@ public sealed class Image : Component
     /// <summary>Drawing on or off (the object stays shown, and a button on it stays clickable).</summary>
     public bool enabled = true;
     /// <summary>Rounded corners, in reference pixels.</summary>
-    public float cornerRadius;
+    [Range(0, 100_000)] public float cornerRadius;
     /// <summary>Whether pointers stop at this image (panels block what lies under them); an image that is
     /// not drawn, or fully transparent, never blocks.</summary>
     public bool blocksPointer = true;

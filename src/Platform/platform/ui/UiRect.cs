@@ -7,10 +7,10 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed class UiRect
 {
-    public Vec2 anchor = new(0.5f, 0.5f);
-    public Vec2 pivot = new(0.5f, 0.5f);
-    public Vec2 offset;
-    public Vec2 size = new(100f, 100f);
+    [Range(0, 1)] public Vec2 anchor = new(0.5f, 0.5f);
+    [Range(0, 1)] public Vec2 pivot = new(0.5f, 0.5f);
+    [Range(-100_000, 100_000)] public Vec2 offset;
+    [Range(0, 100_000)] public Vec2 size = new(100f, 100f);
     public bool stretch;
 
     public UiRect Copy() => (UiRect)MemberwiseClone();
