@@ -27,12 +27,17 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>A game without window or speakers. Scenes come from levels/ unless a folder is given; a
-    /// null data folder keeps the store in memory.</summary>
+    /// null data folder keeps the store in memory. Over levels/ a scene must also hold what makes it
+    /// playable (one player); a folder of fixtures need not, unless its test sets
+    /// <c>Runtime.SceneRules</c> to <see cref="OnePlayer.Check"/>.</summary>
     public static GameHost Headless(string? dataDir, string? levelsDir = null, Action<string>? warn = null)
     {
         var catalogue = new SceneCatalogue(levelsDir ?? SceneCatalogue.LocateLevels());
         var store = dataDir == null ? new IntStore() : new IntStore(dataDir, warn);
-        var runtime = new Runtime(catalogue, GameComponents.CreateRegistry(), store, GameClips.CreateLibrary(), warn);
+        var runtime = new Runtime(catalogue, GameComponents.CreateRegistry(), store, GameClips.CreateLibrary(), warn)
+        {
+            SceneRules = levelsDir == null ? OnePlayer.Check : null,
+        };
         return new GameHost(runtime);
     }
 

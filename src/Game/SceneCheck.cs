@@ -32,7 +32,7 @@ public static class SceneCheck
             GameComponents.CreateRegistry(), new IntStore(), GameClips.CreateLibrary(), _ => { });
         try
         {
-            runtime.LoadBuilt(BuildIndexOf(file), scene => new SceneFileLoader(runtime.Registry, runtime.Clips).LoadInto(scene, file));
+            runtime.LoadBuilt(BuildIndexOf(file), scene => new SceneFileLoader(runtime.Registry, runtime.Clips) { SceneRules = OnePlayer.Check }.LoadInto(scene, file));
             return Array.Empty<SceneError>();
         }
         catch (SceneFileException e)

@@ -8,6 +8,7 @@ namespace Ledgewalk.Tests.Core;
 /// file, the object and the field. Each file is a sound level with one fault put in, and the sound level
 /// itself passes, so the message can only come from that fault.
 /// </summary>
+[Collection(Ledgewalk.Tests.Player.ClassFlags.Name)]
 public class BrokenSceneFileTests
 {
     /// <summary>A levels folder holding the shipped templates and menu, for levels written by a test.</summary>
@@ -84,6 +85,8 @@ public class BrokenSceneFileTests
         { Bad("an absurd time limit", Level(own: ", \"maxtime\": 1000000")), "01-level.json: Player: components[own].maxtime: 1000000 is out of range" },
         { Bad("fog that ends before it starts", Level(environment: "\"fogStart\": 80, \"fogEnd\": 50")), "01-level.json: environment.fogEnd: must lie beyond fogStart (80 m); got 50" },
         { Bad("an object beyond the world", Level(floor: ", \"position\": [0, 2000000, 0]")), "01-level.json: Floor: position: y 2000000 is out of range" },
+        { Bad("no player", """{ "include": ["templates/player.json", "templates/level-ui.json"], "objects": [ { "name": "Floor", "tag": "zemin" } ] }"""), "01-level.json: objects: a scene needs one player" },
+        { Bad("two players", Level(objects: ", { \"name\": \"Twin\", \"from\": \"#Player\", \"components\": [ { \"type\": \"own\", \"maxtime\": 60 } ] }")), "01-level.json: objects: a scene holds exactly one player (an own component); this one has 2: Player, Twin" },
         { Bad("an anchor off the window", Level(objects: ", { \"name\": \"Badge\", \"rect\": { \"anchor\": [1.5, 0] } }")), "01-level.json: Badge: rect.anchor: x 1.5 is out of range; expected 0 to 1" },
     };
 
@@ -95,6 +98,19 @@ public class BrokenSceneFileTests
         var (code, output) = Check(file.Write(levels));
         Assert.True(code == 2, $"{file.Fault}: exit {code}\n{output}");
         Assert.True(output.Contains(words, StringComparison.Ordinal), $"{file.Fault}: expected \"{words}\" in\n{output}");
+    }
+
+    [Fact]
+    public void In_play_a_level_without_its_player_returns_to_the_menu_with_the_message()
+    {
+        using var levels = new Levels();
+        levels.Write("01-level.json", """{ "include": ["templates/player.json", "templates/level-ui.json"], "objects": [ { "name": "Floor" } ] }""");
+        using var game = GameHost.Headless(null, levels.Folder, _ => { });
+        game.Runtime.SceneRules = OnePlayer.Check;
+        game.Load(1);
+        Assert.Equal(0, game.Scene.BuildIndex);
+        Assert.Contains("a scene needs one player", game.Runtime.LoadError);
+        Assert.NotNull(game.Player);
     }
 
     [Fact]

@@ -47,6 +47,9 @@ public sealed class Runtime : IDisposable
 
     public Scene? Scene { get; private set; }
 
+    /// <summary>Checks of the whole scene that every scene file must pass to load (see SceneFileLoader).</summary>
+    public Action<Scene, ValidationReport>? SceneRules { get; set; }
+
     /// <summary>The message of the last scene that failed to load (the menu was loaded instead), or null.</summary>
     public string? LoadError { get; private set; }
 
@@ -80,7 +83,7 @@ public sealed class Runtime : IDisposable
     private Scene Build(int index)
     {
         var scene = new Scene(this, index, Catalogue.NameOf(index));
-        var loader = new SceneFileLoader(Registry, Clips);
+        var loader = new SceneFileLoader(Registry, Clips) { SceneRules = SceneRules };
         try { loader.LoadInto(scene, Catalogue.FileOf(index)); }
         catch { scene.Unload(); throw; }
         scene.Physics.Gravity = scene.Environment.gravity;

@@ -40,6 +40,10 @@ public sealed class SceneFileLoader
         this.clips = clips;
     }
 
+    /// <summary>Checks of the whole scene (what it must hold), run after every component's own checks;
+    /// the game gives them, the platform knows none.</summary>
+    public Action<Scene, ValidationReport>? SceneRules { get; init; }
+
     /// <summary>The scene's environment as the file set it (lighting, fog, sky, gravity).</summary>
     public SceneEnvironment Environment { get; } = new();
 
@@ -65,6 +69,12 @@ public sealed class SceneFileLoader
                 try { c.Validate(report); }
                 catch (Exception e) when (IsBuildFault(e)) { Error(file, o.Path, c.GetType().Name, CouldNot("be checked", e)); }
             }
+        report.Current = null;
+        if (SceneRules != null)
+        {
+            try { SceneRules(scene, report); }
+            catch (Exception e) when (IsBuildFault(e)) { Error(file, "", "", CouldNot("be checked", e)); }
+        }
         if (errors.Count > 0) throw new SceneFileException(errors.ToList());
     }
 
