@@ -2,17 +2,23 @@ using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
-/// <summary>Checks a scene file the way the game loads it: the format, the fields, the references, and
-/// each component's own checks (required objects).</summary>
+/// <summary>Checks a scene file the way the game loads it: the format, the fields, the references, each
+/// component's own checks (required objects) and what every scene must hold (one player); and the folder
+/// it lies in, which the game reads as its scenes by build index.</summary>
 public static class SceneCheck
 {
-    /// <summary>`ledgewalk check FILES...`: checks each file and prints every error; 2 when there was one.</summary>
+    /// <summary>`ledgewalk check FILES...`: checks each file and prints every error; 2 when there was one.
+    /// A fault of a folder (two files of one build index) is told once, however many of its files are checked.</summary>
     public static int Run(IReadOnlyList<string> files, TextWriter output)
     {
         int failed = 0;
+        var folders = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in files)
         {
-            var errors = Check(file);
+            var folder = FolderOf(file);
+            var errors = File.Exists(file) && !folders.Add(folder)
+                ? CheckFile(file)
+                : Check(file);
             if (errors.Count == 0)
             {
                 output.WriteLine($"{file}: ok");
@@ -25,10 +31,20 @@ public static class SceneCheck
         return failed > 0 ? 2 : 0;
     }
 
+    /// <summary>Every error of the file, and those of its folder that would keep the game from reading it.</summary>
     public static IReadOnlyList<SceneError> Check(string file)
     {
         if (!File.Exists(file)) return new[] { new SceneError(file, "", "", "does not exist") };
-        var runtime = new Runtime(new SceneCatalogue(Path.GetDirectoryName(Path.GetFullPath(file))!, requireMenu: false),
+        var folder = new SceneCatalogue(FolderOf(file), requireMenu: false);
+        var errors = new List<SceneError>();
+        foreach (var problem in folder.Problems) errors.Add(new SceneError(Path.GetDirectoryName(file) is { Length: > 0 } d ? d : ".", "", "", problem));
+        errors.AddRange(CheckFile(file));
+        return errors;
+    }
+
+    private static IReadOnlyList<SceneError> CheckFile(string file)
+    {
+        var runtime = new Runtime(new SceneCatalogue(FolderOf(file), requireMenu: false),
             GameComponents.CreateRegistry(), new IntStore(), GameClips.CreateLibrary(), _ => { });
         try
         {
@@ -44,6 +60,8 @@ public static class SceneCheck
             runtime.Dispose();
         }
     }
+
+    private static string FolderOf(string file) => Path.GetDirectoryName(Path.GetFullPath(file))!;
 
     /// <summary>The build index a file name gives ("03-bridge.json" is 3), or 1 for any other name.</summary>
     public static int BuildIndexOf(string file)

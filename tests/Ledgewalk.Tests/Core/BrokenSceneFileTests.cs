@@ -87,6 +87,7 @@ public class BrokenSceneFileTests
         { Bad("an object beyond the world", Level(floor: ", \"position\": [0, 2000000, 0]")), "01-level.json: Floor: position: y 2000000 is out of range" },
         { Bad("no player", """{ "include": ["templates/player.json", "templates/level-ui.json"], "objects": [ { "name": "Floor", "tag": "zemin" } ] }"""), "01-level.json: objects: a scene needs one player" },
         { Bad("two players", Level(objects: ", { \"name\": \"Twin\", \"from\": \"#Player\", \"components\": [ { \"type\": \"own\", \"maxtime\": 60 } ] }")), "01-level.json: objects: a scene holds exactly one player (an own component); this one has 2: Player, Twin" },
+        { Bad("two files of one build index", l => { l.Write("01-level-copy.json", Level()); return l.Write("01-level.json", Level()); }), "Two scene files claim build index 1: 01-level-copy.json and 01-level.json" },
         { Bad("an anchor off the window", Level(objects: ", { \"name\": \"Badge\", \"rect\": { \"anchor\": [1.5, 0] } }")), "01-level.json: Badge: rect.anchor: x 1.5 is out of range; expected 0 to 1" },
     };
 

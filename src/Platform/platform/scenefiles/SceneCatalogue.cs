@@ -10,31 +10,57 @@ public sealed partial class SceneCatalogue
 {
     private readonly List<string> files = new();
 
-    /// <param name="requireMenu">False for a checker that only reads single files: gaps and a missing menu are allowed.</param>
+    /// <param name="requireMenu">False for a checker that only reads single files: gaps and a missing menu
+    /// are allowed, and two files of one build index are told in <see cref="Problems"/> (the first kept)
+    /// rather than thrown.</param>
     public SceneCatalogue(string folder, bool requireMenu = true)
     {
         Folder = Path.GetFullPath(folder);
         if (!Directory.Exists(Folder)) throw new DirectoryNotFoundException($"The levels folder {Folder} does not exist.");
+        var problems = Scan(Folder, requireMenu, files);
+        if (requireMenu && problems.Count > 0) throw new InvalidDataException(problems[0]);
+        Problems = problems;
+    }
+
+    /// <summary>Everything that keeps the game from reading the folder as its scenes (two files of one build
+    /// index, a gap, no menu scene); empty when it is sound.</summary>
+    public static IReadOnlyList<string> ProblemsOf(string folder) => Scan(Path.GetFullPath(folder), requireMenu: true, new List<string>());
+
+    private static List<string> Scan(string folder, bool requireMenu, List<string> files)
+    {
+        var problems = new List<string>();
         var found = new SortedDictionary<int, string>();
-        foreach (var f in Directory.GetFiles(Folder, "*.json"))
+        var names = Directory.GetFiles(folder, "*.json");
+        Array.Sort(names, StringComparer.Ordinal);
+        foreach (var f in names)
         {
             var m = FileName().Match(Path.GetFileName(f));
             if (!m.Success) continue;
             int index = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
             if (found.TryGetValue(index, out var other))
-                throw new InvalidDataException($"Two scene files claim build index {index}: {Path.GetFileName(other)} and {Path.GetFileName(f)}.");
+            {
+                problems.Add($"Two scene files claim build index {index}: {Path.GetFileName(other)} and {Path.GetFileName(f)}.");
+                continue;
+            }
             found[index] = f;
         }
         int expected = 0;
         foreach (var (index, file) in found)
         {
-            if (!requireMenu) { files.Add(file); continue; }
-            if (index != expected) throw new InvalidDataException($"The levels folder has no scene with build index {expected:00} (next is {Path.GetFileName(file)}).");
+            if (requireMenu && index != expected)
+            {
+                problems.Add($"The levels folder has no scene with build index {expected:00} (next is {Path.GetFileName(file)}).");
+                break;
+            }
             files.Add(file);
             expected++;
         }
-        if (files.Count == 0 && requireMenu) throw new InvalidDataException($"The levels folder {Folder} holds no scene files (NN-name.json).");
+        if (found.Count == 0 && requireMenu) problems.Add($"The levels folder {folder} holds no scene files (NN-name.json).");
+        return problems;
     }
+
+    /// <summary>What was found wrong with a folder read for a checker (see the constructor).</summary>
+    public IReadOnlyList<string> Problems { get; }
 
     public string Folder { get; }
     public int Count => files.Count;
