@@ -7,7 +7,7 @@ internal sealed class CommandLine
 {
     public const string Usage = """
         usage: ledgewalk [options]
-               ledgewalk check FILES...
+               ledgewalk check PATHS...
 
         options:
           --level N             start in the scene with build index N (0 is the menu)
@@ -21,7 +21,8 @@ internal sealed class CommandLine
           --help                show this text
           --version             show the version
 
-        check FILES...          validate scene files; prints every error, exit code 2 if there was one
+        check PATHS...          validate scene files, or every NN-name.json of a folder (levels/);
+                                prints every error, exit code 2 if there was one
         """;
 
     public int? Level;
@@ -53,7 +54,7 @@ internal sealed class CommandLine
         if (args.Length > 0 && args[0] == "check")
         {
             c.CheckFiles = args.Skip(1).ToList();
-            if (c.CheckFiles.Count == 0) error = "check needs at least one scene file";
+            if (c.CheckFiles.Count == 0) error = "check needs at least one scene file or folder";
             return;
         }
         for (int i = 0; i < args.Length; i++)

@@ -7,28 +7,60 @@ namespace Ledgewalk.Game;
 /// it lies in, which the game reads as its scenes by build index.</summary>
 public static class SceneCheck
 {
-    /// <summary>`ledgewalk check FILES...`: checks each file and prints every error; 2 when there was one.
-    /// A fault of a folder (two files of one build index) is told once, however many of its files are checked.</summary>
-    public static int Run(IReadOnlyList<string> files, TextWriter output)
+    /// <summary>`ledgewalk check PATHS...`: checks each scene file, and every scene file (NN-name.json) of
+    /// each folder named, and prints every error; 2 when there was one. A folder named is checked as the
+    /// game reads it (no gaps, a menu scene); the faults of a folder are told once, however many of its
+    /// files are checked.</summary>
+    public static int Run(IReadOnlyList<string> paths, TextWriter output)
     {
-        int failed = 0;
+        int files = 0, failed = 0;
+        bool folderFaults = false;
         var folders = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in files)
+        foreach (var path in paths)
         {
-            var folder = FolderOf(file);
-            var errors = File.Exists(file) && !folders.Add(folder)
-                ? CheckFile(file)
-                : Check(file);
-            if (errors.Count == 0)
+            bool isFolder = Directory.Exists(path);
+            if (!isFolder && !File.Exists(path))
             {
-                output.WriteLine($"{file}: ok");
+                files++;
+                failed++;
+                output.WriteLine(new SceneError(path, "", "", "does not exist"));
                 continue;
             }
-            failed++;
-            foreach (var e in errors) output.WriteLine(e);
+            var folder = isFolder ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) : FolderOf(path);
+            if (folders.Add(folder))
+            {
+                var problems = isFolder ? SceneCatalogue.ProblemsOf(folder) : new SceneCatalogue(folder, requireMenu: false).Problems;
+                foreach (var problem in problems) output.WriteLine(new SceneError(isFolder ? path : ShownFolder(path), "", "", problem));
+                folderFaults |= problems.Count > 0;
+            }
+            foreach (var file in isFolder ? ScenesIn(path) : new[] { path })
+            {
+                files++;
+                if (!Report(file, CheckFile(file), output)) failed++;
+            }
         }
-        if (failed > 0) output.WriteLine($"{failed} of {files.Count} files have errors");
-        return failed > 0 ? 2 : 0;
+        if (failed > 0) output.WriteLine($"{failed} of {files} files have errors");
+        return failed > 0 || folderFaults ? 2 : 0;
+    }
+
+    private static string[] ScenesIn(string folder)
+    {
+        var scenes = Directory.GetFiles(folder, "*.json").Where(SceneCatalogue.IsSceneFile).ToArray();
+        Array.Sort(scenes, StringComparer.Ordinal);
+        return scenes;
+    }
+
+    private static string ShownFolder(string file) => Path.GetDirectoryName(file) is { Length: > 0 } d ? d : ".";
+
+    private static bool Report(string file, IReadOnlyList<SceneError> errors, TextWriter output)
+    {
+        if (errors.Count == 0)
+        {
+            output.WriteLine($"{file}: ok");
+            return true;
+        }
+        foreach (var e in errors) output.WriteLine(e);
+        return false;
     }
 
     /// <summary>Every error of the file, and those of its folder that would keep the game from reading it.</summary>
@@ -37,7 +69,7 @@ public static class SceneCheck
         if (!File.Exists(file)) return new[] { new SceneError(file, "", "", "does not exist") };
         var folder = new SceneCatalogue(FolderOf(file), requireMenu: false);
         var errors = new List<SceneError>();
-        foreach (var problem in folder.Problems) errors.Add(new SceneError(Path.GetDirectoryName(file) is { Length: > 0 } d ? d : ".", "", "", problem));
+        foreach (var problem in folder.Problems) errors.Add(new SceneError(ShownFolder(file), "", "", problem));
         errors.AddRange(CheckFile(file));
         return errors;
     }

@@ -26,6 +26,9 @@ public class BrokenSceneFileTests
 
         public string Folder => fixture.Levels;
 
+        /// <summary>A folder beside the levels folder, outside it.</summary>
+        public string Outside => Directory.CreateDirectory(Path.Combine(fixture.Folder, "outside")).FullName;
+
         public string Write(string relative, string text) => fixture.Write(relative, text);
 
         public void Dispose() => fixture.Dispose();
@@ -88,6 +91,21 @@ public class BrokenSceneFileTests
         { Bad("no player", """{ "include": ["templates/player.json", "templates/level-ui.json"], "objects": [ { "name": "Floor", "tag": "zemin" } ] }"""), "01-level.json: objects: a scene needs one player" },
         { Bad("two players", Level(objects: ", { \"name\": \"Twin\", \"from\": \"#Player\", \"components\": [ { \"type\": \"own\", \"maxtime\": 60 } ] }")), "01-level.json: objects: a scene holds exactly one player (an own component); this one has 2: Player, Twin" },
         { Bad("two files of one build index", l => { l.Write("01-level-copy.json", Level()); return l.Write("01-level.json", Level()); }), "Two scene files claim build index 1: 01-level-copy.json and 01-level.json" },
+        { Bad("a JSON syntax error", "{\n  \"objects\": [\n    { \"name\": \"A\" }\n    { \"name\": \"B\" }\n  ]\n}"), "01-level.json: is not valid JSON: '{' is invalid after a value. Expected either ',', '}', or ']'. (line 4, column 5)" },
+        { Bad("a number in the object list", Level(objects: ", 42")), "01-level.json: objects[2]: expected an object ({ \"name\": ... }); got 42" },
+        { Bad("an include naming a folder", Level(includes: ", \"templates\"")), "01-level.json: include: \"templates\" is a folder" },
+        { Bad("an include through a linked folder that leaves the levels", l =>
+            {
+                File.WriteAllText(Path.Combine(l.Outside, "secret.json"), "{}");
+                Directory.CreateSymbolicLink(Path.Combine(l.Folder, "shared"), l.Outside);
+                return l.Write("01-level.json", Level(includes: ", \"shared/secret.json\""));
+            }), "01-level.json: include: \"shared/secret.json\" points outside the levels folder" },
+        { Bad("an include of a linked file that leaves the levels", l =>
+            {
+                File.WriteAllText(Path.Combine(l.Outside, "secret.json"), "{}");
+                File.CreateSymbolicLink(Path.Combine(l.Folder, "templates", "extra.json"), Path.Combine(l.Outside, "secret.json"));
+                return l.Write("01-level.json", Level(includes: ", \"templates/extra.json\""));
+            }), "01-level.json: include: \"templates/extra.json\" points outside the levels folder" },
         { Bad("an anchor off the window", Level(objects: ", { \"name\": \"Badge\", \"rect\": { \"anchor\": [1.5, 0] } }")), "01-level.json: Badge: rect.anchor: x 1.5 is out of range; expected 0 to 1" },
     };
 
@@ -112,6 +130,31 @@ public class BrokenSceneFileTests
         Assert.Equal(0, game.Scene.BuildIndex);
         Assert.Contains("a scene needs one player", game.Runtime.LoadError);
         Assert.NotNull(game.Player);
+    }
+
+    [Fact]
+    public void A_folder_is_checked_as_the_game_reads_it_and_its_faults_are_told_once()
+    {
+        using var levels = new Levels();
+        levels.Write("01-level.json", Level());
+        var (code, output) = Check(levels.Folder);
+        Assert.True(code == 0, output);
+        Assert.Contains("00-menu.json: ok", output);
+        Assert.Contains("01-level.json: ok", output);
+        Assert.DoesNotContain("templates", output);
+
+        // A link inside the folder that stays inside it is fine.
+        Directory.CreateSymbolicLink(Path.Combine(levels.Folder, "parts"), Path.Combine(levels.Folder, "templates"));
+        levels.Write("02-level.json", Level().Replace("templates/level-ui.json", "parts/level-ui.json"));
+        (code, output) = Check(levels.Folder);
+        Assert.True(code == 0, output);
+
+        levels.Write("04-level.json", Level());
+        levels.Write("02-level-copy.json", Level());
+        (code, output) = Check(levels.Folder, Path.Combine(levels.Folder, "02-level.json"));
+        Assert.Equal(2, code);
+        Assert.Contains("has no scene with build index 03", output);
+        Assert.Single(output.Split('\n'), line => line.Contains("claim build index 2"));
     }
 
     [Fact]

@@ -80,6 +80,9 @@ public sealed partial class SceneCatalogue
         return m.Groups[2].Value.Replace('-', ' ');
     }
 
+    /// <summary>Whether the file's name makes it a scene of the catalogue (NN-name.json).</summary>
+    public static bool IsSceneFile(string path) => FileName().IsMatch(Path.GetFileName(path));
+
     [GeneratedRegex(@"^(\d\d)-([A-Za-z0-9-]+)\.json$")]
     private static partial Regex FileName();
 

@@ -10,10 +10,14 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed class SceneFileLoader
 {
+    /// <summary>How deep lists and objects may nest in one file (levels/README.md says so to designers).</summary>
+    public const int MaxNesting = 64;
+
     private static readonly JsonDocumentOptions JsonOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = MaxNesting,
     };
 
     // An object's placement: the world reaches a million metres each way (beyond that floats lose their
@@ -33,6 +37,7 @@ public sealed class SceneFileLoader
     private readonly List<JsonDocument> documents = new();
     private readonly List<TemplateCopy> copies = new();
     private string rootFolder = "";
+    private string realRoot = "";
 
     public SceneFileLoader(ComponentRegistry registry, ClipLibrary clips)
     {
@@ -88,6 +93,8 @@ public sealed class SceneFileLoader
         copies.Clear();
         read.Clear();
         rootFolder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".";
+        try { realRoot = RealPath.Of(rootFolder); }
+        catch (IOException) { realRoot = rootFolder; }
         try
         {
             ReadFile(Path.GetFullPath(file), isTop: true);
@@ -118,6 +125,7 @@ public sealed class SceneFileLoader
     private string Display(string fullPath)
     {
         var rel = Path.GetRelativePath(rootFolder, fullPath);
+        if (rel.StartsWith("..", StringComparison.Ordinal)) rel = Path.GetRelativePath(realRoot, fullPath);
         return rel.StartsWith("..", StringComparison.Ordinal) ? fullPath : rel.Replace('\\', '/');
     }
 
@@ -142,7 +150,7 @@ public sealed class SceneFileLoader
         try { doc = JsonDocument.Parse(text, JsonOptions); }
         catch (JsonException e)
         {
-            Error(file, "", "", $"is not valid JSON: {e.Message}");
+            Error(file, "", "", $"is not valid JSON: {JsonPosition.Describe(e, text)}");
             return;
         }
         documents.Add(doc);
@@ -188,18 +196,30 @@ public sealed class SceneFileLoader
                 Error(file, "", "include", $"\"{name}\" points outside the levels folder");
                 continue;
             }
+            if (Directory.Exists(full)) { Error(file, "", "include", $"\"{name}\" is a folder; name a file in it"); continue; }
             if (!File.Exists(full)) { Error(file, "", "include", $"\"{name}\" does not exist"); continue; }
-            if (read.Contains(full) && !including.Contains(full)) continue;
-            ReadFile(full, isTop: false);
+            // A symbolic link on the way may lead anywhere: where the file really lies must be inside too.
+            string real;
+            try { real = RealPath.Of(full); }
+            catch (IOException e) { Error(file, "", "include", $"\"{name}\" cannot be followed: {e.Message}"); continue; }
+            if (!real.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                Error(file, "", "include", $"\"{name}\" points outside the levels folder (through a symbolic link, to {real})");
+                continue;
+            }
+            // Known by where it really lies, so a file reached by two names is still read once.
+            if (read.Contains(real) && !including.Contains(real)) continue;
+            ReadFile(real, isTop: false);
         }
     }
 
     private void ReadObjectList(string file, JsonElement list, string key, bool asTemplates)
     {
         if (list.ValueKind != JsonValueKind.Array) { Error(file, "", key, "expected a list of objects"); return; }
+        int i = 0;
         foreach (var item in list.EnumerateArray())
         {
-            var o = ReadObject(file, item, parentPath: "");
+            var o = ReadObject(file, item, parentPath: "", entry: $"{key}[{i++}]");
             if (o == null) continue;
             if (asTemplates)
             {
@@ -210,9 +230,11 @@ public sealed class SceneFileLoader
         }
     }
 
-    private SceneObject? ReadObject(string file, JsonElement e, string parentPath)
+    /// <param name="entry">The entry's place in its list ("objects[3]", "children[0]"), for a message about an
+    /// entry that is not an object at all.</param>
+    private SceneObject? ReadObject(string file, JsonElement e, string parentPath, string entry)
     {
-        if (e.ValueKind != JsonValueKind.Object) { Error(file, parentPath, "", "expected an object ({ \"name\": ... })"); return null; }
+        if (e.ValueKind != JsonValueKind.Object) { Error(file, parentPath, entry, Expected("an object ({ \"name\": ... })", e)); return null; }
         string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         var path = parentPath.Length == 0 ? (name.Length > 0 ? name : "(unnamed)") : parentPath + "/" + (name.Length > 0 ? name : "(unnamed)");
         if (name.Length == 0) Error(file, path, "name", "every object needs a name");
@@ -268,9 +290,10 @@ public sealed class SceneFileLoader
                 case "components": ReadComponents(file, path, o, v); break;
                 case "children":
                     if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "children", "expected a list of objects"); break; }
+                    int childIndex = 0;
                     foreach (var c in v.EnumerateArray())
                     {
-                        var child = ReadObject(file, c, path);
+                        var child = ReadObject(file, c, path, $"children[{childIndex++}]");
                         child?.AttachKeepingLocal(o);
                     }
                     break;
@@ -345,11 +368,14 @@ public sealed class SceneFileLoader
     {
         if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "colliders", "expected a list of colliders"); return; }
         var listed = new Dictionary<string, int>();
+        int i = 0;
         foreach (var c in v.EnumerateArray())
         {
-            if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("shape", out var shape) || shape.ValueKind != JsonValueKind.String)
+            var entry = $"colliders[{i++}]";
+            if (c.ValueKind != JsonValueKind.Object) { Error(file, path, entry, Expected("a collider { \"shape\": ... }", c)); continue; }
+            if (!c.TryGetProperty("shape", out var shape) || shape.ValueKind != JsonValueKind.String)
             {
-                Error(file, path, "colliders", "each collider needs \"shape\": box, capsule or sphere");
+                Error(file, path, entry, "each collider needs \"shape\": box, capsule or sphere");
                 continue;
             }
             var type = shape.GetString() switch { "box" => "BoxCollider", "capsule" => "CapsuleCollider", "sphere" => "SphereCollider", _ => null };
@@ -362,11 +388,14 @@ public sealed class SceneFileLoader
     {
         if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "components", "expected a list of { \"type\": ..., fields }"); return; }
         var listed = new Dictionary<string, int>();
+        int i = 0;
         foreach (var c in v.EnumerateArray())
         {
-            if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
+            var entry = $"components[{i++}]";
+            if (c.ValueKind != JsonValueKind.Object) { Error(file, path, entry, Expected("a component { \"type\": ... }", c)); continue; }
+            if (!c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
             {
-                Error(file, path, "components", "each component needs \"type\"");
+                Error(file, path, entry, "each component needs \"type\"");
                 continue;
             }
             AddComponent(file, path, o, t.GetString()!, c, "components[" + t.GetString() + "]", skip: "type", nth: Count(listed, t.GetString()!));
