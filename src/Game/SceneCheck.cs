@@ -26,17 +26,26 @@ public static class SceneCheck
                 output.WriteLine(new SceneError(path, "", "", "does not exist"));
                 continue;
             }
-            var folder = isFolder ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) : FolderOf(path);
-            if (folders.Add(folder))
+            try
             {
-                var problems = isFolder ? SceneCatalogue.ProblemsOf(folder) : new SceneCatalogue(folder, requireMenu: false).Problems;
-                foreach (var problem in problems) output.WriteLine(new SceneError(isFolder ? path : ShownFolder(path), "", "", problem));
-                folderFaults |= problems.Count > 0;
+                var folder = isFolder ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) : FolderOf(path);
+                if (folders.Add(folder))
+                {
+                    var problems = isFolder ? SceneCatalogue.ProblemsOf(folder) : new SceneCatalogue(folder, requireMenu: false).Problems;
+                    foreach (var problem in problems) output.WriteLine(new SceneError(isFolder ? path : ShownFolder(path), "", "", problem));
+                    folderFaults |= problems.Count > 0;
+                }
+                foreach (var file in isFolder ? ScenesIn(path) : new[] { path })
+                {
+                    files++;
+                    if (!Report(file, CheckFile(file), output)) failed++;
+                }
             }
-            foreach (var file in isFolder ? ScenesIn(path) : new[] { path })
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                files++;
-                if (!Report(file, CheckFile(file), output)) failed++;
+                // A folder that cannot be listed is an error like any other, not a stack trace.
+                failed++;
+                output.WriteLine(new SceneError(path, "", "", $"cannot be read: {e.Message}"));
             }
         }
         if (failed > 0) output.WriteLine($"{failed} of {files} files have errors");
