@@ -35,10 +35,11 @@ public partial class own
         if (end != 0 && yon5 == end) bendEnd();
     }
 
-    /// <summary>A coin: +100 into the balance, saved at once, shown, and the notice that fades out.</summary>
+    /// <summary>A coin: +100 into the balance (at most int.MaxValue), saved at once, shown, and the notice that fades out.</summary>
     private void pickGold()
     {
-        gold += 100;
+        // Saturates: a balance near the top of the range stays there rather than turning negative.
+        gold = gold > int.MaxValue - 100 ? int.MaxValue : gold + 100;
         Runtime.Store.Set("gold", gold);
         string text = gold.ToString(CultureInfo.InvariantCulture);
         if (goldtext != null) goldtext.text = text;

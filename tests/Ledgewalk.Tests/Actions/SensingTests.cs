@@ -296,6 +296,19 @@ public class SensingTests
         Assert.Equal(2, w.Plays("coin"));
     }
 
+    [Theory]
+    [InlineData(2_147_483_600, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(2_147_483_547, 2_147_483_647)]
+    public void Gold_saturates_instead_of_overflowing(int before, int after)
+    {
+        using var w = new ActionWorld();
+        own.gold = before;
+        w.Entered("gold");
+        Assert.Equal(after, own.gold);
+        Assert.Equal(after, w.Store.Get("gold"));
+    }
+
     [Fact]
     public void The_finish_volume_finishes_and_fills_the_bar()
     {
