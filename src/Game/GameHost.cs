@@ -157,5 +157,6 @@ public sealed class GameHost : IDisposable
     {
         Runtime.SceneLoaded -= OnSceneLoaded;
         Runtime.Dispose();
+        Store.Dispose();
     }
 }

@@ -118,6 +118,10 @@ public sealed class Runtime : IDisposable
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
         if (!(unscaledSeconds >= 0f)) unscaledSeconds = 0f;
 
+        // The store's writes of this frame go to the disk at its end, off this thread; the last frame's
+        // are on disk before anything of this one runs (a frame that throws leaves them to Dispose).
+        Store.BeginFrame();
+
         Interface.DeliverQueued();
 
         Time.unscaledDeltaTime = unscaledSeconds;
@@ -157,6 +161,7 @@ public sealed class Runtime : IDisposable
         Input.EndFrame();
         Time.frameCount++;
         if (requestedLoad is int next) LoadNow(next);
+        Store.EndFrame();
     }
 
     private static bool Runs(Component c) => c.Started && !c.Removed && c.Object.ActiveInHierarchy;
@@ -214,5 +219,9 @@ public sealed class Runtime : IDisposable
     public static bool HasReceiverMethod(Type receiverType, string method) =>
         receiverType.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is { ReturnType: var t } && t == typeof(void);
 
-    public void Dispose() => Scene?.Unload();
+    public void Dispose()
+    {
+        Scene?.Unload();
+        Store.Flush();
+    }
 }

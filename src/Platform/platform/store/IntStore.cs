@@ -1,20 +1,47 @@
+using System.Buffers;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Ledgewalk.Platform;
 
 /// <summary>
-/// The persistent integer store: keys to integers, a missing key reading 0. Every write reaches the disk
-/// before the call returns, through a temporary file that is flushed and renamed over store.json, so the
-/// file on disk is always whole. An unreadable file is kept aside, never silently lost; an unwritable
-/// folder leaves the game running on memory alone, said once.
+/// The persistent integer store: keys to integers, a missing key reading 0, kept in store.json. The file
+/// on disk is always whole: each write goes to a temporary file of this store's own, flushed and renamed
+/// over store.json. A write outside a frame reaches the disk before the call returns. Inside a frame the
+/// writes wait for its end and then go to the disk off the game thread, and the next frame starts only
+/// once they are there: a kill at any moment leaves every value written before the frame it came in.
+/// An unreadable file (or a folder in its place) is kept aside, never silently lost. A write that fails
+/// is said once a session, and later writes try again.
 /// </summary>
-public sealed class IntStore
+public sealed class IntStore : IDisposable, IThreadPoolWorkItem
 {
     public const string FileName = "store.json";
 
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    // Writes in flight, by file: a store opened on the same file in this process reads after them.
+    private static readonly Dictionary<string, IntStore> Writing = new(StringComparer.Ordinal);
+    private static int made;
+
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Action<string> warn;
-    private bool saveFailed;
+    private readonly string? path;
+    private readonly string? temp;
+
+    // The values as they are handed to a write, and the write's own buffer: touched by the writer only
+    // while a write is in flight, by the game thread only once it is over.
+    private readonly List<KeyValuePair<string, int>> snapshot = new();
+    private readonly ArrayBufferWriter<byte> bytes = new(1024);
+    private Utf8JsonWriter? json;
+    private readonly ManualResetEventSlim idle = new(initialState: true);
+
+    private bool inFrame;
+    private bool dirty;
+    private bool failed;
+    private bool warned;
+    // A file that could be neither read nor moved aside is never written over.
+    private bool keepOff;
+    private string? writerWarning;
 
     /// <summary>An in-memory store that never touches the disk (for fixtures).</summary>
     public IntStore() { warn = _ => { }; }
@@ -23,15 +50,17 @@ public sealed class IntStore
     {
         Folder = folder;
         this.warn = warn ?? (m => Console.Error.WriteLine(m));
+        path = Path.GetFullPath(Path.Combine(folder, FileName));
+        temp = $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref made)}.tmp";
         Load();
     }
 
     /// <summary>The folder of store.json, or null for a store kept in memory.</summary>
     public string? Folder { get; }
-    public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
+    public string? FilePath => path;
 
-    /// <summary>False once a write has failed: the game goes on, keeping values in memory.</summary>
-    public bool Saving => Folder != null && !saveFailed;
+    /// <summary>False while the last write failed (the game goes on in memory; the next write tries again).</summary>
+    public bool Saving => Folder != null && !failed && !keepOff;
 
     public IReadOnlyDictionary<string, int> Values => values;
 
@@ -42,70 +71,202 @@ public sealed class IntStore
     public void Set(string key, int value)
     {
         values[key] = value;
-        Save();
+        Changed();
     }
 
     /// <summary>Forgets every key (and writes the empty store).</summary>
     public void Clear()
     {
         values.Clear();
-        Save();
+        Changed();
+    }
+
+    private void Changed()
+    {
+        if (path == null) return;
+        dirty = true;
+        if (!inFrame) Flush();
+    }
+
+    /// <summary>A frame begins: the writes of the frame before are on disk before anything of this one runs.</summary>
+    public void BeginFrame()
+    {
+        if (path == null) return;
+        if (!idle.IsSet) idle.Wait();
+        SayWriterWarning();
+        inFrame = true;
+    }
+
+    /// <summary>A frame is over: what it wrote goes to the disk off the game thread.</summary>
+    public void EndFrame()
+    {
+        inFrame = false;
+        if (path == null || !dirty) return;
+        if (!idle.IsSet) idle.Wait();
+        SayWriterWarning();
+        if (keepOff) { dirty = false; return; }
+        TakeSnapshot();
+        idle.Reset();
+        lock (Writing) Writing[path] = this;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Puts every value on disk now, and waits for a write in flight.</summary>
+    public void Flush()
+    {
+        if (path == null) return;
+        if (!idle.IsSet) idle.Wait();
+        if (dirty && !keepOff)
+        {
+            TakeSnapshot();
+            Write();
+        }
+        dirty = false;
+        SayWriterWarning();
+    }
+
+    public void Dispose() => Flush();
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try { Write(); }
+        finally
+        {
+            lock (Writing)
+                if (Writing.TryGetValue(path!, out var w) && ReferenceEquals(w, this)) Writing.Remove(path!);
+            idle.Set();
+        }
+    }
+
+    private void TakeSnapshot()
+    {
+        snapshot.Clear();
+        foreach (var p in values) snapshot.Add(p);
+        dirty = false;
+    }
+
+    /// <summary>The snapshot to the temporary file, flushed to the disk, then renamed over store.json.</summary>
+    private void Write()
+    {
+        try
+        {
+            bytes.Clear();
+            if (json == null) json = new Utf8JsonWriter(bytes, Indented);
+            else json.Reset(bytes);
+            json.WriteStartObject();
+            foreach (var p in snapshot) json.WriteNumber(p.Key, p.Value);
+            json.WriteEndObject();
+            json.Flush();
+            Directory.CreateDirectory(Folder!);
+            using (var f = new FileStream(temp!, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                f.Write(bytes.WrittenSpan);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(temp!, path!, overwrite: true);
+            failed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+            if (!warned)
+            {
+                warned = true;
+                writerWarning = $"warning: cannot save to {Folder} ({e.Message}); the game runs on and tries again at the next change.";
+            }
+            try { File.Delete(temp!); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    // Warnings go out on the game's thread, never from the writer's.
+    private void SayWriterWarning()
+    {
+        if (writerWarning == null) return;
+        var message = writerWarning;
+        writerWarning = null;
+        warn(message);
     }
 
     private void Load()
     {
-        var path = FilePath!;
-        if (!File.Exists(path)) return;
+        var file = path!;
+        IntStore? writer;
+        lock (Writing) Writing.TryGetValue(file, out writer);
+        writer?.idle.Wait();
+        RemoveLeftTemporaries();
+        if (Directory.Exists(file))
+        {
+            KeepAside(file, "it is a folder, not a file");
+            return;
+        }
+        if (!File.Exists(file)) return;
+        string? text = null;
         try
         {
-            var text = File.ReadAllText(path);
+            text = File.ReadAllText(file);
             var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
                 ?? throw new JsonException("the file holds null");
             foreach (var p in parsed) values[p.Key] = p.Value;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (JsonException e)
         {
             values.Clear();
-            KeepAside(path, e.Message);
+            KeepAside(file, JsonPosition.Describe(e, text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            values.Clear();
+            KeepAside(file, e.Message);
         }
     }
 
-    private void KeepAside(string path, string reason)
+    private void KeepAside(string file, string reason)
     {
-        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
         try
         {
-            File.Move(path, aside, overwrite: false);
-            warn($"warning: {path} could not be read ({Short(reason)}); kept as {aside}, starting from defaults.");
+            if (Directory.Exists(file)) Directory.Move(file, aside);
+            else File.Move(file, aside, overwrite: false);
+            warn($"warning: {file} could not be read ({Short(reason)}); kept as {aside}, starting from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"warning: {path} could not be read ({Short(reason)}) nor moved aside ({e.Message}); starting from defaults.");
+            // One warning says it all: the same folder will not take the saves either.
+            keepOff = true;
+            warned = true;
+            warn($"warning: {file} could not be read ({Short(reason)}) nor moved aside ({e.Message}); starting from defaults, and nothing is saved over it this session.");
         }
+    }
+
+    /// <summary>Temporary files of stores whose process has gone (killed while writing) are cleared away.</summary>
+    private void RemoveLeftTemporaries()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var f in Directory.GetFiles(Folder, FileName + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(f)[(FileName.Length + 1)..^4];
+                int dash = middle.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid == Environment.ProcessId || Running(pid)) continue;
+                File.Delete(f);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     private static string Short(string s) => s.Split('\n')[0].Trim();
-
-    private void Save()
-    {
-        if (Folder == null || saveFailed) return;
-        var path = FilePath!;
-        var temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true });
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(bytes);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            saveFailed = true;
-            warn($"warning: cannot save to {Folder} ({e.Message}); the game runs on, but nothing will be kept this session.");
-        }
-    }
 }

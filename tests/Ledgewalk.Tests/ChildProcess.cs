@@ -1,0 +1,31 @@
+using Ledgewalk.Platform;
+
+namespace Ledgewalk.Tests;
+
+/// <summary>The test assembly run as a program (<c>dotnet Ledgewalk.Tests.dll ...</c>): the child processes
+/// that tests start and kill.</summary>
+public static class ChildProcess
+{
+    public static int Main(string[] args)
+    {
+        if (args is ["store-writer", var folder]) return StoreWriter(folder);
+        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer FOLDER");
+        return 2;
+    }
+
+    /// <summary>Writes the store in frames, as the game does, until it is killed: frame n sets "frame" and
+    /// "k" + n % 50 to n. As each frame begins it prints the number of the last frame before it, whose
+    /// values must then be on disk.</summary>
+    private static int StoreWriter(string folder)
+    {
+        var store = new IntStore(folder);
+        for (int frame = store.Get("frame") + 1; ; frame++)
+        {
+            store.BeginFrame();
+            Console.Out.WriteLine(frame - 1);
+            store.Set("frame", frame);
+            store.Set("k" + frame % 50, frame);
+            store.EndFrame();
+        }
+    }
+}
