@@ -166,7 +166,8 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
             File.Move(temp!, path!, overwrite: true);
             failed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Whatever goes wrong, the game goes on: a fault here on the writer's thread would end the process.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             failed = true;
             if (!warned)
