@@ -15,7 +15,7 @@ public static class SceneCheck
     {
         int files = 0, failed = 0;
         bool folderFaults = false;
-        var folders = new HashSet<string>(StringComparer.Ordinal);
+        var told = new HashSet<string>(StringComparer.Ordinal);
         foreach (var path in paths)
         {
             bool isFolder = Directory.Exists(path);
@@ -29,12 +29,10 @@ public static class SceneCheck
             try
             {
                 var folder = isFolder ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) : FolderOf(path);
-                if (folders.Add(folder))
-                {
-                    var problems = isFolder ? SceneCatalogue.ProblemsOf(folder) : new SceneCatalogue(folder, requireMenu: false).Problems;
-                    foreach (var problem in problems) output.WriteLine(new SceneError(isFolder ? path : ShownFolder(path), "", "", problem));
-                    folderFaults |= problems.Count > 0;
-                }
+                var problems = isFolder ? SceneCatalogue.ProblemsOf(folder) : new SceneCatalogue(folder, requireMenu: false).Problems;
+                foreach (var problem in problems)
+                    if (told.Add(folder + "\n" + problem)) output.WriteLine(new SceneError(isFolder ? path : ShownFolder(path), "", "", problem));
+                folderFaults |= problems.Count > 0;
                 foreach (var file in isFolder ? ScenesIn(path) : new[] { path })
                 {
                     files++;
