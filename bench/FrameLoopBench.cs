@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 
@@ -9,8 +9,8 @@ internal static class FrameLoopBench
 {
     private sealed class Spinner : Component
     {
-        public float angle;
-        public override void Update() => angle += Time.deltaTime * 90f;
+        public float Angle;
+        public override void Update() => Angle += Time.FrameTime * 90f;
     }
 
     public static void Run()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 
@@ -19,7 +20,7 @@ internal static class LevelFrameBench
         game.Press(21);
         double shopMs = Measure(game, frames, out double shopBytes);
         Console.WriteLine($"menu with the outfit shop open: {1000 / shopMs:0} frames/s, {shopMs / emptyMs:0.00}x the menu scene's frame; {shopBytes:0.0} bytes/frame (target 0)");
-        for (int level = 1; level < game.Runtime.Catalogue.Count; level++)
+        for (int level = 1; level < game.Runtime.Catalog.Count; level++)
         {
             game.Load(level);
             game.Press(113);
@@ -27,7 +28,7 @@ internal static class LevelFrameBench
             game.Pointer(0, 900, 500, down: true);
             double ms = Measure(game, frames, out double bytes);
             game.Pointer(0, 900, 500, down: false);
-            Console.WriteLine($"level {level} ({game.Runtime.Catalogue.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
+            Console.WriteLine($"level {level} ({game.Runtime.Catalog.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
         }
     }
 
@@ -45,7 +46,7 @@ internal static class LevelFrameBench
     private static void Step(GameHost game, int i)
     {
         // A finger circling slowly on the drag field keeps the camera turning.
-        if (game.Input.touchCount > 0) game.Pointer(0, 900 + 40 * MathF.Sin(i * 0.05f), 500, down: true);
+        if (game.Input.TouchCount > 0) game.Pointer(0, 900 + 40 * MathF.Sin(i * 0.05f), 500, down: true);
         game.Frame(1f / 60f);
     }
 }

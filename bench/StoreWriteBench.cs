@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Bench;
 
@@ -13,7 +15,7 @@ internal static class StoreWriteBench
     private sealed class Spinner : Component
     {
         public float angle;
-        public override void Update() => angle += Time.deltaTime * 90f;
+        public override void Update() => angle += Time.FrameTime * 90f;
     }
 
     private sealed class Writer : Component
@@ -22,7 +24,7 @@ internal static class StoreWriteBench
 
         public override void Update()
         {
-            if (write) Runtime.Store.Set("frame", Time.frameCount);
+            if (write) Runtime.Store.Set("frame", Time.FrameCount);
         }
     }
 
@@ -34,7 +36,7 @@ internal static class StoreWriteBench
         var data = Path.Combine(Path.GetTempPath(), "ledgewalk-bench-store", Environment.ProcessId.ToString());
         var store = new IntStore(data);
         for (int i = 0; i < 60; i++) store.Set("p" + i + "satildi", 1);   // a store the size of a played game's
-        using var rt = new Runtime(new SceneCatalogue(BenchLevels.Folder()), ComponentRegistry.WithPlatformTypes(), store);
+        using var rt = new Runtime(new SceneCatalog(BenchLevels.Folder()), ComponentRegistry.WithPlatformTypes(), store);
         Writer? writer = null;
         rt.LoadBuilt(1, s =>
         {

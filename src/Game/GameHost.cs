@@ -1,4 +1,9 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Game;
 
@@ -17,7 +22,7 @@ namespace Ledgewalk.Game;
 public sealed class GameHost : IDisposable
 {
     private readonly Dictionary<int, Vec2> touches = new();
-    private readonly Vec2[] touchScratch = new Vec2[Input.MaxTouches];
+    private readonly Vec2[] touchScratch = new Vec2[InputState.MaxTouches];
     private Joystick? joystick;
 
     private GameHost(Runtime runtime)
@@ -32,9 +37,9 @@ public sealed class GameHost : IDisposable
     /// <c>Runtime.SceneRules</c> to <see cref="OnePlayer.Check"/>.</summary>
     public static GameHost Headless(string? dataDir, string? levelsDir = null, Action<string>? warn = null)
     {
-        var catalogue = new SceneCatalogue(levelsDir ?? SceneCatalogue.LocateLevels());
+        var catalog = new SceneCatalog(levelsDir ?? SceneCatalog.LocateLevels());
         var store = dataDir == null ? new IntStore() : new IntStore(dataDir, warn);
-        var runtime = new Runtime(catalogue, GameComponents.CreateRegistry(), store, GameClips.CreateLibrary(), warn)
+        var runtime = new Runtime(catalog, GameComponents.CreateRegistry(), store, GameClips.CreateLibrary(), warn)
         {
             SceneRules = levelsDir == null ? OnePlayer.Check : null,
         };
@@ -45,15 +50,15 @@ public sealed class GameHost : IDisposable
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded: call Load first.");
     public IntStore Store => Runtime.Store;
     public SoundLog Sounds => Runtime.Sounds;
-    public Input Input => Runtime.Input;
+    public InputState Input => Runtime.Input;
 
     /// <summary>The player component of the active scene, or null when the scene has none.</summary>
-    public own? Player => Scene.FindWithTag("Player")?.GetComponent<own>() ?? Runtime.Receiver as own;
+    public own? Player => Scene.FindTagged("Player")?.FindComponent<own>() ?? Runtime.Receiver as own;
 
     public float TimeScale
     {
-        get => Runtime.Time.timeScale;
-        set => Runtime.Time.timeScale = value;
+        get => Runtime.Time.TimeScale;
+        set => Runtime.Time.TimeScale = value;
     }
 
     /// <summary>Loads a scene by build index now (past the last one: the menu scene).</summary>
@@ -121,7 +126,7 @@ public sealed class GameHost : IDisposable
         bool wasDown = id >= 0 ? touches.ContainsKey(id) : mouseDown;
         if (id < 0)
         {
-            Runtime.Input.mousePosition = p;
+            Runtime.Input.MousePosition = p;
             mouseDown = down;
         }
         else
@@ -141,7 +146,7 @@ public sealed class GameHost : IDisposable
     {
         int n = 0;
         // The touch list is ordered by id, so a finger's id is its index while no lower finger lifts.
-        for (int id = 0; id < Input.MaxTouches && n < touchScratch.Length; id++)
+        for (int id = 0; id < InputState.MaxTouches && n < touchScratch.Length; id++)
             if (touches.TryGetValue(id, out var p)) touchScratch[n++] = p;
         Runtime.Input.SetTouches(touchScratch.AsSpan(0, n));
     }
@@ -150,7 +155,7 @@ public sealed class GameHost : IDisposable
     {
         joystick = null;
         foreach (var o in scene.AllObjects())
-            if (o.GetComponent<Joystick>() is { } j) { joystick = j; break; }
+            if (o.FindComponent<Joystick>() is { } j) { joystick = j; break; }
     }
 
     public void Dispose()

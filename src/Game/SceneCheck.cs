@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Game;
 
@@ -29,7 +31,7 @@ public static class SceneCheck
             try
             {
                 var folder = isFolder ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) : FolderOf(path);
-                var problems = isFolder ? SceneCatalogue.ProblemsOf(folder) : new SceneCatalogue(folder, requireMenu: false).Problems;
+                var problems = isFolder ? SceneCatalog.ProblemsOf(folder) : new SceneCatalog(folder, requireMenu: false).Problems;
                 foreach (var problem in problems)
                     if (told.Add(folder + "\n" + problem)) output.WriteLine(new SceneError(isFolder ? path : ShownFolder(path), "", "", problem));
                 folderFaults |= problems.Count > 0;
@@ -52,7 +54,7 @@ public static class SceneCheck
 
     private static string[] ScenesIn(string folder)
     {
-        var scenes = Directory.GetFiles(folder, "*.json").Where(SceneCatalogue.IsSceneFile).ToArray();
+        var scenes = Directory.GetFiles(folder, "*.json").Where(SceneCatalog.IsSceneFile).ToArray();
         Array.Sort(scenes, StringComparer.Ordinal);
         return scenes;
     }
@@ -74,7 +76,7 @@ public static class SceneCheck
     public static IReadOnlyList<SceneError> Check(string file)
     {
         if (!File.Exists(file)) return new[] { new SceneError(file, "", "", "does not exist") };
-        var folder = new SceneCatalogue(FolderOf(file), requireMenu: false);
+        var folder = new SceneCatalog(FolderOf(file), requireMenu: false);
         var errors = new List<SceneError>();
         foreach (var problem in folder.Problems) errors.Add(new SceneError(ShownFolder(file), "", "", problem));
         errors.AddRange(CheckFile(file));
@@ -83,7 +85,7 @@ public static class SceneCheck
 
     private static IReadOnlyList<SceneError> CheckFile(string file)
     {
-        var runtime = new Runtime(new SceneCatalogue(FolderOf(file), requireMenu: false),
+        var runtime = new Runtime(new SceneCatalog(FolderOf(file), requireMenu: false),
             GameComponents.CreateRegistry(), new IntStore(), GameClips.CreateLibrary(), _ => { });
         try
         {

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Ledgewalk.Platform.Rendering;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
 /// The lit surface shader: one directional sun, a sky/ground ambient, a soft highlight and distance fog.
-/// Procedural textures are masks sampled on the three planes of the object's own axes in metres, so a
-/// texture tiles by the real size of a scaled primitive; the mask mixes the material's two colours.
+/// Procedural textures are masks sampled on the three planes of the object's own axes in meters, so a
+/// texture tiles by the real size of a scaled primitive; the mask mixes the material's two colors.
 /// Everything here is in the game's world coordinates: the mirror lives only in the view matrix.
 /// Two programs share the lighting: one takes an object's surface from uniforms (single draws), the other
 /// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw.
@@ -177,24 +178,24 @@ internal sealed class WorldShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced);
 
-    public void SetScene(Platform.SceneEnvironment env, Vector3 cameraPosition)
+    public void SetScene(SceneEnvironment env, Vector3 cameraPosition)
     {
         SetScene(Single, single, env, cameraPosition);
         SetScene(Instanced, instanced, env, cameraPosition);
     }
 
-    private static void SetScene(Shader s, in Locations at, Platform.SceneEnvironment env, Vector3 cameraPosition)
+    private static void SetScene(Shader s, in Locations at, SceneEnvironment env, Vector3 cameraPosition)
     {
-        Raylib.SetShaderValue(s, at.SunDir, env.sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.SunColor, Colours.Rgb(env.sunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Ambient, Colours.Rgb(env.ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.FogColor, Colours.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Fog, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, at.SunDir, env.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.SunColor, Colors.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Ambient, Colors.Rgb(env.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.FogColor, Colors.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Fog, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, at.CamPos, cameraPosition, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The surface of the next single draw.</summary>
-    public void SetSurface(Platform.Color c, Platform.Color c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
+    public void SetSurface(Rgba c, Rgba c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
     {
         Raylib.SetShaderValue(Single, color, ColorOf(c), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Single, color2, SecondOf(c, c2), ShaderUniformDataType.Vec4);
@@ -202,8 +203,8 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValue(Single, scale, objectScale, ShaderUniformDataType.Vec3);
     }
 
-    public static Vector4 ColorOf(Platform.Color c) => new(c.r, c.g, c.b, c.a);
-    public static Vector4 SecondOf(Platform.Color c, Platform.Color c2) => new(c2.r, c2.g, c2.b, c.a * c2.a);
+    public static Vector4 ColorOf(Rgba c) => new(c.R, c.G, c.B, c.A);
+    public static Vector4 SecondOf(Rgba c, Rgba c2) => new(c2.R, c2.G, c2.B, c.A * c2.A);
     public static Vector4 ParamsOf(Vector2 tile, bool isTextured, bool isUnlit) => new(tile.X, tile.Y, isTextured ? 1 : 0, isUnlit ? 1 : 0);
 
     public void Dispose()

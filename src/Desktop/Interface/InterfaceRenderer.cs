@@ -1,8 +1,9 @@
 using System.Numerics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
-using GameImage = Ledgewalk.Platform.Image;
-using RColor = Raylib_cs.Color;
 
 namespace Ledgewalk.Desktop.Interface;
 
@@ -28,13 +29,13 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>What a press does to everything drawn inside the pressed element.</summary>
     private readonly struct Press
     {
-        public readonly Vector2 Centre;
+        public readonly Vector2 Center;
         public readonly float Scale, Shade;
-        public Press(Vector2 centre, float scale, float shade) { Centre = centre; Scale = scale; Shade = shade; }
+        public Press(Vector2 center, float scale, float shade) { Center = center; Scale = scale; Shade = shade; }
         public static Press None => new(Vector2.Zero, 1f, 1f);
 
         public Rectangle Apply(Rectangle r) => Scale == 1f ? r : new Rectangle(
-            Centre.X + (r.X - Centre.X) * Scale, Centre.Y + (r.Y - Centre.Y) * Scale, r.Width * Scale, r.Height * Scale);
+            Center.X + (r.X - Center.X) * Scale, Center.Y + (r.Y - Center.Y) * Scale, r.Width * Scale, r.Height * Scale);
     }
 
     public void Draw(Runtime rt, int width, int height)
@@ -49,7 +50,7 @@ internal sealed class InterfaceRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            var canvas = root.ActiveSelf ? root.GetComponent<Canvas>() : null;
+            var canvas = root.IsShownItself ? root.FindComponent<Canvas>() : null;
             if (canvas == null) continue;
             if (n == canvases.Length)
             {
@@ -57,7 +58,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 Array.Resize(ref canvasOrders, n * 2);
             }
             // Insertion keeps canvases of equal order in scene order, as the pointer search sees them.
-            int order = canvas.order, j = n++;
+            int order = canvas.Order, j = n++;
             while (j > 0 && canvasOrders[j - 1] > order)
             {
                 canvases[j] = canvases[j - 1];
@@ -73,13 +74,13 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private void DrawTree(SceneObject o, Press press, Vector2 shift)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.IsShownItself) return;
         var rect = press.Apply(ToRaylib(Layout.RectOf(o, screen)));
         rect.X += shift.X;
         rect.Y += shift.Y;
         if (IsPressed(o))
         {
-            // Pressed: this element and everything in it sink a little toward its centre and darken.
+            // Pressed: this element and everything in it sink a little toward its center and darken.
             press = new Press(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), PressedScale, press.Shade * PressedShade);
             rect = press.Apply(rect);
         }
@@ -90,8 +91,8 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             switch (comps[i])
             {
-                case GameImage image: DrawImage(image, rect, press.Shade); break;
-                case Text t when t.enabled: text.Draw(t.text, rect, t.size * scale, t.alignment, t.bold, ToRaylib(t.color, press.Shade)); break;
+                case Sprite image: DrawImage(image, rect, press.Shade); break;
+                case Label t when t.Enabled: text.Draw(t.Text, rect, t.Size * scale, t.Alignment, t.Bold, ToRaylib(t.Color, press.Shade)); break;
                 case Joystick j: stick = j; break;
             }
         }
@@ -100,24 +101,24 @@ internal sealed class InterfaceRenderer : IDisposable
         bool knobDrawn = false;
         if (stick != null)
         {
-            var d = stick.Deflection * stick.range * scale;
+            var d = stick.Deflection * stick.Range * scale;
             knobShift += new Vector2(d.X, -d.Y);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            bool isKnob = stick != null && child.GetComponent<GameImage>() is { picture: "joystick-knob" };
-            knobDrawn |= isKnob && child.ActiveSelf;
+            bool isKnob = stick != null && child.FindComponent<Sprite>() is { Picture: "joystick-knob" };
+            knobDrawn |= isKnob && child.IsShownItself;
             DrawTree(child, press, isKnob ? knobShift : shift);
         }
         if (stick != null && !knobDrawn && pictures.TryGet("joystick-knob", out var knob))
         {
             // A joystick without a knob of its own gets one: a disc that follows the deflection.
             float size = MathF.Min(rect.Width, rect.Height) * 0.42f;
-            var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
-            var dest = new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
-            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Platform.Color(1, 1, 1, 0.92f), press.Shade));
+            var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
+            var dest = new Rectangle(center.X - size * 0.5f, center.Y - size * 0.5f, size, size);
+            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Rgba(1, 1, 1, 0.92f), press.Shade));
         }
     }
 
@@ -140,32 +141,32 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static RColor ToRaylib(Platform.Color c, float shade) =>
-        new(Colours.Byte(c.r * shade), Colours.Byte(c.g * shade), Colours.Byte(c.b * shade), Colours.Byte(c.a));
+    private static Color ToRaylib(Rgba c, float shade) =>
+        new(Colors.Byte(c.R * shade), Colors.Byte(c.G * shade), Colors.Byte(c.B * shade), Colors.Byte(c.A));
 
-    private void DrawImage(GameImage image, Rectangle rect, float shade)
+    private void DrawImage(Sprite image, Rectangle rect, float shade)
     {
-        if (!image.enabled || image.color.a <= 0f || image.fillAmount <= 0f) return;
-        var tint = ToRaylib(image.color, shade);
-        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
-        if (image.picture == null || !pictures.TryGet(image.picture, out var tex))
+        if (!image.Enabled || image.Color.A <= 0f || image.FillAmount <= 0f) return;
+        var tint = ToRaylib(image.Color, shade);
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.Picture == null || !pictures.TryGet(image.Picture, out var tex))
         {
-            if (image.cornerRadius > 0f)
-                NineSlice(pictures.Panel, Filled(rect, image.fillDirection, fill), image.cornerRadius * scale, tint);
-            else Raylib.DrawRectangleRec(Filled(rect, image.fillDirection == FillDirection.Radial ? FillDirection.Horizontal : image.fillDirection, fill), tint);
+            if (image.CornerRadius > 0f)
+                NineSlice(pictures.Panel, Filled(rect, image.FillDirection, fill), image.CornerRadius * scale, tint);
+            else Raylib.DrawRectangleRec(Filled(rect, image.FillDirection == FillDirection.Radial ? FillDirection.Horizontal : image.FillDirection, fill), tint);
             return;
         }
-        if (image.fillDirection == FillDirection.Radial && fill < 1f)
+        if (image.FillDirection == FillDirection.Radial && fill < 1f)
         {
             Radial(tex, rect, fill, tint);
             return;
         }
-        if (PicturePainter.IsSliced(image.picture))
+        if (PicturePainter.IsSliced(image.Picture))
         {
-            var dest = Filled(rect, image.fillDirection, fill);
-            float corner = image.cornerRadius > 0f ? image.cornerRadius * scale
-                : image.picture is "pill" or "bar" ? MathF.Min(rect.Width, rect.Height) * 0.5f
-                : (image.picture == "button" ? 30f : 26f) * scale;
+            var dest = Filled(rect, image.FillDirection, fill);
+            float corner = image.CornerRadius > 0f ? image.CornerRadius * scale
+                : image.Picture is "pill" or "bar" ? MathF.Min(rect.Width, rect.Height) * 0.5f
+                : (image.Picture == "button" ? 30f : 26f) * scale;
             NineSlice(tex, dest, corner, tint);
             return;
         }
@@ -173,7 +174,7 @@ internal sealed class InterfaceRenderer : IDisposable
         var to = rect;
         if (fill < 1f)
         {
-            if (image.fillDirection == FillDirection.Vertical)
+            if (image.FillDirection == FillDirection.Vertical)
             {
                 src = new Rectangle(0, tex.Height * (1f - fill), tex.Width, tex.Height * fill);
                 to = new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
@@ -196,7 +197,7 @@ internal sealed class InterfaceRenderer : IDisposable
     };
 
     /// <summary>A picture in nine pieces: corners keep their size, edges and middle stretch.</summary>
-    private static void NineSlice(Texture2D tex, Rectangle dest, float corner, RColor tint)
+    private static void NineSlice(Texture2D tex, Rectangle dest, float corner, Color tint)
     {
         float b = PicturePainter.SliceBorder;
         float d = MathF.Min(corner, MathF.Min(dest.Width, dest.Height) * 0.5f);
@@ -219,7 +220,7 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>A radial fill: the picture shown from twelve o'clock clockwise, as a fan of thin wedges.</summary>
-    private static void Radial(Texture2D tex, Rectangle r, float fill, RColor tint)
+    private static void Radial(Texture2D tex, Rectangle r, float fill, Color tint)
     {
         const int Segments = 72;
         int n = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
@@ -265,9 +266,9 @@ internal sealed class InterfaceRenderer : IDisposable
         float s = Layout.ScaleFor(new Vector2(width, height));
         float w = MathF.Min(width - 40f * s, 1500f * s), h = 240f * s;
         var rect = new Rectangle((width - w) * 0.5f, 30f * s, w, h);
-        NineSlice(pictures.Panel, rect, 28f * s, new RColor((byte)30, (byte)20, (byte)24, (byte)(235 * alpha)));
+        NineSlice(pictures.Panel, rect, 28f * s, new Color((byte)30, (byte)20, (byte)24, (byte)(235 * alpha)));
         var inner = new Rectangle(rect.X + 36f * s, rect.Y + 20f * s, rect.Width - 72f * s, rect.Height - 40f * s);
-        text.Draw(message, inner, 30f * s, TextAlign.Center, false, new RColor((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
+        text.Draw(message, inner, 30f * s, TextAlign.Center, false, new Color((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
     }
 
     public void Dispose()

@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
 
 namespace Ledgewalk.Game;
 
@@ -8,10 +8,10 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Step 8, after Space: the keys C, X and Z, in that order.</summary>
-    private void actionKeys()
+    private void ActionKeys()
     {
-        if (Input.GetKeyDown(Key.C)) startClimb();
-        if (Input.GetKeyDown(Key.X)) startPush();
-        if (Input.GetKeyDown(Key.Z)) startRope();
+        if (Input.WasPressed(Key.C)) StartClimb();
+        if (Input.WasPressed(Key.X)) StartPush();
+        if (Input.WasPressed(Key.Z)) StartRope();
     }
 }

@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // Buying an item for gold. Too little gold refuses quietly: nothing changes and nothing is stored. The
@@ -7,21 +9,21 @@ public partial class own
     /// <summary>The price of every item 1 to 9 of every slot.</summary>
     internal const int Price = 1000;
 
-    private void buyItem(int slot, int item)
+    private void BuyItem(int slot, int item)
     {
         if (gold < Price) return;
         // An item already owned is never paid for twice (its buy control is hidden, but a late press or a
         // replayed route could still arrive).
-        if (owns(slot, item)) return;
+        if (Owns(slot, item)) return;
 
         gold -= Price;
         Runtime.Store.Set("gold", gold);
-        showGold();
+        ShowGold();
 
-        boughtFlag(slot, item) = 1;
-        Runtime.Store.Set(boughtKey(slot, item), 1);
+        BoughtFlag(slot, item) = 1;
+        Runtime.Store.Set(BoughtKey(slot, item), 1);
 
-        show(buyControl(slot, item), false);
-        show(equipControl(slot, item), true);
+        Show(BuyControl(slot, item), false);
+        Show(EquipControl(slot, item), true);
     }
 }

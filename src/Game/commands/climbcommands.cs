@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
@@ -16,27 +15,27 @@ public partial class own
     };
 
     /// <summary>Command 4 and the C key. A second press on the ladder snaps again (offset added twice).</summary>
-    internal void startClimb()
+    internal void StartClimb()
     {
         tirmanmaanimasyonu = true;
         yukaribirak();
         if (yon2 < 1 || yon2 > 8) return;
-        turnToYaw(ClimbYaw[yon2 - 1]);
-        movePlayer(ClimbOffset[yon2 - 1]);
+        TurnToYaw(ClimbYaw[yon2 - 1]);
+        MovePlayer(ClimbOffset[yon2 - 1]);
     }
 
     /// <summary>Command 5.</summary>
-    internal void stopClimb()
+    internal void StopClimb()
     {
-        show(climbbuton, false);
+        Show(climbbuton, false);
         yon2 = 0;
-        show(stopclimb, false);
-        show(joy, true);
+        Show(stopclimb, false);
+        Show(joy, true);
         tirmanmaanimasyonu = false;
-        show(yukaributon, false);
-        show(asagibuton, false);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
         yukari = false;
         asagi = false;
-        resetJoystick();
+        ResetJoystick();
     }
 }

@@ -1,15 +1,17 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // Equipping an owned item: the slot shows it and the choice is stored at once, so it is worn in every
 // level and after a restart of the game.
 public partial class own
 {
-    private void equipItem(int slot, int item)
+    private void EquipItem(int slot, int item)
     {
         // Only owned items are worn; an equip control is shown only for them.
-        if (!owns(slot, item)) return;
-        colourIndex(slot) = item;
-        Runtime.Store.Set(equippedKey(slot), item);
-        show(equipControl(slot, item), false);
+        if (!Owns(slot, item)) return;
+        ColorIndex(slot) = item;
+        Runtime.Store.Set(EquippedKey(slot), item);
+        Show(EquipControl(slot, item), false);
     }
 }

@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
@@ -8,14 +7,14 @@ public partial class own
     internal static readonly float[] HangYaw = { 180f, 180f, 90f, 90f };
 
     /// <summary>Command 8: onto the ledge. Ledges along x take their line from `simy`, along z from `simy2`;
-    /// the player keeps its own place along the ledge, shifted by one metre.</summary>
-    internal void startHang()
+    /// the player keeps its own place along the ledge, shifted by one meter.</summary>
+    internal void StartHang()
     {
-        show(holdbuton, false);
-        show(holdstopbuton, true);
+        Show(holdbuton, false);
+        Show(holdstopbuton, true);
         holdanimasyonu = true;
-        show(sagbuton, true);
-        show(solbuton, true);
+        Show(sagbuton, true);
+        Show(solbuton, true);
         if (yon4 < 1 || yon4 > 4) return;
         var p = Object.Position;
         // A missing anchor is an authoring slip: the hang still starts, in place.
@@ -23,18 +22,18 @@ public partial class own
             Object.Position = new Vec3(p.X + (yon4 == 1 ? -1f : 1f), p.Y + 0.6f, simy.Position.Z);
         else if (yon4 >= 3 && simy2 != null)
             Object.Position = new Vec3(simy2.Position.X, p.Y + 0.6f, p.Z + (yon4 == 3 ? -1f : 1f));
-        turnToYaw(HangYaw[yon4 - 1]);
+        TurnToYaw(HangYaw[yon4 - 1]);
     }
 
     /// <summary>Command 9.</summary>
-    internal void stopHang()
+    internal void StopHang()
     {
-        show(joy, true);
+        Show(joy, true);
         holdanimasyonu = false;
         cameratimer = 2f;
-        show(sagbuton, false);
-        show(solbuton, false);
-        resetJoystick();
-        show(holdstopbuton, false);
+        Show(sagbuton, false);
+        Show(solbuton, false);
+        ResetJoystick();
+        Show(holdstopbuton, false);
     }
 }

@@ -1,28 +1,30 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
-// Previewing an item: the slot's colour index shows it (on the character while the panel is open) and the
+// Previewing an item: the slot's color index shows it (on the character while the panel is open) and the
 // slot offers what can be done with it: buy it, equip it, or nothing when it is already worn. Other
 // slots are left as they are; nothing is stored.
 public partial class own
 {
-    private void previewItem(int slot, int item)
+    private void PreviewItem(int slot, int item)
     {
-        colourIndex(slot) = item;
-        int equipped = Runtime.Store.Get(equippedKey(slot));
-        for (int k = 0; k < kiyafet.Items; k++)
+        ColorIndex(slot) = item;
+        int equipped = Runtime.Store.Get(EquippedKey(slot));
+        for (int k = 0; k < OutfitSlot.Items; k++)
         {
             if (k == item) continue;
-            show(equipControl(slot, k), false);
-            if (k > 0) show(buyControl(slot, k), false);
+            Show(EquipControl(slot, k), false);
+            if (k > 0) Show(BuyControl(slot, k), false);
         }
         if (item == 0)
         {
             // Item 0 is always owned; it has no buy control.
-            if (equipped != 0) show(equipControl(slot, 0), true);
+            if (equipped != 0) Show(EquipControl(slot, 0), true);
             return;
         }
-        bool bought = owns(slot, item);
-        show(buyControl(slot, item), !bought);
-        show(equipControl(slot, item), bought && equipped != item);
+        bool bought = Owns(slot, item);
+        Show(BuyControl(slot, item), !bought);
+        Show(EquipControl(slot, item), bought && equipped != item);
     }
 }

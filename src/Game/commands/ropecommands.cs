@@ -1,20 +1,19 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
 public partial class own
 {
     /// <summary>Command 6 and the Z key: onto the rope, 0.4 up (variant 1) or 1.5 down (variant 2).</summary>
-    internal void startRope()
+    internal void StartRope()
     {
         ipanimasyonu = true;
         yukari = false;
         asagi = false;
-        show(yukaributon, true);
-        show(asagibuton, true);
-        show(ipbutonstop, true);
-        show(ipbuton, false);
-        turnToYaw(180f);
+        Show(yukaributon, true);
+        Show(asagibuton, true);
+        Show(ipbutonstop, true);
+        Show(ipbuton, false);
+        TurnToYaw(180f);
         // A level without a rope object has nothing to snap to; the mode still starts.
         if (ip == null || (yon3 != 1 && yon3 != 2)) return;
         var p = Object.Position;
@@ -23,16 +22,16 @@ public partial class own
     }
 
     /// <summary>Command 7. The rope button is offered again by its volume, not here.</summary>
-    internal void stopRope()
+    internal void StopRope()
     {
-        show(joy, true);
+        Show(joy, true);
         ipanimasyonu = false;
         cameratimer = 2f;
-        resetJoystick();
+        ResetJoystick();
         yukari = false;
         asagi = false;
-        show(yukaributon, false);
-        show(asagibuton, false);
-        show(ipbutonstop, false);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
+        Show(ipbutonstop, false);
     }
 }

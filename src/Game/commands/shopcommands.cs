@@ -1,39 +1,39 @@
 namespace Ledgewalk.Game;
 
-// The outfit shop's numbers (16 to 104): the colour panel opens and closes; each item of each slot is
+// The outfit shop's numbers (16 to 104): the color panel opens and closes; each item of each slot is
 // previewed, bought and equipped. The click has already sounded.
 public partial class own
 {
-    private void shopCommand(int butonNo)
+    private void ShopCommand(int butonNo)
     {
-        if (butonNo == shopbuttons.Open) openColours();
-        else if (butonNo == shopbuttons.Close) closeColours();
+        if (butonNo == Game.ShopButtons.Open) OpenColors();
+        else if (butonNo == Game.ShopButtons.Close) CloseColors();
         else
         {
-            var (role, slot, item) = shopbuttons.decode(butonNo);
+            var (role, slot, item) = Game.ShopButtons.Decode(butonNo);
             switch (role)
             {
-                case shopbuttons.Role.Preview: previewItem(slot, item); break;
-                case shopbuttons.Role.Buy: buyItem(slot, item); break;
-                case shopbuttons.Role.Equip: equipItem(slot, item); break;
+                case Game.ShopButtons.Role.Preview: PreviewItem(slot, item); break;
+                case Game.ShopButtons.Role.Buy: BuyItem(slot, item); break;
+                case Game.ShopButtons.Role.Equip: EquipItem(slot, item); break;
             }
         }
     }
 
     /// <summary>16: the panel opens, and the outfit follows every preview from now on.</summary>
-    private void openColours()
+    private void OpenColors()
     {
-        show(colorbuton, false);
-        show(incolors, true);
+        Show(colorbuton, false);
+        Show(incolors, true);
         inc = true;
     }
 
     /// <summary>17: the panel closes. The character keeps the look of the last previews until the next
     /// scene start loads the equipped items again.</summary>
-    private void closeColours()
+    private void CloseColors()
     {
-        show(colorbuton, true);
-        show(incolors, false);
+        Show(colorbuton, true);
+        Show(incolors, false);
         inc = false;
     }
 }

@@ -3,28 +3,28 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Command 13: onto the zip line at its start; the ride waits for go.</summary>
-    internal void startZip()
+    internal void StartZip()
     {
         vijanimasyonu = true;
         if (start != null) Object.Position = start.Position;
-        show(fly, true);
+        Show(fly, true);
     }
 
     /// <summary>Command 14: off the line, from either step.</summary>
-    internal void cancelZip()
+    internal void CancelZip()
     {
-        show(joy, true);
-        show(fly, false);
+        Show(joy, true);
+        Show(fly, false);
         vijanimasyonu = false;
         mt = false;
-        show(vijiptal, false);
+        Show(vijiptal, false);
     }
 
     /// <summary>Command 15: the ride starts moving.</summary>
-    internal void goZip()
+    internal void GoZip()
     {
-        show(fly, false);
+        Show(fly, false);
         mt = true;
-        show(vijiptal, true);
+        Show(vijiptal, true);
     }
 }

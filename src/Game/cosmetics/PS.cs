@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -13,7 +15,7 @@ public sealed class PS : Component
 
     public override void Start()
     {
-        ps = Object.GetComponent<Particles>();
+        ps = Object.FindComponent<Particles>();
     }
 
     public override void Update()
@@ -23,7 +25,7 @@ public sealed class PS : Component
 
     public override void Validate(ValidationReport report)
     {
-        if (Object.GetComponent<Particles>() == null)
+        if (Object.FindComponent<Particles>() == null)
             report.Error("Particles", "the finish burst plays the Particles component on the same object, and it has none");
     }
 }

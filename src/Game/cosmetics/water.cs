@@ -1,15 +1,17 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
 /// <summary>
 /// Builds, once at start, a flat square grid of <see cref="gridsize"/> cells a side, <see cref="size"/>
-/// metres across and centred on the object, and puts it in the object's renderer (made if the object has
+/// meters across and centered on the object, and puts it in the object's renderer (made if the object has
 /// none). Pair it with <see cref="water2"/> for waves.
 /// </summary>
 public sealed class water : Component
 {
-    /// <summary>Side length of the square, metres (local).</summary>
+    /// <summary>Side length of the square, meters (local).</summary>
     [Range(0.001, 100_000)] public float size = 1f;
     /// <summary>Cells along each side. At most 255, so the (gridsize + 1)² vertices fit 16-bit indices.</summary>
     [Range(1, MaxGridSize)] public int gridsize = 16;
@@ -21,8 +23,8 @@ public sealed class water : Component
     public override void Start()
     {
         filter = Object.Renderer ??= new Renderer();
-        filter.mesh = MeshKind.Custom;
-        filter.customMesh = GenerateMesh();
+        filter.Mesh = MeshKind.Custom;
+        filter.CustomMesh = GenerateMesh();
     }
 
     /// <summary>
@@ -60,10 +62,10 @@ public sealed class water : Component
             triangles[t++] = k + 1;
             triangles[t++] = k + g + 2;
         }
-        mesh.positions = positions;
-        mesh.normals = normals;
-        mesh.uvs = uvs;
-        mesh.triangles = triangles;
+        mesh.Positions = positions;
+        mesh.Normals = normals;
+        mesh.Uvs = uvs;
+        mesh.Triangles = triangles;
         mesh.MarkChanged();
         return mesh;
     }

@@ -1,4 +1,7 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -12,7 +15,7 @@ public sealed class water2 : Component
 {
     /// <summary>Stretches the pattern along local z (larger: shorter waves that way); not the wave height.</summary>
     [Range(0, 1000)] public float power = 3f;
-    /// <summary>Noise frequency: noise units per local metre.</summary>
+    /// <summary>Noise frequency: noise units per local meter.</summary>
     [Range(0, 1000)] public float scale = 1f;
     /// <summary>Noise units by which the pattern drifts per second.</summary>
     [Range(-1000, 1000)] public float timescale = 1f;
@@ -29,13 +32,13 @@ public sealed class water2 : Component
     public override void Update()
     {
         makenoise();
-        float dt = Time.deltaTime;
+        float dt = Time.FrameTime;
         xoffset += dt * timescale;
         yoffset += dt * timescale;
     }
 
     /// <summary>The height of the surface at local (x, y) for the current offsets.</summary>
-    public float calculateheight(float x, float y) => MathUtil.perlin2D(xoffset + scale * x, yoffset + scale * y);
+    public float calculateheight(float x, float y) => MathUtil.Perlin2D(xoffset + scale * x, yoffset + scale * y);
 
     /// <summary>Every vertex's height from the noise, x and z kept; the mesh is marked changed so the
     /// drawing uploads it (and works out its normals from the new shape). In place: nothing is allocated.</summary>
@@ -43,9 +46,9 @@ public sealed class water2 : Component
     {
         // Looked up each time: another component may put a mesh (or a renderer) in place after this one.
         mf = Object.Renderer;
-        var mesh = mf?.customMesh;
+        var mesh = mf?.CustomMesh;
         if (mesh == null) return;
-        var p = mesh.positions;
+        var p = mesh.Positions;
         for (int i = 0; i < p.Length; i++)
             p[i].Y = calculateheight(p[i].X, p[i].Z * power);
         mesh.MarkChanged();

@@ -1,11 +1,13 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
 /// <summary>
 /// A trapdoor or flipper: snaps from its start roll to its end roll and eases back, on a five-second
 /// cycle counted in scaled frame time (it stands still while the game is paused). Both rotations share
-/// one yaw. The authored <see cref="timer"/> sets its phase against its neighbours.
+/// one yaw. The authored <see cref="timer"/> sets its phase against its neighbors.
 /// </summary>
 public sealed class acilkapan : Component
 {
@@ -22,10 +24,10 @@ public sealed class acilkapan : Component
 
     public override void Start()
     {
-        start = MathUtil.eulerRotation(0f, ybaslangic, zbaslangic);
-        end = MathUtil.eulerRotation(0f, ybaslangic, zbitis);
+        start = MathUtil.EulerRotation(0f, ybaslangic, zbaslangic);
+        end = MathUtil.EulerRotation(0f, ybaslangic, zbitis);
         Object.Rotation = start;
     }
 
-    public override void Update() => timer = TurnCycle.Advance(Object, timer, Time.deltaTime, start, end);
+    public override void Update() => timer = TurnCycle.Advance(Object, timer, Time.FrameTime, start, end);
 }

@@ -1,4 +1,7 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -19,7 +22,7 @@ public sealed class boxeldiven : Component
     public SceneObject? target;
     /// <summary>The pull-back point (read every frame of the pull-back).</summary>
     public SceneObject? back;
-    /// <summary>Radius of the warning shake, metres.</summary>
+    /// <summary>Radius of the warning shake, meters.</summary>
     [Range(0, 100)] public float shakeamt;
     /// <summary>The world point the glove shakes around.</summary>
     [Range(-1_000_000, 1_000_000)] public float x, y, z;
@@ -28,13 +31,13 @@ public sealed class boxeldiven : Component
 
     public override void Start()
     {
-        bc = Object.GetComponent<BoxCollider>();
-        if (bc != null) bc.enabled = false;
+        bc = Object.FindComponent<BoxCollider>();
+        if (bc != null) bc.Enabled = false;
     }
 
     public override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.FrameTime;
         timer += dt;
         if (timer > ShakeFrom && timer < PunchFrom)
         {
@@ -43,20 +46,20 @@ public sealed class boxeldiven : Component
         }
         if (timer > PunchFrom && timer < PunchTo)
         {
-            if (bc != null) bc.enabled = true;
-            if (target != null) Object.Position = MathUtil.stepToward(Object.Position, target.Position, PunchSpeed * dt);
+            if (bc != null) bc.Enabled = true;
+            if (target != null) Object.Position = MathUtil.StepToward(Object.Position, target.Position, PunchSpeed * dt);
         }
         if (timer > BackFrom)
         {
-            if (bc != null) bc.enabled = false;
-            if (back != null) Object.Position = MathUtil.stepToward(Object.Position, back.Position, BackSpeed * dt);
+            if (bc != null) bc.Enabled = false;
+            if (back != null) Object.Position = MathUtil.StepToward(Object.Position, back.Position, BackSpeed * dt);
         }
         if (timer > Cycle) timer = 0f;
     }
 
     public override void Validate(ValidationReport report)
     {
-        if (Object.GetComponent<BoxCollider>() == null) report.Error("colliders", "a glove needs a box collider on its own object (the part that hits)");
+        if (Object.FindComponent<BoxCollider>() == null) report.Error("colliders", "a glove needs a box collider on its own object (the part that hits)");
         if (target == null) report.Error("target", "a glove needs a punch end point (\"@Name\")");
         if (back == null) report.Error("back", "a glove needs a pull-back point (\"@Name\")");
     }

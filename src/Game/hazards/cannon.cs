@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -15,7 +17,7 @@ public sealed class cannon : Component
     [Range(-3600, 3600)] public float baslangic;
     /// <summary>The launch force, world axes, given to every ball that takes this cannon as its source.</summary>
     [Range(-100_000, 100_000)] public float x, y, z;
-    /// <summary>Height of the spawn point above the cannon, metres.</summary>
+    /// <summary>Height of the spawn point above the cannon, meters.</summary>
     [Range(-1000, 1000)] public float ypos;
     /// <summary>Firing interval, seconds.</summary>
     [Range(0, 3600)] public float time;
@@ -28,13 +30,13 @@ public sealed class cannon : Component
     public override void Start()
     {
         if (cannonball == null) return;
-        float lifetime = cannonball.GetComponent<launchedball>()?.lifetime ?? cannonball2.Lifetime;
+        float lifetime = cannonball.FindComponent<LaunchedBall>()?.Lifetime ?? cannonball2.Seconds;
         balls = new SpawnPool(Scene, cannonball, SpawnPool.SizeFor(lifetime, time));
     }
 
     public override void Update()
     {
-        baslangic += Time.deltaTime;
+        baslangic += Time.FrameTime;
         if (baslangic > time)
         {
             if (balls != null)
@@ -50,15 +52,15 @@ public sealed class cannon : Component
     public override void Validate(ValidationReport report)
     {
         if (cannonball == null) { report.Error("cannonball", "a cannon needs a ball template (\"#Name\") to fire"); return; }
-        string? source = cannonball.GetComponent<launchedball>()?.sourceTag;
+        string? source = cannonball.FindComponent<LaunchedBall>()?.SourceTag;
         if (source == null)
         {
             report.Error("cannonball", "the ball template must carry a cannonball or cannonball2 component");
             return;
         }
-        if (cannonball.GetComponent<Body>() == null)
+        if (cannonball.FindComponent<Body>() == null)
             report.Error("cannonball", "the ball template needs a body, or the launch has nothing to push");
-        if (Scene.FindWithTag(source)?.GetComponent<cannon>() == null)
+        if (Scene.FindTagged(source)?.FindComponent<cannon>() == null)
             report.Error("cannonball", $"its balls take their force from a shown cannon tagged \"{source}\", and the level has none");
     }
 }

@@ -1,4 +1,7 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -13,12 +16,12 @@ public sealed class tomruk : Component, ISpawned
     [Range(-360, 360)] public float rotx, roty, rotz;
     /// <summary>The log's own physics body.</summary>
     public Body? rb;
-    /// <summary>Horizontal velocity along world x and z, metres per second.</summary>
+    /// <summary>Horizontal velocity along world x and z, meters per second.</summary>
     [Range(-1000, 1000)] public float xm, zm;
     /// <summary>Lifetime, seconds.</summary>
     [Range(0, 3600)] public float destroytime;
 
-    private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
+    private static readonly Quat Crosswise = MathUtil.EulerRotation(0f, 90f, 90f);
     private SpawnLife life;
 
     SpawnPool? ISpawned.Pool { get; set; }
@@ -26,7 +29,7 @@ public sealed class tomruk : Component, ISpawned
     // Also runs each time a pool hands the log out again.
     public override void Start()
     {
-        rb ??= Object.GetComponent<Body>();
+        rb ??= Object.FindComponent<Body>();
         life.Begin(this, ((ISpawned)this).Pool, destroytime);
         Object.Rotation = Crosswise;
     }
@@ -34,12 +37,12 @@ public sealed class tomruk : Component, ISpawned
     public override void Update()
     {
         if (life.Ended(this, ((ISpawned)this).Pool)) return;
-        if (rb != null) rb.velocity = new Vec3(xm, rb.velocity.Y, zm);
+        if (rb != null) rb.Velocity = new Vec3(xm, rb.Velocity.Y, zm);
         Object.Rotate(rotx, roty, rotz);
     }
 
     public override void Validate(ValidationReport report)
     {
-        if (rb == null && Object.GetComponent<Body>() == null) report.Error("rb", "a log needs its own physics body");
+        if (rb == null && Object.FindComponent<Body>() == null) report.Error("rb", "a log needs its own physics body");
     }
 }

@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -12,7 +13,7 @@ public static class OnePlayer
     {
         var players = new List<string>();
         foreach (var o in scene.AllObjects())
-            if (o.GetComponent<own>() != null) players.Add(o.Path);
+            if (o.FindComponent<own>() != null) players.Add(o.Path);
         if (players.Count == 0)
             report.Error("objects", "a scene needs one player: an object made from the template \"#Player\" (an own component); this one has none");
         else if (players.Count > 1)

@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
@@ -12,34 +11,34 @@ public partial class own
     };
 
     /// <summary>Step 7: motion in bend mode.</summary>
-    private void bendMotion()
+    private void BendMotion()
     {
         if (!bendanimasyonu) return;
         if (basiliyor)
         {
             oyle = true;
             if (yon5 < 1 || yon5 > 4) return;
-            setVelocity(BendVelocity[yon5 - 1]);
-            turnToYaw(BendYaw[yon5 - 1]);
-            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.45f);
+            SetVelocity(BendVelocity[yon5 - 1]);
+            TurnToYaw(BendYaw[yon5 - 1]);
+            RepeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.45f);
         }
         else
         {
-            setVelocity(Vec3.Zero);
-            setFloat("pushmultiplier", 2e-10f);
+            SetVelocity(Vec3.Zero);
+            SetFloat("pushmultiplier", 2e-10f);
         }
     }
 
-    private void bendBlock()
+    private void BendBlock()
     {
-        setHareket(8);
-        show(bendbutton, false);
-        show(joy, false);
-        if (capsule != null)
+        SetHareket(8);
+        Show(bendbutton, false);
+        Show(joy, false);
+        if (Capsule != null)
         {
-            capsule.center = new Vec3(0f, 0.5f, 0f);
-            capsule.height = 1f;
+            Capsule.Center = new Vec3(0f, 0.5f, 0f);
+            Capsule.Height = 1f;
         }
-        faceBy(BendYaw, yon5);
+        FaceBy(BendYaw, yon5);
     }
 }

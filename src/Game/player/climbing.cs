@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
@@ -7,37 +6,37 @@ namespace Ledgewalk.Game;
 // capsule to the ladder and turns gravity off.
 public partial class own
 {
-    /// <summary>The climbing shape's centre: higher, to the left of and forward from the standing one's.</summary>
-    private static readonly Vec3 ClimbingCentre = new(-0.68f, 1.44f, 0.3f);
+    /// <summary>The climbing shape's center: higher, to the left of and forward from the standing one's.</summary>
+    private static readonly Vec3 ClimbingCenter = new(-0.68f, 1.44f, 0.3f);
 
     /// <summary>Step 4 of the frame update: up and down motion on ladder and rope.</summary>
-    private void ladderRopeMotion()
+    private void LadderRopeMotion()
     {
         bool on = tirmanmaanimasyonu || ipanimasyonu;
         if (yukari)
         {
-            if (on) { setVelocity(new Vec3(0f, 1f, 0f)); ladderSound(); }
+            if (on) { SetVelocity(new Vec3(0f, 1f, 0f)); LadderSound(); }
         }
-        else if (on && !asagi) setVelocity(Vec3.Zero);
+        else if (on && !asagi) SetVelocity(Vec3.Zero);
         // Both held: down wins, and the sound's timer advances twice this frame.
-        if (asagi && on) { setVelocity(new Vec3(0f, -1f, 0f)); ladderSound(); }
-        if (!yukari && !asagi && on) setFloat("climbmultiplier", 2e-10f);
+        if (asagi && on) { SetVelocity(new Vec3(0f, -1f, 0f)); LadderSound(); }
+        if (!yukari && !asagi && on) SetFloat("climbmultiplier", 2e-10f);
     }
 
-    private void ladderSound() =>
-        repeatingSound(ref metalsesi, ref metalsesitime, 2, tirmanmaanimasyonu ? 0.3f : 1.5f);
+    private void LadderSound() =>
+        RepeatingSound(ref metalsesi, ref metalsesitime, 2, tirmanmaanimasyonu ? 0.3f : 1.5f);
 
-    private void climbBlock()
+    private void ClimbBlock()
     {
-        if (capsule != null) capsule.radius = 0.1f;
-        setHareket(5);
-        show(joy, false);
-        show(ayak, false);
-        show(stopclimb, true);
-        show(yukaributon, true);
-        show(asagibuton, true);
-        setGravity(false);
-        if (capsule != null) capsule.center = ClimbingCentre;
-        faceBy(ClimbYaw, yon2);
+        if (Capsule != null) Capsule.Radius = 0.1f;
+        SetHareket(5);
+        Show(joy, false);
+        Show(ayak, false);
+        Show(stopclimb, true);
+        Show(yukaributon, true);
+        Show(asagibuton, true);
+        SetGravity(false);
+        if (Capsule != null) Capsule.Center = ClimbingCenter;
+        FaceBy(ClimbYaw, yon2);
     }
 }

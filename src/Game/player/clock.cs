@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
@@ -6,40 +5,40 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Step 1: the ready command starts a 1.4 s countdown, once per scene load.</summary>
-    private void countdown()
+    private void Countdown()
     {
         if (!cd) return;
-        cdtimer += Time.deltaTime;
+        cdtimer += Time.FrameTime;
         if (cdtimer > 1.4f)
         {
             cd = false;
-            show(cdpanel, false);
-            show(rreadyy, false);
+            Show(cdpanel, false);
+            Show(rreadyy, false);
             gerisayimbasla = true;
         }
     }
 
     /// <summary>Step 2: the clock runs down; at zero the level is over and time stops.</summary>
-    private void levelClock()
+    private void LevelClock()
     {
-        if (!clockRuns) return;
-        if (timing > 0f) timing -= Time.deltaTime;
-        if (barImage != null) barImage.fillAmount = maxtime > 0f ? timing / maxtime : 0f;
+        if (!ClockRuns) return;
+        if (timing > 0f) timing -= Time.FrameTime;
+        if (BarImage != null) BarImage.FillAmount = maxtime > 0f ? timing / maxtime : 0f;
         if (timing <= 0f)
         {
             timing = 0f;
-            if (barImage != null) barImage.fillAmount = 0f;
-            show(gop, true);
-            show(pb, false);
-            show(joy, false);
-            resetJoystick();
+            if (BarImage != null) BarImage.FillAmount = 0f;
+            Show(gop, true);
+            Show(pb, false);
+            Show(joy, false);
+            ResetJoystick();
             if (!olses)
             {
                 olses = true;
-                playClip(3);
+                PlayClip(3);
             }
             gerisayimbasla = false;
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
         }
     }
 }

@@ -1,35 +1,36 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
 // The per-frame update: thirteen steps in a fixed order. Later steps overwrite what earlier ones set, so
-// the order is part of the behaviour: every mode beats the locomotion values, and the free state restores
+// the order is part of the behavior: every mode beats the locomotion values, and the free state restores
 // walking on every frame without a mode.
 public partial class own
 {
     public override void Update()
     {
-        countdown();                // 1
-        levelClock();               // 2
-        cameratimer += Time.deltaTime; // 3
-        ladderRopeMotion();         // 4
-        ledgeMotion();              // 5
-        pushMotion();               // 6
-        bendMotion();               // 7
-        if (Input.GetKeyDown(Key.Space)) jumpNow(); // 8: Space, then C, X, Z
-        actionKeys();
-        steer();                    // 9
-        locomotionValues();         // 10
-        inTheAir();                 // 11
-        modeBlocks();               // 12
-        if (!modeActive) freeState(); // 13
+        Countdown();                // 1
+        LevelClock();               // 2
+        cameratimer += Time.FrameTime; // 3
+        LadderRopeMotion();         // 4
+        LedgeMotion();              // 5
+        PushMotion();               // 6
+        BendMotion();               // 7
+        if (Input.WasPressed(Key.Space)) JumpNow(); // 8: Space, then C, X, Z
+        ActionKeys();
+        Steer();                    // 9
+        LocomotionValues();         // 10
+        InTheAir();                 // 11
+        ModeBlocks();               // 12
+        if (!ModeActive) FreeState(); // 13
     }
 
     /// <summary>Any of the action, dying or finish flags is set.</summary>
-    internal bool modeActive =>
+    internal bool ModeActive =>
         pushanimasyonu || tirmanmaanimasyonu || ipanimasyonu || holdanimasyonu || bendanimasyonu
         || olmeanimasyonu || olmeanimasyonu2 || finishanimasyonu || vijanimasyonu;
 
     /// <summary>The level clock runs: a level, after the countdown, not finished.</summary>
-    internal bool clockRuns => Scene.BuildIndex != 0 && gerisayimbasla && !finishanimasyonu;
+    internal bool ClockRuns => Scene.BuildIndex != 0 && gerisayimbasla && !finishanimasyonu;
 }

@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -6,31 +7,31 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Shows or hides an authored object; a missing one is skipped (optional parts of a level).</summary>
-    internal static void show(SceneObject? o, bool shown) => o?.SetActive(shown);
+    internal static void Show(SceneObject? o, bool shown) => o?.SetShown(shown);
 
     /// <summary>Plays clip i of the player's list once on the player's sound source.</summary>
-    internal void playClip(int i)
+    internal void PlayClip(int i)
     {
-        if (sesler != null && i >= 0 && i < aus.Length) sesler.PlayOneShot(aus[i]);
+        if (EffectsSource != null && i >= 0 && i < aus.Length) EffectsSource.PlayOnce(aus[i]);
     }
 
     /// <summary>Sets the player's world rotation to a pure yaw.</summary>
-    internal void turnToYaw(float yaw) => Object.Rotation = MathUtil.eulerRotation(0f, yaw, 0f);
+    internal void TurnToYaw(float yaw) => Object.Rotation = MathUtil.EulerRotation(0f, yaw, 0f);
 
     /// <summary>Drops the stick's input so a stick held before an action does not carry into what follows.</summary>
-    internal void resetJoystick() => LeftJoystick?.Reset();
+    internal void ResetJoystick() => LeftJoystick?.Reset();
 
     /// <summary>
     /// The repeating-sound rule: the clip sounds on the first frame of a movement and again on the frame
     /// after the timer passed the period. A frame that does not apply the rule leaves flag and timer alone.
     /// </summary>
-    internal void repeatingSound(ref bool played, ref float timer, int clip, float period)
+    internal void RepeatingSound(ref bool played, ref float timer, int clip, float period)
     {
-        timer += Time.deltaTime;
+        timer += Time.FrameTime;
         if (!played)
         {
             played = true;
-            playClip(clip);
+            PlayClip(clip);
         }
         if (timer > period)
         {
@@ -41,20 +42,20 @@ public partial class own
 
     /// <summary>Hides the stop buttons and hold controls of climbing, pushing, hanging and bending, and the
     /// ladder, ledge and bend offers.</summary>
-    private void hideActionControls()
+    private void HideActionControls()
     {
-        show(stopbuton, false);
-        show(itmebutonu, false);
-        show(climbbuton, false);
-        show(stopclimb, false);
-        show(yukaributon, false);
-        show(asagibuton, false);
-        show(holdbuton, false);
-        show(holdstopbuton, false);
-        show(sagbuton, false);
-        show(solbuton, false);
-        show(bendbutton, false);
-        show(bendstopbutton, false);
-        show(walkbuton, false);
+        Show(stopbuton, false);
+        Show(itmebutonu, false);
+        Show(climbbuton, false);
+        Show(stopclimb, false);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
+        Show(holdbuton, false);
+        Show(holdstopbuton, false);
+        Show(sagbuton, false);
+        Show(solbuton, false);
+        Show(bendbutton, false);
+        Show(bendstopbutton, false);
+        Show(walkbuton, false);
     }
 }

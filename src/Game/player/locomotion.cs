@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
 
 namespace Ledgewalk.Game;
 
@@ -9,37 +9,37 @@ public partial class own
     private static readonly Vec3 Up = Vec3.UnitY;
 
     /// <summary>Step 9: the stick, seen from the camera, turns the player and sets its walking velocity.</summary>
-    private void steer()
+    private void Steer()
     {
         var stick = LeftJoystick?.Deflection ?? Vec2.Zero;
         var raw = new Vec3(stick.X, 0f, stick.Y);
         // With the camera yaw at 0 the camera looks along -z, so the stick's up is -z, away from the camera.
-        var m = Vec3.Transform(raw, MathUtil.spinAbout(cameraAngleY + 180f, Up)) * 5f;
+        var m = Vec3.Transform(raw, MathUtil.SpinAbout(cameraAngleY + 180f, Up)) * 5f;
         if (m.Length() >= 0.00001f)
         {
             var n = Vec3.Normalize(raw);
-            float facing = cameraAngleY + MathUtil.signedAngleAbout(new Vec3(0f, 0f, -1f), n + new Vec3(0f, 0f, 1e-13f), Up);
-            Object.Rotation = MathUtil.spinAbout(facing, Up);
+            float facing = cameraAngleY + MathUtil.SignedAngleAbout(new Vec3(0f, 0f, -1f), n + new Vec3(0f, 0f, 1e-13f), Up);
+            Object.Rotation = MathUtil.SpinAbout(facing, Up);
         }
         if (rb == null || pushanimasyonu || tirmanmaanimasyonu || holdanimasyonu || bendanimasyonu || ipanimasyonu) return;
         // Also with the stick at rest, and in the air: releasing the stick stops at once.
-        rb.velocity = new Vec3(m.X, rb.velocity.Y, m.Z);
+        rb.Velocity = new Vec3(m.X, rb.Velocity.Y, m.Z);
     }
 
     /// <summary>Step 10: standing, walking or running on the ground, with footsteps at their pace.</summary>
-    private void locomotionValues()
+    private void LocomotionValues()
     {
-        float s = rb?.velocity.Length() ?? 0f;
+        float s = rb?.Velocity.Length() ?? 0f;
         bool onFoot = yerebas.basildi && !pushanimasyonu && !bendanimasyonu;
         if (s > 0.1f && s < 3f && onFoot)
         {
             anim?.SetInteger("hareket", 2);
-            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.53f);
+            RepeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.53f);
         }
         if (s > 3f && onFoot)
         {
             anim?.SetInteger("hareket", 1);
-            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.33f);
+            RepeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.33f);
         }
         if (s < 0.1f && onFoot)
         {
@@ -49,23 +49,23 @@ public partial class own
             kosmasesi = false;
             if (pushtancikildi)
             {
-                silencePush();
-                pushseskontrol += Time.deltaTime;
+                SilencePush();
+                pushseskontrol += Time.FrameTime;
                 if (pushseskontrol > 1f) pushtancikildi = false;
             }
         }
     }
 
     /// <summary>Step 11: off the ground, the offers are withdrawn until contact sensing renews them.</summary>
-    private void inTheAir()
+    private void InTheAir()
     {
         if (yerebas.basildi || pushanimasyonu) return;
         anim?.SetInteger("hareket", 3);
-        show(climbbuton, false);
-        show(pushbutton, false);
-        show(holdbuton, false);
-        show(ipbuton, false);
-        show(jump, false);
-        show(vij, false);
+        Show(climbbuton, false);
+        Show(pushbutton, false);
+        Show(holdbuton, false);
+        Show(ipbuton, false);
+        Show(jump, false);
+        Show(vij, false);
     }
 }

@@ -1,35 +1,34 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
 // Step 12 of the frame: every running mode re-applies itself, in a fixed order. Later blocks overwrite
-// earlier ones (finish beats zip, zip beats dying, dying beats climbing), so the order is behaviour.
+// earlier ones (finish beats zip, zip beats dying, dying beats climbing), so the order is behavior.
 public partial class own
 {
-    private void modeBlocks()
+    private void ModeBlocks()
     {
-        if (pushanimasyonu) pushBlock();
-        if (ipanimasyonu) ropeBlock();
-        if (holdanimasyonu) hangBlock();
-        if (bendanimasyonu) bendBlock();
-        if (tirmanmaanimasyonu) climbBlock();
-        if (olmeanimasyonu) fallDeathBlock();
-        if (vijanimasyonu) zipBlock();
-        if (olmeanimasyonu2) trapDeathBlock();
-        if (finishanimasyonu) finishBlock();
+        if (pushanimasyonu) PushBlock();
+        if (ipanimasyonu) RopeBlock();
+        if (holdanimasyonu) HangBlock();
+        if (bendanimasyonu) BendBlock();
+        if (tirmanmaanimasyonu) ClimbBlock();
+        if (olmeanimasyonu) FallDeathBlock();
+        if (vijanimasyonu) ZipBlock();
+        if (olmeanimasyonu2) TrapDeathBlock();
+        if (finishanimasyonu) FinishBlock();
     }
 
     /// <summary>Sets the body's whole velocity (the vertical speed too).</summary>
-    internal void setVelocity(Vec3 v)
+    internal void SetVelocity(Vec3 v)
     {
-        if (rb != null) rb.velocity = v;
+        if (rb != null) rb.Velocity = v;
     }
 
-    internal void setGravity(bool on)
+    internal void SetGravity(bool on)
     {
-        if (rb != null) rb.useGravity = on;
+        if (rb != null) rb.UseGravity = on;
     }
 
-    private void setFloat(string name, float value) => anim?.SetFloat(name, value);
-    private void setHareket(int value) => anim?.SetInteger("hareket", value);
+    private void SetFloat(string name, float value) => anim?.SetFloat(name, value);
+    private void SetHareket(int value) => anim?.SetInteger("hareket", value);
 }

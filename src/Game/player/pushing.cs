@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 
@@ -12,48 +11,48 @@ public partial class own
     };
 
     /// <summary>Step 6: push motion and the pushing sound.</summary>
-    private void pushMotion()
+    private void PushMotion()
     {
         if (!pushanimasyonu) return;
         if (basiliyor)
         {
-            if (sesler != null) sesler.clip = push;
-            pushsesitime += Time.deltaTime;
+            if (EffectsSource != null) EffectsSource.Clip = push;
+            pushsesitime += Time.FrameTime;
             if (!pushsesi)
             {
                 pushsesi = true;
-                sesler?.Play();
+                EffectsSource?.Play();
             }
             if (pushsesitime > 13f)
             {
                 pushsesitime = 0f;
                 pushsesi = false;
             }
-            if (yon >= 1 && yon <= 4) setVelocity(PushVelocity[yon - 1]);
+            if (yon >= 1 && yon <= 4) SetVelocity(PushVelocity[yon - 1]);
         }
         else
         {
-            silencePush();
-            if (yon >= 1 && yon <= 4) setVelocity(Vec3.Zero);
+            SilencePush();
+            if (yon >= 1 && yon <= 4) SetVelocity(Vec3.Zero);
         }
     }
 
     /// <summary>Stops the pushing sound and forgets its clip.</summary>
-    private void silencePush()
+    private void SilencePush()
     {
         pushsesitime = 0f;
         pushsesi = false;
-        if (sesler == null) return;
-        sesler.Stop();
-        sesler.clip = null;
+        if (EffectsSource == null) return;
+        EffectsSource.Stop();
+        EffectsSource.Clip = null;
     }
 
-    private void pushBlock()
+    private void PushBlock()
     {
-        setHareket(4);
-        show(joy, false);
-        show(stopbuton, true);
-        show(itmebutonu, true);
-        faceBy(PushYaw, yon);
+        SetHareket(4);
+        Show(joy, false);
+        Show(stopbuton, true);
+        Show(itmebutonu, true);
+        FaceBy(PushYaw, yon);
     }
 }

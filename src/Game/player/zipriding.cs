@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
 
 namespace Ledgewalk.Game;
 
@@ -8,17 +8,17 @@ public partial class own
     internal static readonly float[] ZipYaw = { 0f, 90f, 180f, -90f };
 
     // On the zip line: no gravity; once going, 3 m/s straight toward the target until its volume ends
-    // the ride (without one the player waits at the target until cancelled).
-    private void zipBlock()
+    // the ride (without one the player waits at the target until canceled).
+    private void ZipBlock()
     {
-        setHareket(11);
-        show(joy, false);
-        show(vij, false);
-        setGravity(false);
-        show(vijiptal, true);
-        show(silindir, true);
-        faceBy(ZipYaw, yon6);
+        SetHareket(11);
+        Show(joy, false);
+        Show(vij, false);
+        SetGravity(false);
+        Show(vijiptal, true);
+        Show(silindir, true);
+        FaceBy(ZipYaw, yon6);
         if (mt && target != null)
-            Object.Position = MathUtil.stepToward(Object.Position, target.Position, 3f * Time.deltaTime);
+            Object.Position = MathUtil.StepToward(Object.Position, target.Position, 3f * Time.FrameTime);
     }
 }

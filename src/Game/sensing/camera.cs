@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -7,72 +8,72 @@ namespace Ledgewalk.Game;
 // glides to a fixed placement that suits the action.
 public partial class own
 {
-    private static readonly Quat HangRotationA = MathUtil.eulerRotation(30f, 215f, 0f);
-    private static readonly Quat HangRotationB = MathUtil.eulerRotation(30f, 125f, 0f);
-    private static readonly Quat RopeRotation = MathUtil.eulerRotation(26.5f, 180f, 0f);
-    private static readonly Quat BendAlongX = MathUtil.eulerRotation(0f, 90f, 0f);
-    private static readonly Quat BendAlongZ = MathUtil.eulerRotation(0f, 180f, 0f);
+    private static readonly Quat HangRotationA = MathUtil.EulerRotation(30f, 215f, 0f);
+    private static readonly Quat HangRotationB = MathUtil.EulerRotation(30f, 125f, 0f);
+    private static readonly Quat RopeRotation = MathUtil.EulerRotation(26.5f, 180f, 0f);
+    private static readonly Quat BendAlongX = MathUtil.EulerRotation(0f, 90f, 0f);
+    private static readonly Quat BendAlongZ = MathUtil.EulerRotation(0f, 180f, 0f);
 
     public override void AfterAll()
     {
         if (kamera == null) return;
         if (!holdanimasyonu && !ipanimasyonu && !bendanimasyonu && !olmeanimasyonu2)
         {
-            orbit(kamera);
+            Orbit(kamera);
             return;
         }
         // Dying in a trap with no placement leaves the camera where it is.
         if (holdanimasyonu)
         {
-            if (yon4 is 1 or 2) place(kamera, new Vec3(3f, 3f, 3f), HangRotationA);
-            else if (yon4 is 3 or 4) place(kamera, new Vec3(-3f, 3f, 3f), HangRotationB);
+            if (yon4 is 1 or 2) Place(kamera, new Vec3(3f, 3f, 3f), HangRotationA);
+            else if (yon4 is 3 or 4) Place(kamera, new Vec3(-3f, 3f, 3f), HangRotationB);
         }
-        if (ipanimasyonu) place(kamera, new Vec3(0f, 3f, 4f), RopeRotation);
+        if (ipanimasyonu) Place(kamera, new Vec3(0f, 3f, 4f), RopeRotation);
         if (bendanimasyonu)
         {
             switch (yon5)
             {
-                case 1: place(kamera, new Vec3(-5f, 0.5f, -2f), BendAlongX); break;
-                case 2: place(kamera, new Vec3(-5f, 0.5f, 2f), BendAlongX); break;
-                case 3: place(kamera, new Vec3(-2f, 0.5f, 5f), BendAlongZ); break;
-                case 4: place(kamera, new Vec3(2f, 0.5f, 5f), BendAlongZ); break;
+                case 1: Place(kamera, new Vec3(-5f, 0.5f, -2f), BendAlongX); break;
+                case 2: Place(kamera, new Vec3(-5f, 0.5f, 2f), BendAlongX); break;
+                case 3: Place(kamera, new Vec3(-2f, 0.5f, 5f), BendAlongZ); break;
+                case 4: Place(kamera, new Vec3(2f, 0.5f, 5f), BendAlongZ); break;
             }
         }
     }
 
-    private void orbit(SceneObject cam)
+    private void Orbit(SceneObject cam)
     {
-        drag(touchfield);
-        drag(touchfield2);
+        Drag(touchfield);
+        Drag(touchfield2);
         var player = Object.Position;
-        var target = player + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.spinAbout(cameraAngleY, Up));
+        var target = player + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.SpinAbout(cameraAngleY, Up));
         var look = player + Up;
         if (cameratimer > 1f)
         {
             cam.Position = target;
-            cam.Rotation = MathUtil.lookAlong(look - target, Up);
+            cam.Rotation = MathUtil.LookAlong(look - target, Up);
         }
         else
         {
             // Easing back after an action: at most 15 m/s and 300 degrees/s of frame time.
-            var p = MathUtil.stepToward(cam.Position, target, 15f * Time.deltaTime);
+            var p = MathUtil.StepToward(cam.Position, target, 15f * Time.FrameTime);
             cam.Position = p;
-            cam.Rotation = MathUtil.turnToward(cam.Rotation, MathUtil.lookAlong(look - p, Up), 300f * Time.deltaTime);
+            cam.Rotation = MathUtil.TurnToward(cam.Rotation, MathUtil.LookAlong(look - p, Up), 300f * Time.FrameTime);
         }
     }
 
     /// <summary>One drag field's share: its horizontal drag turns the orbit, its vertical drag sets the height.</summary>
-    private void drag(touch? field)
+    private void Drag(touch? field)
     {
         if (field == null) return;
         var d = field.TouchDist;
         cameraAngleY += d.X * cameraanglespeed;
-        cameraPosY = MathUtil.clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
+        cameraPosY = MathUtil.Clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
     }
 
-    private void place(SceneObject cam, Vec3 offset, Quat rotation)
+    private void Place(SceneObject cam, Vec3 offset, Quat rotation)
     {
-        cam.Position = MathUtil.stepToward(cam.Position, Object.Position + offset, 15f * Time.deltaTime);
-        cam.Rotation = MathUtil.turnToward(cam.Rotation, rotation, 300f * Time.deltaTime);
+        cam.Position = MathUtil.StepToward(cam.Position, Object.Position + offset, 15f * Time.FrameTime);
+        cam.Rotation = MathUtil.TurnToward(cam.Rotation, rotation, 300f * Time.FrameTime);
     }
 }

@@ -1,18 +1,19 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
 /// <summary>The sea: stays under the player at a fixed height, so it looks endless wherever the player goes.</summary>
 public class deniz : Component
 {
-    /// <summary>The height at which the sea stays, metres.</summary>
+    /// <summary>The height at which the sea stays, meters.</summary>
     [Range(-1_000_000, 1_000_000)] public float y;
 
     internal own? player;
 
     public override void Start()
     {
-        player = Scene.FindWithTag("Player")?.GetComponent<own>();
+        player = Scene.FindTagged("Player")?.FindComponent<own>();
     }
 
     public override void Update()

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -18,118 +19,118 @@ public partial class own
         string tag = contact.OtherTag;
         switch (tag)
         {
-            case "gold": pickGold(); return;
-            case "target": zipArrived(); return;
-            case "Respawn": startFallDeath(); return;
-            case "bendiptal": bendCancelled(); return;
-            case "tuzak": startTrapDeath(); return;
-            case "Finish": reachFinish(); return;
-            case "merdivenbitti": ladderTop(); return;
-            case "sol": ropeDismount(new Vec3(1f, 0.66f, 0f), 90f); return;
-            case "on": ropeDismount(new Vec3(0f, 0.66f, -1f), 180f); return;
-            case "sag": ropeDismount(new Vec3(-1f, 0.66f, 0f), -90f); return;
-            case "arka": ropeDismount(new Vec3(0f, 0.66f, 1f), 0f); return;
-            case "sagduvar" or "solduvar" or "onduvar" or "arkaduvar": ledgeEndWall(); return;
+            case "gold": PickGold(); return;
+            case "target": ZipArrived(); return;
+            case "Respawn": StartFallDeath(); return;
+            case "bendiptal": BendCanceled(); return;
+            case "tuzak": StartTrapDeath(); return;
+            case "Finish": ReachFinish(); return;
+            case "merdivenbitti": LadderTop(); return;
+            case "sol": RopeDismount(new Vec3(1f, 0.66f, 0f), 90f); return;
+            case "on": RopeDismount(new Vec3(0f, 0.66f, -1f), 180f); return;
+            case "sag": RopeDismount(new Vec3(-1f, 0.66f, 0f), -90f); return;
+            case "arka": RopeDismount(new Vec3(0f, 0.66f, 1f), 0f); return;
+            case "sagduvar" or "solduvar" or "onduvar" or "arkaduvar": LedgeEndWall(); return;
         }
         int end = ActionTags.BendEndOf(tag);
-        if (end != 0 && yon5 == end) bendEnd();
+        if (end != 0 && yon5 == end) BendEnd();
     }
 
     /// <summary>A coin: +100 into the balance (at most int.MaxValue), saved at once, shown, and the notice that fades out.</summary>
-    private void pickGold()
+    private void PickGold()
     {
         // Saturates: a balance near the top of the range stays there rather than turning negative.
         gold = gold > int.MaxValue - 100 ? int.MaxValue : gold + 100;
         Runtime.Store.Set("gold", gold);
         string text = gold.ToString(CultureInfo.InvariantCulture);
-        if (goldtext != null) goldtext.text = text;
-        if (altintext != null) altintext.text = text;
-        playClip(5);
+        if (goldtext != null) goldtext.Text = text;
+        if (altintext != null) altintext.Text = text;
+        PlayClip(5);
         altinbool = true;
-        if (altinimage != null) altinimage.enabled = true;
-        if (altintext != null) altintext.enabled = true;
+        if (altinimage != null) altinimage.Enabled = true;
+        if (altintext != null) altintext.Enabled = true;
         altn = 1f;
     }
 
-    private void zipArrived()
+    private void ZipArrived()
     {
         vijanimasyonu = false;
         mt = false;
-        show(vijiptal, false);
-        show(joy, true);
+        Show(vijiptal, false);
+        Show(joy, true);
     }
 
     /// <summary>Touching a deadly object: the fall kind of death; the fail sound once per level.</summary>
-    internal void startFallDeath()
+    internal void StartFallDeath()
     {
         olmeanimasyonu = true;
-        failSoundOnce();
+        FailSoundOnce();
     }
 
     /// <summary>Entering a trap: the trap kind of death.</summary>
-    internal void startTrapDeath()
+    internal void StartTrapDeath()
     {
         olmeanimasyonu2 = true;
-        failSoundOnce();
+        FailSoundOnce();
     }
 
-    private void failSoundOnce()
+    private void FailSoundOnce()
     {
         if (olses) return;
         olses = true;
-        playClip(3);
+        PlayClip(3);
     }
 
     /// <summary>The end of a low passage: the stand-up of command 11, with the bend-end sound.</summary>
-    private void bendCancelled()
+    private void BendCanceled()
     {
-        playClip(6);
-        stopBend();
+        PlayClip(6);
+        StopBend();
     }
 
-    private void bendEnd()
+    private void BendEnd()
     {
         bendanimasyonu = false;
-        resetJoystick();
+        ResetJoystick();
         cameratimer = 0f;
-        movePlayer(new Vec3(0f, 0.3f, 0f));
+        MovePlayer(new Vec3(0f, 0.3f, 0f));
     }
 
-    private void reachFinish()
+    private void ReachFinish()
     {
         finishanimasyonu = true;
-        if (barImage != null) barImage.fillAmount = 1f;
+        if (BarImage != null) BarImage.FillAmount = 1f;
     }
 
-    private void ladderTop()
+    private void LadderTop()
     {
         if (!tirmanmaanimasyonu) return;
-        if (yon2 >= 1 && yon2 <= 8) movePlayer(LadderTop[(yon2 - 1) % 4]);
+        if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTop[(yon2 - 1) % 4]);
         tirmanmaanimasyonu = false;
-        resetJoystick();
+        ResetJoystick();
     }
 
-    private void ropeDismount(Vec3 by, float yaw)
+    private void RopeDismount(Vec3 by, float yaw)
     {
         if (!ipanimasyonu) return;
         ipanimasyonu = false;
         cameratimer = 0f;
-        resetJoystick();
-        movePlayer(by);
-        turnToYaw(yaw);
+        ResetJoystick();
+        MovePlayer(by);
+        TurnToYaw(yaw);
     }
 
-    private void ledgeEndWall()
+    private void LedgeEndWall()
     {
         if (!holdanimasyonu) return;
         cameratimer = 0f;
         holdanimasyonu = false;
-        resetJoystick();
-        show(sagbuton, false);
-        show(solbuton, false);
-        show(holdstopbuton, false);
+        ResetJoystick();
+        Show(sagbuton, false);
+        Show(solbuton, false);
+        Show(holdstopbuton, false);
     }
 
     /// <summary>Moves the player by an offset in world axes from where it is now.</summary>
-    internal void movePlayer(Vec3 by) => Object.Position += by;
+    internal void MovePlayer(Vec3 by) => Object.Position += by;
 }

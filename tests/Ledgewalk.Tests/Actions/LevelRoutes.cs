@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Actions;
@@ -24,8 +25,8 @@ public class LevelRoutes
 
     public static IEnumerable<object[]> Levels()
     {
-        var catalogue = new SceneCatalogue(SceneCatalogue.LocateLevels());
-        for (int i = 1; i < catalogue.Count; i++) yield return new object[] { i };
+        var catalog = new SceneCatalog(SceneCatalog.LocateLevels());
+        for (int i = 1; i < catalog.Count; i++) yield return new object[] { i };
     }
 
     public static string RouteFile(string levels, int level) => Path.Combine(levels, "routes", $"{level:00}.json");
@@ -34,7 +35,7 @@ public class LevelRoutes
     [MemberData(nameof(Levels))]
     public void The_route_of_every_level_finishes_it(int level)
     {
-        var file = RouteFile(SceneCatalogue.LocateLevels(), level);
+        var file = RouteFile(SceneCatalog.LocateLevels(), level);
         Assert.True(File.Exists(file), $"level {level} has no route: write one in {nameof(LevelRoutes)} and save it as levels/routes/{level:00}.json");
         var route = Route.Load(file);
         Assert.Equal(level, route.Level);
@@ -110,7 +111,7 @@ public class LevelRoutes
     /// <summary>The hazard run: every obstacle passed in its quiet moment, read from its own clock.</summary>
     private static void HazardRun(RouteScript s)
     {
-        T Hazard<T>(string name) where T : Component => s.Game.Scene.FindAny(name)!.GetComponent<T>()!;
+        T Hazard<T>(string name) where T : Component => s.Game.Scene.FindAny(name)!.FindComponent<T>()!;
         var doorA = Hazard<acilkapan>("Trapdoor A");
         var doorB = Hazard<acilkapan>("Trapdoor B");
         var boom = Hazard<ckc>("Barrier Boom");

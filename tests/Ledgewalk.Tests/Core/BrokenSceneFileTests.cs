@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Core;
 
@@ -18,7 +19,7 @@ public class BrokenSceneFileTests
 
         public Levels()
         {
-            var shipped = SceneCatalogue.LocateLevels();
+            var shipped = SceneCatalog.LocateLevels();
             foreach (var file in Directory.GetFiles(Path.Combine(shipped, "templates")))
                 fixture.Write(Path.Combine("templates", Path.GetFileName(file)), File.ReadAllText(file));
             fixture.Write("00-menu.json", File.ReadAllText(Path.Combine(shipped, "00-menu.json")));
@@ -163,7 +164,7 @@ public class BrokenSceneFileTests
         using var levels = new Levels();
         var (code, output) = Check(levels.Write("01-level.json", Level()));
         Assert.True(code == 0, output);
-        var shipped = Directory.GetFiles(SceneCatalogue.LocateLevels(), "*.json");
+        var shipped = Directory.GetFiles(SceneCatalog.LocateLevels(), "*.json");
         (code, output) = Check(shipped);
         Assert.True(code == 0, output);
     }

@@ -1,4 +1,10 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Tests.Core;
 
@@ -9,23 +15,23 @@ public class SceneFileTests
     /// <summary>A component with a field of every authorable kind.</summary>
     public sealed class Probe : Component
     {
-        public float f;
-        public int i;
-        public bool b;
-        public string s = "";
-        public Vec3 v;
-        public Vec2 v2;
-        public Quat q = Quat.Identity;
-        public Color c;
-        public Mood mood;
-        public SceneObject? target;
-        public Image? picture;
-        public SceneObject? template;
-        public SoundClip? clip;
-        public SoundClip[] clips = Array.Empty<SoundClip>();
-        public SceneObject[] many = Array.Empty<SceneObject>();
-        public Material[] looks = Array.Empty<Material>();
-        [Range(0, 10)] public float ranged;
+        public float F;
+        public int I;
+        public bool B;
+        public string S = "";
+        public Vec3 V;
+        public Vec2 V2;
+        public Quat Q = Quat.Identity;
+        public Rgba C;
+        public Mood Mood;
+        public SceneObject? Target;
+        public Sprite? Picture;
+        public SceneObject? Template;
+        public SoundClip? Clip;
+        public SoundClip[] Clips = Array.Empty<SoundClip>();
+        public SceneObject[] Many = Array.Empty<SceneObject>();
+        public Surface[] Looks = Array.Empty<Surface>();
+        [Range(0, 10)] public float Ranged;
         [Range(0, 10)] public float[] steps = Array.Empty<float>();
         [Range(-1, 1)] public Vec3 unit;
         public float Prop { get; set; }
@@ -56,7 +62,7 @@ public class SceneFileTests
         using var fx = new Fixture();
         fx.Write("templates/shared.json", """
             { "templates": [ { "name": "Coin", "tag": "gold", "mesh": "cylinder" } ],
-              "objects": [ { "name": "Badge", "rect": { "anchor": [0, 1], "size": [64, 32] }, "components": [ { "type": "Image", "color": "#ff000080" } ] } ] }
+              "objects": [ { "name": "Badge", "rect": { "anchor": [0, 1], "size": [64, 32] }, "components": [ { "type": "Sprite", "color": "#ff000080" } ] } ] }
             """);
         var file = fx.Write("01-probe.json", """
             {
@@ -66,7 +72,7 @@ public class SceneFileTests
                 { "name": "P", "tag": "Player", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": 2,
                   "mesh": "box", "material": { "color": [0.5, 0.25, 1], "texture": "checker", "tiling": [2, 2] },
                   "body": { "mass": 3, "useGravity": false },
-                  "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0], "trigger": true } ],
+                  "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0], "volume": true } ],
                   "components": [ { "type": "Probe", "f": 1.5, "i": 7, "b": true, "s": "hi", "v": [1, 2, 3], "v2": [4, 5],
                     "q": [0, 90, 0], "c": "#00ff00", "mood": "angry", "target": "@Later", "picture": "@Badge",
                     "template": "#Coin", "clip": "jump", "clips": ["footstep", "coin"], "many": ["@Later", "@P/Child"],
@@ -81,31 +87,31 @@ public class SceneFileTests
         var scene = Load(fx, file, out var rt);
         using var _ = rt;
         var p = scene.FindAny("P")!;
-        var probe = p.GetComponent<Probe>()!;
-        Assert.Equal((1.5f, 7, true, "hi", Mood.Angry, 10f, 2.5f), (probe.f, probe.i, probe.b, probe.s, probe.mood, probe.ranged, probe.Prop));
-        Assert.Equal(new Vec3(1, 2, 3), probe.v);
-        Assert.Equal(new Vec2(4, 5), probe.v2);
-        Assert.True(MathUtil.angleBetween(MathUtil.eulerRotation(0, 90, 0), probe.q) < 1e-3f);
-        Assert.Equal(new Color(0, 1, 0), probe.c);
-        Assert.Same(scene.FindAny("Later"), probe.target);
-        Assert.Same(scene.FindAny("Badge")!.GetComponent<Image>(), probe.picture);
-        Assert.Equal(0.5f, probe.picture!.color.a, 2);
-        Assert.Same(scene.Templates["Coin"], probe.template);
-        Assert.Equal("jump", probe.clip!.Name);
-        Assert.Equal(new[] { "footstep", "coin" }, probe.clips.Select(c => c.Name));
-        Assert.Equal(new[] { "Later", "Child" }, probe.many.Select(o => o.Name));
-        Assert.Equal((new Color(1, 0, 0), "dots", Color.White, new Vec2(3, 4)), (probe.looks[0].color, probe.looks[0].texture, probe.looks[0].color2, probe.looks[0].tiling));
-        Assert.True(probe.looks[1].unlit);
-        Assert.Null(probe.looks[1].texture);
+        var probe = p.FindComponent<Probe>()!;
+        Assert.Equal((1.5f, 7, true, "hi", Mood.Angry, 10f, 2.5f), (probe.F, probe.I, probe.B, probe.S, probe.Mood, probe.Ranged, probe.Prop));
+        Assert.Equal(new Vec3(1, 2, 3), probe.V);
+        Assert.Equal(new Vec2(4, 5), probe.V2);
+        Assert.True(MathUtil.AngleBetween(MathUtil.EulerRotation(0, 90, 0), probe.Q) < 1e-3f);
+        Assert.Equal(new Rgba(0, 1, 0), probe.C);
+        Assert.Same(scene.FindAny("Later"), probe.Target);
+        Assert.Same(scene.FindAny("Badge")!.FindComponent<Sprite>(), probe.Picture);
+        Assert.Equal(0.5f, probe.Picture!.Color.A, 2);
+        Assert.Same(scene.Templates["Coin"], probe.Template);
+        Assert.Equal("jump", probe.Clip!.Name);
+        Assert.Equal(new[] { "footstep", "coin" }, probe.Clips.Select(c => c.Name));
+        Assert.Equal(new[] { "Later", "Child" }, probe.Many.Select(o => o.Name));
+        Assert.Equal((new Rgba(1, 0, 0), "dots", Rgba.White, new Vec2(3, 4)), (probe.Looks[0].Color, probe.Looks[0].Texture, probe.Looks[0].Color2, probe.Looks[0].Tiling));
+        Assert.True(probe.Looks[1].Unlit);
+        Assert.Null(probe.Looks[1].Texture);
         Assert.Equal(new Vec3(2), p.Scale);
-        Assert.Equal("checker", p.Renderer!.material.texture);
-        Assert.Equal(3f, p.GetComponent<Body>()!.mass);
-        var cap = p.GetComponent<CapsuleCollider>()!;
-        Assert.Equal((0.4f, 1.8f, true), (cap.radius, cap.height, cap.isTrigger));
+        Assert.Equal("checker", p.Renderer!.Material.Texture);
+        Assert.Equal(3f, p.FindComponent<Body>()!.Mass);
+        var cap = p.FindComponent<CapsuleCollider>()!;
+        Assert.Equal((0.4f, 1.8f, true), (cap.Radius, cap.Height, cap.IsVolume));
         Assert.Equal(new Vec3(1, 3, 3), p.FindChild("Child")!.Position with { X = 1 });
         Assert.Equal(new Vec3(5, 0, 0), scene.FindAny("Spawned")!.Position);
         Assert.Equal("gold", scene.FindAny("Spawned")!.Tag);
-        Assert.Equal(new Vec2(0, 1), scene.FindAny("Badge")!.Rect!.anchor);
+        Assert.Equal(new Vec2(0, 1), scene.FindAny("Badge")!.Rect!.Anchor);
     }
 
     public static TheoryData<string, string, string> BadFiles => new()
@@ -207,15 +213,15 @@ public class SceneFileTests
         foreach (var name in new[] { "One", "Two" })
         {
             var o = scene.FindAny(name)!;
-            var probe = o.GetComponent<Probe>()!;
-            Assert.Equal(new[] { o.FindChild("Arm"), o.FindChild("Leg") }, probe.many);
-            Assert.Same(o.FindChild("Arm"), probe.target);
+            var probe = o.FindComponent<Probe>()!;
+            Assert.Equal(new[] { o.FindChild("Arm"), o.FindChild("Leg") }, probe.Many);
+            Assert.Same(o.FindChild("Arm"), probe.Target);
         }
         // A list the copy's entry gives itself stays its own.
-        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.GetComponent<Probe>()!.many);
+        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.FindComponent<Probe>()!.Many);
         // Copies made while the game runs get lists of their own too.
-        var made = scene.Instantiate(scene.FindAny("One")!, Vec3.Zero, Quat.Identity);
-        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.GetComponent<Probe>()!.many);
+        var made = scene.Copy(scene.FindAny("One")!, Vec3.Zero, Quat.Identity);
+        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.FindComponent<Probe>()!.Many);
     }
 
     [Fact]

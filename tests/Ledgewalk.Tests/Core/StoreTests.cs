@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests.Core;
 

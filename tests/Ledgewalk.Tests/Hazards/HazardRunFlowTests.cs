@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Actions;
 using Ledgewalk.Tests.Player;
 
@@ -25,12 +26,12 @@ public class HazardRunFlowTests
             game.Frame();
             Assert.Equal(3, game.Scene.BuildIndex);
 
-            var route = Route.Load(LevelRoutes.RouteFile(SceneCatalogue.LocateLevels(), 3));
+            var route = Route.Load(LevelRoutes.RouteFile(SceneCatalog.LocateLevels(), 3));
             game.Replay(route, g => own.finishanimasyonu);
             Assert.True(own.finishanimasyonu);
             game.Frame();
             Assert.Equal(4, game.Store.Get("kacincilevel"));
-            Assert.True(game.Scene.FindAny("finishpanel")!.ActiveSelf);
+            Assert.True(game.Scene.FindAny("finishpanel")!.IsShownItself);
 
             game.Press(116);
             game.Frame();

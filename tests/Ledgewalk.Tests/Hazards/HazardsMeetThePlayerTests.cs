@@ -1,5 +1,4 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Hazards;
@@ -59,7 +58,7 @@ public class HazardsMeetThePlayerTests
         using var _ = w;
         if (walk)
         {
-            var boom = w.Obj("Barrier Boom").GetComponent<ckc>()!;
+            var boom = w.Obj("Barrier Boom").FindComponent<ckc>()!;
             while (!(boom.timer > 4f && boom.timer < 4.2f)) w.Game.Frame();
             w.Game.Stick = new Vec2(0f, 1f);
         }

@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Interface;
 
@@ -7,8 +8,8 @@ public sealed class JournalReceiver : Component, ICommandReceiver
 {
     public readonly List<string> Journal = new();
     public void Command(int number) => Journal.Add($"cmd {number}");
-    public void down() => Journal.Add("down");
-    public void up() => Journal.Add("up");
+    public void Down() => Journal.Add("down");
+    public void Up() => Journal.Add("up");
 }
 
 /// <summary>Interface scenes built in code: a canvas with elements placed in reference pixels from the
@@ -18,7 +19,7 @@ public static class UiScene
     public static SceneObject Canvas(Scene s, string name = "Canvas", int order = 0)
     {
         var c = s.Create(name);
-        c.AddComponent(new Canvas { order = order });
+        c.AddComponent(new Canvas { Order = order });
         return c;
     }
 
@@ -27,7 +28,7 @@ public static class UiScene
     {
         var o = new SceneObject(name)
         {
-            Rect = new UiRect { anchor = Vec2.Zero, pivot = Vec2.Zero, offset = new Vec2(x, y), size = new Vec2(w, h) },
+            Rect = new UiRect { Anchor = Vec2.Zero, Pivot = Vec2.Zero, Offset = new Vec2(x, y), Size = new Vec2(w, h) },
         };
         foreach (var c in components) o.AddComponent(c);
         s.Add(o, parent);

@@ -1,5 +1,5 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
 
 namespace Ledgewalk.Tests.Player;
 
@@ -52,7 +52,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Vertical_drags_set_the_height_within_1_and_5_metres()
+    public void Vertical_drags_set_the_height_within_1_and_5_meters()
     {
         var (w, p) = Level();
         using var _ = w;
@@ -145,6 +145,6 @@ public class CameraTests
         Assert.Equal(Math.Max(0f, Vec3.Distance(start, goal) - 1.5f), Vec3.Distance(p.kamera.Position, goal), 3);
         w.Game.Run(3f, 0.1f);
         Assert.Equal(goal, p.kamera.Position);
-        Assert.True(MathUtil.angleBetween(p.kamera.Rotation, MathUtil.eulerRotation(pitch, yaw, 0)) < 0.1f);
+        Assert.True(MathUtil.AngleBetween(p.kamera.Rotation, MathUtil.EulerRotation(pitch, yaw, 0)) < 0.1f);
     }
 }

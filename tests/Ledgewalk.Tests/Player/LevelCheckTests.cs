@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Player;
 
@@ -9,7 +10,7 @@ public class LevelCheckTests
     [Fact]
     public void The_shipped_scenes_pass_the_check()
     {
-        foreach (var file in Directory.GetFiles(SceneCatalogue.LocateLevels(), "*.json"))
+        foreach (var file in Directory.GetFiles(SceneCatalog.LocateLevels(), "*.json"))
             Assert.Empty(SceneCheck.Check(file));
     }
 
@@ -63,8 +64,8 @@ public class LevelCheckTests
         var scene = rt.Scene!;
         Assert.Null(rt.LoadError);
         var first = scene.Find("First")!;
-        Assert.Same(first.FindChild("Part"), first.GetComponent<doni>()!.player);
-        Assert.Same(scene.Find("Elsewhere"), scene.Find("Second")!.GetComponent<doni>()!.player);
-        Assert.Same(first, scene.Find("Rider")!.GetComponent<doni>()!.player);
+        Assert.Same(first.FindChild("Part"), first.FindComponent<doni>()!.player);
+        Assert.Same(scene.Find("Elsewhere"), scene.Find("Second")!.FindComponent<doni>()!.player);
+        Assert.Same(first, scene.Find("Rider")!.FindComponent<doni>()!.player);
     }
 }

@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Player;
 
@@ -10,7 +11,7 @@ namespace Ledgewalk.Tests.Player;
 /// </summary>
 public sealed class PlayerWorld : IDisposable
 {
-    private static readonly string RealLevels = SceneCatalogue.LocateLevels();
+    private static readonly string RealLevels = SceneCatalog.LocateLevels();
     private readonly Fixture fixture = new();
 
     /// <summary>A plain level: the player on a wide floor, the level interface, a time limit.</summary>
@@ -53,7 +54,7 @@ public sealed class PlayerWorld : IDisposable
     }
 
     public SceneObject Obj(string name) => Game.Scene.FindAny(name) ?? throw new InvalidOperationException($"no object {name}");
-    public bool Shown(string name) => Obj(name).ActiveSelf;
+    public bool Shown(string name) => Obj(name).IsShownItself;
 
     /// <summary>Presses ready and lets the countdown run out.</summary>
     public void Ready()

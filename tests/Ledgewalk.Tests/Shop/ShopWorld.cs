@@ -1,5 +1,8 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Shop;
@@ -37,7 +40,7 @@ public sealed class ShopWorld : IDisposable
         Game.Frame();
     }
 
-    /// <summary>A finger tap at a point of an element (its centre, moved by reference pixels), as a player
+    /// <summary>A finger tap at a point of an element (its center, moved by reference pixels), as a player
     /// gives it: the press goes to whatever is on top there.</summary>
     public void Tap(string name, float dx = 0f, float dy = 0f)
     {
@@ -50,10 +53,10 @@ public sealed class ShopWorld : IDisposable
     }
 
     /// <summary>The slot's material component on the character.</summary>
-    public kiyafet Slot(int slot) => Obj(Carriers[slot]).GetComponent<kiyafet>()!;
+    public OutfitSlot Slot(int slot) => Obj(Carriers[slot]).FindComponent<OutfitSlot>()!;
 
     /// <summary>The look that the slot's part wears now.</summary>
-    public Material Look(int slot) => Obj(Carriers[slot]).Renderer!.material;
+    public Surface Look(int slot) => Obj(Carriers[slot]).Renderer!.Material;
 
     /// <summary>Names of the slot's buy and equip controls that are shown.</summary>
     public string[] ShownControls(int slot)

@@ -1,0 +1,13 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Ledgewalk.Platform.SceneFiles;
+
+namespace Ledgewalk.Platform.Physics;
+
+public sealed class BoxCollider : Collider
+{
+    private Vec3 sizeValue = Vec3.One;
+
+    /// <summary>Full size along the local axes, meters.</summary>
+    [Range(0.001, 100_000)] public Vec3 Size { get => sizeValue; set { if (value != sizeValue) { sizeValue = value; Reshaped(); } } }
+}
