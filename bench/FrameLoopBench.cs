@@ -10,7 +10,7 @@ internal static class FrameLoopBench
     private sealed class Spinner : Component
     {
         public float angle;
-        public override void Update() => angle += Time.deltaTime * 90f;
+        public override void Update() => angle += Time.FrameTime * 90f;
     }
 
     public static void Run()

@@ -18,9 +18,9 @@ internal static class InterfaceBench
             canvas.AddComponent<Canvas>();
             for (int i = 0; i < 200; i++)
             {
-                var o = new SceneObject("E" + i) { Rect = new UiRect { anchor = Vector(i), size = new Vec2(80, 80) } };
-                o.AddComponent(new Image { picture = "button" });
-                o.AddComponent(new Button { number = i });
+                var o = new SceneObject("E" + i) { Rect = new UiRect { Anchor = Vector(i), Size = new Vec2(80, 80) } };
+                o.AddComponent(new Sprite { Picture = "button" });
+                o.AddComponent(new Button { Number = i });
                 s.Add(o, canvas);
             }
             Add(s, canvas, "Field", new Vec2(0.75f, 0.5f), new Vec2(960, 1080)).AddComponent<touch>();
@@ -56,7 +56,7 @@ internal static class InterfaceBench
 
     private static SceneObject Add(Scene s, SceneObject parent, string name, Vec2 anchor, Vec2 size)
     {
-        var o = new SceneObject(name) { Rect = new UiRect { anchor = anchor, size = size } };
+        var o = new SceneObject(name) { Rect = new UiRect { Anchor = anchor, Size = size } };
         s.Add(o, parent);
         return o;
     }

@@ -45,7 +45,7 @@ internal static class LevelFrameBench
     private static void Step(GameHost game, int i)
     {
         // A finger circling slowly on the drag field keeps the camera turning.
-        if (game.Input.touchCount > 0) game.Pointer(0, 900 + 40 * MathF.Sin(i * 0.05f), 500, down: true);
+        if (game.Input.TouchCount > 0) game.Pointer(0, 900 + 40 * MathF.Sin(i * 0.05f), 500, down: true);
         game.Frame(1f / 60f);
     }
 }

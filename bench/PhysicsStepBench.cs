@@ -84,22 +84,22 @@ internal static class PhysicsStepBench
         rt.LoadBuilt(1, s =>
         {
             for (int i = 0; i < boxes.Length; i++)
-                s.Create("Box" + i, boxes[i].At).AddComponent(new BoxCollider { size = boxes[i].Size });
+                s.Create("Box" + i, boxes[i].At).AddComponent(new BoxCollider { Size = boxes[i].Size });
             for (int i = 0; i < volumes.Length; i++)
             {
                 var v = s.Create("Volume" + i, volumes[i].At);
-                v.AddComponent(new BoxCollider { size = volumes[i].Size, isTrigger = true });
+                v.AddComponent(new BoxCollider { Size = volumes[i].Size, IsVolume = true });
                 v.AddComponent(new Listener());
             }
             for (int i = 0; i < spheres.Length; i++)
             {
                 var o = s.Create("Ball" + i, spheres[i]);
                 balls[i] = (Body)o.AddComponent(new Body());
-                o.AddComponent(new SphereCollider { radius = 0.5f });
+                o.AddComponent(new SphereCollider { Radius = 0.5f });
             }
             var p = s.Create("Player", new Vec3(0, 1, 0));
-            player = (Body)p.AddComponent(new Body { freezeRotation = true });
-            p.AddComponent(new CapsuleCollider { radius = 0.4f, height = 1.8f });
+            player = (Body)p.AddComponent(new Body { FreezeRotation = true });
+            p.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
             p.AddComponent(new Listener());
         });
         var rng = new Random(3);
@@ -107,8 +107,8 @@ internal static class PhysicsStepBench
         void One()
         {
             if (step % KickEvery == 0)
-                for (int i = 0; i < balls.Length; i++) balls[i].velocity = Kick(rng);
-            player.velocity = new Vec3(MathF.Sin(step * 0.01f) * 3f, player.velocity.Y, MathF.Cos(step * 0.013f) * 3f);
+                for (int i = 0; i < balls.Length; i++) balls[i].Velocity = Kick(rng);
+            player.Velocity = new Vec3(MathF.Sin(step * 0.01f) * 3f, player.Velocity.Y, MathF.Cos(step * 0.013f) * 3f);
             rt.Frame(Dt);
             step++;
         }

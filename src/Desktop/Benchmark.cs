@@ -59,11 +59,11 @@ internal static class Benchmark
             var o = new SceneObject("bench" + i)
             {
                 Scale = new Vec3(0.8f, 1.2f, 0.8f),
-                Renderer = new Renderer { mesh = kinds[i % kinds.Length] },
+                Renderer = new Renderer { Mesh = kinds[i % kinds.Length] },
             };
             o.LocalPosition = new Vec3((col - 9.5f) * 1.4f, 0.6f + (i % 3) * 0.3f, 2f + row * 1.6f);
-            o.Renderer.material.color = new Platform.Color(0.3f + 0.7f * (col / 20f), 0.5f, 1f - 0.6f * (row / 15f));
-            if (i % 2 == 0) o.Renderer.material.texture = Textures.Names[i / 2 % Textures.Names.Length];
+            o.Renderer.Material.Color = new Platform.Rgba(0.3f + 0.7f * (col / 20f), 0.5f, 1f - 0.6f * (row / 15f));
+            if (i % 2 == 0) o.Renderer.Material.Texture = Textures.Names[i / 2 % Textures.Names.Length];
             list[i] = o;
         }
         return list;

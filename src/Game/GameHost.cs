@@ -17,7 +17,7 @@ namespace Ledgewalk.Game;
 public sealed class GameHost : IDisposable
 {
     private readonly Dictionary<int, Vec2> touches = new();
-    private readonly Vec2[] touchScratch = new Vec2[Input.MaxTouches];
+    private readonly Vec2[] touchScratch = new Vec2[InputState.MaxTouches];
     private Joystick? joystick;
 
     private GameHost(Runtime runtime)
@@ -40,15 +40,15 @@ public sealed class GameHost : IDisposable
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded: call Load first.");
     public IntStore Store => Runtime.Store;
     public SoundLog Sounds => Runtime.Sounds;
-    public Input Input => Runtime.Input;
+    public InputState Input => Runtime.Input;
 
     /// <summary>The player component of the active scene, or null when the scene has none.</summary>
-    public own? Player => Scene.FindWithTag("Player")?.GetComponent<own>() ?? Runtime.Receiver as own;
+    public own? Player => Scene.FindTagged("Player")?.FindComponent<own>() ?? Runtime.Receiver as own;
 
     public float TimeScale
     {
-        get => Runtime.Time.timeScale;
-        set => Runtime.Time.timeScale = value;
+        get => Runtime.Time.TimeScale;
+        set => Runtime.Time.TimeScale = value;
     }
 
     /// <summary>Loads a scene by build index now (past the last one: the menu scene).</summary>
@@ -116,7 +116,7 @@ public sealed class GameHost : IDisposable
         bool wasDown = id >= 0 ? touches.ContainsKey(id) : mouseDown;
         if (id < 0)
         {
-            Runtime.Input.mousePosition = p;
+            Runtime.Input.MousePosition = p;
             mouseDown = down;
         }
         else
@@ -136,7 +136,7 @@ public sealed class GameHost : IDisposable
     {
         int n = 0;
         // The touch list is ordered by id, so a finger's id is its index while no lower finger lifts.
-        for (int id = 0; id < Input.MaxTouches && n < touchScratch.Length; id++)
+        for (int id = 0; id < InputState.MaxTouches && n < touchScratch.Length; id++)
             if (touches.TryGetValue(id, out var p)) touchScratch[n++] = p;
         Runtime.Input.SetTouches(touchScratch.AsSpan(0, n));
     }
@@ -145,7 +145,7 @@ public sealed class GameHost : IDisposable
     {
         joystick = null;
         foreach (var o in scene.AllObjects())
-            if (o.GetComponent<Joystick>() is { } j) { joystick = j; break; }
+            if (o.FindComponent<Joystick>() is { } j) { joystick = j; break; }
     }
 
     public void Dispose()

@@ -73,7 +73,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             }
             case SoundAction.Play:
             {
-                var v = MainOf(play.Source, play.Source.clip);
+                var v = MainOf(play.Source, play.Source.Clip);
                 if (v == null) return;
                 Raylib.SetSoundVolume(v.Sound, play.Source.EffectiveVolume);
                 Raylib.PlaySound(v.Sound);
@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             var v = mains[i];
             if (!v.Playing) continue;
             var s = v.Source;
-            if (!s.isPlaying)
+            if (!s.IsPlaying)
             {
                 Raylib.StopSound(v.Sound);
                 v.Playing = false;
@@ -119,7 +119,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Raylib.SetSoundVolume(v.Sound, s.EffectiveVolume);
             if (!Raylib.IsSoundPlaying(v.Sound))
             {
-                if (s.loop) Raylib.PlaySound(v.Sound);
+                if (s.Loop) Raylib.PlaySound(v.Sound);
                 else v.Playing = false;
             }
         }

@@ -34,9 +34,9 @@ internal static class ControlFinder
 
     private static Button? FindButton(SceneObject o, int number, int[]? any)
     {
-        if (!o.ActiveSelf) return null;
-        var b = o.GetComponent<Button>();
-        if (b != null && (any == null ? b.number == number : Array.IndexOf(any, b.number) >= 0)) return b;
+        if (!o.IsShownItself) return null;
+        var b = o.FindComponent<Button>();
+        if (b != null && (any == null ? b.Number == number : Array.IndexOf(any, b.Number) >= 0)) return b;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -56,11 +56,11 @@ internal static class ControlFinder
 
     private static void FindHolds(SceneObject o, string[] presses, SceneObject?[] found)
     {
-        if (!o.ActiveSelf) return;
-        var h = o.GetComponent<HoldControl>();
+        if (!o.IsShownItself) return;
+        var h = o.FindComponent<HoldControl>();
         if (h != null)
             for (int k = 0; k < presses.Length; k++)
-                if (found[k] == null && h.press == presses[k]) found[k] = o;
+                if (found[k] == null && h.Press == presses[k]) found[k] = o;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) FindHolds(children[i], presses, found);
     }

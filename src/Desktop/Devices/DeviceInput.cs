@@ -36,11 +36,11 @@ internal sealed class DeviceInput
 
     private bool mouseDown;
     private Vector2 lastMouse = new(float.NaN);
-    private readonly int[] touchIds = new int[Input.MaxTouches];
-    private readonly Vector2[] touchPositions = new Vector2[Input.MaxTouches];
+    private readonly int[] touchIds = new int[InputState.MaxTouches];
+    private readonly Vector2[] touchPositions = new Vector2[InputState.MaxTouches];
     private int touchCount;
-    private readonly int[] nextIds = new int[Input.MaxTouches];
-    private readonly Vector2[] nextPositions = new Vector2[Input.MaxTouches];
+    private readonly int[] nextIds = new int[InputState.MaxTouches];
+    private readonly Vector2[] nextPositions = new Vector2[InputState.MaxTouches];
 
     public DeviceInput(GameHost host) { this.host = host; }
 
@@ -68,7 +68,7 @@ internal sealed class DeviceInput
         mouseDown = down;
         lastMouse = p;
 
-        int n = Math.Min(Raylib.GetTouchPointCount(), Input.MaxTouches);
+        int n = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
         // On a desktop without a touch screen raylib mirrors the held mouse as touch 0: that is the mouse.
         if (n == 1 && down && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), m) < 1f) n = 0;
         for (int i = 0; i < n; i++)
@@ -147,13 +147,13 @@ internal sealed class DeviceInput
     private void PressFirst(Scene scene, int number, int otherwise)
     {
         var b = ControlFinder.Button(scene, number) ?? (otherwise >= 0 ? ControlFinder.Button(scene, otherwise) : null);
-        if (b != null) host.Press(b.number);
+        if (b != null) host.Press(b.Number);
     }
 
     private void PressContext(Scene scene)
     {
         var b = ControlFinder.AnyButton(scene, ContextButtons);
-        if (b != null) host.Press(b.number);
+        if (b != null) host.Press(b.Number);
     }
 
     /// <summary>

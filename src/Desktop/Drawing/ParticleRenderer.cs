@@ -35,11 +35,11 @@ internal sealed class ParticleRenderer
     {
         var origin = p.Object.Position;
         var mesh = world.Primitives.SmallSphere;
-        for (int i = 0; i < p.burst; i++)
+        for (int i = 0; i < p.Burst; i++)
         {
             if (!p.Particle(i, out var offset, out float fade, out float size)) continue;
-            var c = p.color;
-            world.SetEffectSurface(c with { a = c.a * fade }, true, new Vector3(size));
+            var c = p.Color;
+            world.SetEffectSurface(c with { A = c.A * fade }, true, new Vector3(size));
             world.DrawMesh(mesh, world.White, WorldRenderer.Transform(origin + offset, Quaternion.Identity, new Vector3(size)));
         }
     }

@@ -46,9 +46,9 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
 
     private void Refresh(MeshData data, Entry e)
     {
-        int n = data.positions.Length;
+        int n = data.Positions.Length;
         // A trailing part of a triangle is left out.
-        int t = data.triangles.Length - data.triangles.Length % 3;
+        int t = data.Triangles.Length - data.Triangles.Length % 3;
         if (n == 0 || t == 0 || n > MaxVertices || !IndicesFit(data))
         {
             if (n > MaxVertices) warn($"warning: a run-time mesh has {n} vertices; at most {MaxVertices} can be drawn");
@@ -61,7 +61,7 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
             CopyPositionsAndNormals(data, e.Mesh);
             Raylib.UpdateMeshBuffer(e.Mesh, 0, e.Mesh.Vertices, n * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(e.Mesh, 2, e.Mesh.Normals, n * 3 * sizeof(float), 0);
-            fixed (int* tri = data.triangles)
+            fixed (int* tri = data.Triangles)
             {
                 bool same = true;
                 for (int i = 0; i < t && same; i++) same = e.Mesh.Indices[i] == tri[i];
@@ -78,11 +78,11 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
         CopyPositionsAndNormals(data, m);
         for (int i = 0; i < n; i++)
         {
-            var uv = i < data.uvs.Length ? data.uvs[i] : Vector2.Zero;
+            var uv = i < data.Uvs.Length ? data.Uvs[i] : Vector2.Zero;
             m.TexCoords[i * 2] = uv.X;
             m.TexCoords[i * 2 + 1] = uv.Y;
         }
-        for (int i = 0; i < t; i++) m.Indices[i] = (ushort)data.triangles[i];
+        for (int i = 0; i < t; i++) m.Indices[i] = (ushort)data.Triangles[i];
         Raylib.UploadMesh(ref m, true);
         e.Mesh = m;
         e.Valid = true;
@@ -90,19 +90,19 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
 
     private static bool IndicesFit(MeshData data)
     {
-        int n = data.positions.Length;
-        foreach (int i in data.triangles)
+        int n = data.Positions.Length;
+        foreach (int i in data.Triangles)
             if ((uint)i >= (uint)n) return false;
         return true;
     }
 
     private void ComputeNormals(MeshData data)
     {
-        int n = data.positions.Length;
+        int n = data.Positions.Length;
         if (normalScratch.Length < n) normalScratch = new Vector3[Math.Max(n, normalScratch.Length * 2)];
         Array.Clear(normalScratch, 0, n);
-        var p = data.positions;
-        var tri = data.triangles;
+        var p = data.Positions;
+        var tri = data.Triangles;
         for (int i = 0; i + 2 < tri.Length; i += 3)
         {
             int a = tri[i], b = tri[i + 1], c = tri[i + 2];
@@ -115,15 +115,15 @@ internal sealed unsafe class RuntimeMeshes : IDisposable
         {
             var v = normalScratch[i];
             float len = v.Length();
-            normalScratch[i] = len > 1e-12f ? v / len : i < data.normals.Length ? data.normals[i] : Vector3.UnitY;
+            normalScratch[i] = len > 1e-12f ? v / len : i < data.Normals.Length ? data.Normals[i] : Vector3.UnitY;
         }
     }
 
     private void CopyPositionsAndNormals(MeshData data, Mesh m)
     {
-        for (int i = 0; i < data.positions.Length; i++)
+        for (int i = 0; i < data.Positions.Length; i++)
         {
-            var v = data.positions[i];
+            var v = data.Positions[i];
             m.Vertices[i * 3] = v.X;
             m.Vertices[i * 3 + 1] = v.Y;
             m.Vertices[i * 3 + 2] = v.Z;

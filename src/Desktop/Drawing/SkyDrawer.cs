@@ -85,7 +85,7 @@ internal sealed class SkyDrawer : IDisposable
     private static RColor SkyColour(Vector3 dir, SceneEnvironment env)
     {
         float h = dir.Y;
-        Vector3 top = Colours.Rgb(env.skyTop), horizon = Colours.Rgb(env.skyHorizon), fog = Colours.Rgb(env.fogColor);
+        Vector3 top = Colours.Rgb(env.SkyTop), horizon = Colours.Rgb(env.SkyHorizon), fog = Colours.Rgb(env.FogColor);
         Vector3 c;
         if (h >= 0f) c = Vector3.Lerp(horizon, top, 1f - MathF.Pow(1f - MathF.Min(h, 1f), 3f));
         else
@@ -94,22 +94,22 @@ internal sealed class SkyDrawer : IDisposable
             c = Vector3.Lerp(horizon, fog * 0.92f, t * t * (3 - 2 * t));
         }
         // A wide warm glow around the sun.
-        float sun = MathF.Max(Vector3.Dot(dir, -env.sunDirection), 0f);
-        c += Colours.Rgb(env.sunColor) * (MathF.Pow(sun, 12f) * 0.18f);
+        float sun = MathF.Max(Vector3.Dot(dir, -env.SunDirection), 0f);
+        c += Colours.Rgb(env.SunColor) * (MathF.Pow(sun, 12f) * 0.18f);
         return new RColor(Colours.Byte(c.X), Colours.Byte(c.Y), Colours.Byte(c.Z), (byte)255);
     }
 
     private static void DrawSun(in ViewCamera cam, SceneEnvironment env, int width, int height, float tx, float ty)
     {
-        var toSun = -env.sunDirection;
+        var toSun = -env.SunDirection;
         float ahead = Vector3.Dot(toSun, cam.Forward);
         if (ahead <= 0.05f) return;
         float x = Vector3.Dot(toSun, cam.Right) / ahead / tx, y = Vector3.Dot(toSun, cam.Up) / ahead / ty;
         if (MathF.Abs(x) > 1.3f || MathF.Abs(y) > 1.3f) return;
         var centre = new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
         float r = height * 0.03f;
-        var sc = env.sunColor;
-        var core = new RColor(Colours.Byte(0.6f + sc.r * 0.4f), Colours.Byte(0.6f + sc.g * 0.4f), Colours.Byte(0.6f + sc.b * 0.4f), (byte)255);
+        var sc = env.SunColor;
+        var core = new RColor(Colours.Byte(0.6f + sc.R * 0.4f), Colours.Byte(0.6f + sc.G * 0.4f), Colours.Byte(0.6f + sc.B * 0.4f), (byte)255);
         Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, r * 5f, new RColor(core.R, core.G, core.B, (byte)70), new RColor(core.R, core.G, core.B, (byte)0));
         Raylib.DrawCircleV(centre, r, core);
     }

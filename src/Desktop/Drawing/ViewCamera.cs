@@ -32,11 +32,11 @@ internal readonly struct ViewCamera
     /// <summary>The eye of the camera object (its placement and lens), or the default eye without one.</summary>
     public static ViewCamera From(SceneObject? o)
     {
-        if (o == null) return new ViewCamera(new Vector3(0, 3, -8), MathUtil.eulerRotation(15, 0, 0), 60, 0.1f, 400);
-        var lens = o.GetComponent<CameraLens>();
+        if (o == null) return new ViewCamera(new Vector3(0, 3, -8), MathUtil.EulerRotation(15, 0, 0), 60, 0.1f, 400);
+        var lens = o.FindComponent<CameraLens>();
         return lens == null
             ? new ViewCamera(o.Position, o.Rotation, 60, 0.1f, 400)
-            : new ViewCamera(o.Position, o.Rotation, lens.fieldOfView, lens.near, lens.far);
+            : new ViewCamera(o.Position, o.Rotation, lens.FieldOfView, lens.Near, lens.Far);
     }
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);

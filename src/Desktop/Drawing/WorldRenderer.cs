@@ -83,8 +83,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private SceneObject? CameraObject(Scene scene)
     {
         var o = cameraObject;
-        if (o == null || o.Scene != scene || o.Tag != ViewCamera.Tag || !o.ActiveInHierarchy)
-            cameraObject = o = scene.FindWithTag(ViewCamera.Tag);
+        if (o == null || o.Scene != scene || o.Tag != ViewCamera.Tag || !o.IsShown)
+            cameraObject = o = scene.FindTagged(ViewCamera.Tag);
         return o;
     }
 
@@ -122,17 +122,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private void Visit(SceneObject o, bool inWorld)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.IsShownItself) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) inWorld = false;
-            else if (comps[i] is Particles p && p.isPlaying) particles.Add(p);
+            else if (comps[i] is Particles p && p.IsPlaying) particles.Add(p);
         }
         var r = o.Renderer;
-        if (inWorld && r != null && r.enabled && r.mesh != MeshKind.None)
+        if (inWorld && r != null && r.Enabled && r.Mesh != MeshKind.None)
         {
-            if (r.material.color.a < 0.999f)
+            if (r.Material.Color.A < 0.999f)
             {
                 seeThrough.Add(o);
                 seeThroughDistance.Add(Vector3.DistanceSquared(o.Position, camera.Position));
@@ -158,9 +158,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var r = o.Renderer!;
         Mesh mesh;
         Vector3 scale;
-        if (r.mesh == MeshKind.Custom)
+        if (r.Mesh == MeshKind.Custom)
         {
-            if (r.customMesh == null || !runtimeMeshes.TryGet(r.customMesh, out mesh)) return;
+            if (r.CustomMesh == null || !runtimeMeshes.TryGet(r.CustomMesh, out mesh)) return;
             scale = o.Scale;
         }
         else
@@ -168,17 +168,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var size = o.Scale;
             float across = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
             float pixels = across * pixelsPerMetreAtOne / MathF.Max(0.01f, Vector3.Distance(o.Position, camera.Position));
-            mesh = primitives.For(r.mesh, size, PrimitiveMeshes.DetailFor(pixels), out scale);
+            mesh = primitives.For(r.Mesh, size, PrimitiveMeshes.DetailFor(pixels), out scale);
         }
-        var m = r.material;
-        bool textured = textures.TryGet(m.texture, out var tex);
+        var m = r.Material;
+        bool textured = textures.TryGet(m.Texture, out var tex);
         var transform = Transform(o.Position, o.Rotation, scale);
-        if (batched && r.mesh != MeshKind.Custom)
+        if (batched && r.Mesh != MeshKind.Custom)
         {
-            batches.Add(mesh, tex, transform, WorldShader.ColorOf(m.color), WorldShader.SecondOf(m.color, m.color2), WorldShader.ParamsOf(m.tiling, textured, m.unlit));
+            batches.Add(mesh, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit));
             return;
         }
-        shader.SetSurface(m.color, m.color2, m.tiling, textured, m.unlit, scale);
+        shader.SetSurface(m.Color, m.Color2, m.Tiling, textured, m.Unlit, scale);
         DrawMesh(mesh, tex, transform);
     }
 
@@ -194,7 +194,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>A plain, see-through or glowing surface for effects (particles).</summary>
-    internal void SetEffectSurface(Platform.Color color, bool unlit, Vector3 scale) =>
+    internal void SetEffectSurface(Platform.Rgba color, bool unlit, Vector3 scale) =>
         shader.SetSurface(color, color, Vector2.One, false, unlit, scale);
 
     internal PrimitiveMeshes Primitives => primitives;

@@ -185,16 +185,16 @@ internal sealed class WorldShader : IDisposable
 
     private static void SetScene(Shader s, in Locations at, Platform.SceneEnvironment env, Vector3 cameraPosition)
     {
-        Raylib.SetShaderValue(s, at.SunDir, env.sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.SunColor, Colours.Rgb(env.sunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Ambient, Colours.Rgb(env.ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.FogColor, Colours.Rgb(env.fogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Fog, new Vector2(env.fogStart, env.fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, at.SunDir, env.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.SunColor, Colours.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Ambient, Colours.Rgb(env.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.FogColor, Colours.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Fog, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, at.CamPos, cameraPosition, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>The surface of the next single draw.</summary>
-    public void SetSurface(Platform.Color c, Platform.Color c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
+    public void SetSurface(Platform.Rgba c, Platform.Rgba c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
     {
         Raylib.SetShaderValue(Single, color, ColorOf(c), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Single, color2, SecondOf(c, c2), ShaderUniformDataType.Vec4);
@@ -202,8 +202,8 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValue(Single, scale, objectScale, ShaderUniformDataType.Vec3);
     }
 
-    public static Vector4 ColorOf(Platform.Color c) => new(c.r, c.g, c.b, c.a);
-    public static Vector4 SecondOf(Platform.Color c, Platform.Color c2) => new(c2.r, c2.g, c2.b, c.a * c2.a);
+    public static Vector4 ColorOf(Platform.Rgba c) => new(c.R, c.G, c.B, c.A);
+    public static Vector4 SecondOf(Platform.Rgba c, Platform.Rgba c2) => new(c2.R, c2.G, c2.B, c.A * c2.A);
     public static Vector4 ParamsOf(Vector2 tile, bool isTextured, bool isUnlit) => new(tile.X, tile.Y, isTextured ? 1 : 0, isUnlit ? 1 : 0);
 
     public void Dispose()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ledgewalk.Platform;
 using Raylib_cs;
-using GameImage = Ledgewalk.Platform.Image;
+using GameImage = Ledgewalk.Platform.Sprite;
 using RColor = Raylib_cs.Color;
 
 namespace Ledgewalk.Desktop.Interface;
@@ -49,7 +49,7 @@ internal sealed class InterfaceRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            var canvas = root.ActiveSelf ? root.GetComponent<Canvas>() : null;
+            var canvas = root.IsShownItself ? root.FindComponent<Canvas>() : null;
             if (canvas == null) continue;
             if (n == canvases.Length)
             {
@@ -57,7 +57,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 Array.Resize(ref canvasOrders, n * 2);
             }
             // Insertion keeps canvases of equal order in scene order, as the pointer search sees them.
-            int order = canvas.order, j = n++;
+            int order = canvas.Order, j = n++;
             while (j > 0 && canvasOrders[j - 1] > order)
             {
                 canvases[j] = canvases[j - 1];
@@ -73,7 +73,7 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private void DrawTree(SceneObject o, Press press, Vector2 shift)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.IsShownItself) return;
         var rect = press.Apply(ToRaylib(Layout.RectOf(o, screen)));
         rect.X += shift.X;
         rect.Y += shift.Y;
@@ -91,7 +91,7 @@ internal sealed class InterfaceRenderer : IDisposable
             switch (comps[i])
             {
                 case GameImage image: DrawImage(image, rect, press.Shade); break;
-                case Text t when t.enabled: text.Draw(t.text, rect, t.size * scale, t.alignment, t.bold, ToRaylib(t.color, press.Shade)); break;
+                case Label t when t.Enabled: text.Draw(t.Text, rect, t.Size * scale, t.Alignment, t.Bold, ToRaylib(t.Color, press.Shade)); break;
                 case Joystick j: stick = j; break;
             }
         }
@@ -100,15 +100,15 @@ internal sealed class InterfaceRenderer : IDisposable
         bool knobDrawn = false;
         if (stick != null)
         {
-            var d = stick.Deflection * stick.range * scale;
+            var d = stick.Deflection * stick.Range * scale;
             knobShift += new Vector2(d.X, -d.Y);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            bool isKnob = stick != null && child.GetComponent<GameImage>() is { picture: "joystick-knob" };
-            knobDrawn |= isKnob && child.ActiveSelf;
+            bool isKnob = stick != null && child.FindComponent<GameImage>() is { Picture: "joystick-knob" };
+            knobDrawn |= isKnob && child.IsShownItself;
             DrawTree(child, press, isKnob ? knobShift : shift);
         }
         if (stick != null && !knobDrawn && pictures.TryGet("joystick-knob", out var knob))
@@ -117,7 +117,7 @@ internal sealed class InterfaceRenderer : IDisposable
             float size = MathF.Min(rect.Width, rect.Height) * 0.42f;
             var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
             var dest = new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
-            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Platform.Color(1, 1, 1, 0.92f), press.Shade));
+            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Platform.Rgba(1, 1, 1, 0.92f), press.Shade));
         }
     }
 
@@ -140,32 +140,32 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static RColor ToRaylib(Platform.Color c, float shade) =>
-        new(Colours.Byte(c.r * shade), Colours.Byte(c.g * shade), Colours.Byte(c.b * shade), Colours.Byte(c.a));
+    private static RColor ToRaylib(Platform.Rgba c, float shade) =>
+        new(Colours.Byte(c.R * shade), Colours.Byte(c.G * shade), Colours.Byte(c.B * shade), Colours.Byte(c.A));
 
     private void DrawImage(GameImage image, Rectangle rect, float shade)
     {
-        if (!image.enabled || image.color.a <= 0f || image.fillAmount <= 0f) return;
-        var tint = ToRaylib(image.color, shade);
-        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
-        if (image.picture == null || !pictures.TryGet(image.picture, out var tex))
+        if (!image.Enabled || image.Color.A <= 0f || image.FillAmount <= 0f) return;
+        var tint = ToRaylib(image.Color, shade);
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.Picture == null || !pictures.TryGet(image.Picture, out var tex))
         {
-            if (image.cornerRadius > 0f)
-                NineSlice(pictures.Panel, Filled(rect, image.fillDirection, fill), image.cornerRadius * scale, tint);
-            else Raylib.DrawRectangleRec(Filled(rect, image.fillDirection == FillDirection.Radial ? FillDirection.Horizontal : image.fillDirection, fill), tint);
+            if (image.CornerRadius > 0f)
+                NineSlice(pictures.Panel, Filled(rect, image.FillDirection, fill), image.CornerRadius * scale, tint);
+            else Raylib.DrawRectangleRec(Filled(rect, image.FillDirection == FillDirection.Radial ? FillDirection.Horizontal : image.FillDirection, fill), tint);
             return;
         }
-        if (image.fillDirection == FillDirection.Radial && fill < 1f)
+        if (image.FillDirection == FillDirection.Radial && fill < 1f)
         {
             Radial(tex, rect, fill, tint);
             return;
         }
-        if (PicturePainter.IsSliced(image.picture))
+        if (PicturePainter.IsSliced(image.Picture))
         {
-            var dest = Filled(rect, image.fillDirection, fill);
-            float corner = image.cornerRadius > 0f ? image.cornerRadius * scale
-                : image.picture is "pill" or "bar" ? MathF.Min(rect.Width, rect.Height) * 0.5f
-                : (image.picture == "button" ? 30f : 26f) * scale;
+            var dest = Filled(rect, image.FillDirection, fill);
+            float corner = image.CornerRadius > 0f ? image.CornerRadius * scale
+                : image.Picture is "pill" or "bar" ? MathF.Min(rect.Width, rect.Height) * 0.5f
+                : (image.Picture == "button" ? 30f : 26f) * scale;
             NineSlice(tex, dest, corner, tint);
             return;
         }
@@ -173,7 +173,7 @@ internal sealed class InterfaceRenderer : IDisposable
         var to = rect;
         if (fill < 1f)
         {
-            if (image.fillDirection == FillDirection.Vertical)
+            if (image.FillDirection == FillDirection.Vertical)
             {
                 src = new Rectangle(0, tex.Height * (1f - fill), tex.Width, tex.Height * fill);
                 to = new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);

@@ -9,25 +9,25 @@ public partial class own
     {
         switch (butonNo)
         {
-            case 2: startPush(); break;
-            case 3: stopPush(); break;
-            case 4: startClimb(); break;
-            case 5: stopClimb(); break;
-            case 6: startRope(); break;
-            case 7: stopRope(); break;
-            case 8: startHang(); break;
-            case 9: stopHang(); break;
-            case 10: startBend(); break;
-            case 11: stopBend(); break;
-            case 13: startZip(); break;
-            case 14: cancelZip(); break;
-            case 15: goZip(); break;
+            case 2: StartPush(); break;
+            case 3: StopPush(); break;
+            case 4: StartClimb(); break;
+            case 5: StopClimb(); break;
+            case 6: StartRope(); break;
+            case 7: StopRope(); break;
+            case 8: StartHang(); break;
+            case 9: StopHang(); break;
+            case 10: StartBend(); break;
+            case 11: StopBend(); break;
+            case 13: StartZip(); break;
+            case 14: CancelZip(); break;
+            case 15: GoZip(); break;
         }
     }
 
     /// <summary>Turns to the yaw of a facing table by a selector value (1-based); other values leave it.</summary>
-    internal void faceBy(float[] yaws, int v)
+    internal void FaceBy(float[] yaws, int v)
     {
-        if (v >= 1 && v <= yaws.Length) turnToYaw(yaws[v - 1]);
+        if (v >= 1 && v <= yaws.Length) TurnToYaw(yaws[v - 1]);
     }
 }

@@ -10,8 +10,8 @@ public partial class own
     /// <summary>Step 8, after Space: the keys C, X and Z, in that order.</summary>
     private void actionKeys()
     {
-        if (Input.GetKeyDown(Key.C)) startClimb();
-        if (Input.GetKeyDown(Key.X)) startPush();
-        if (Input.GetKeyDown(Key.Z)) startRope();
+        if (Input.WasPressed(Key.C)) StartClimb();
+        if (Input.WasPressed(Key.X)) StartPush();
+        if (Input.WasPressed(Key.Z)) StartRope();
     }
 }

@@ -8,18 +8,18 @@ public partial class own
     internal static readonly float[] BendYaw = { 180f, 0f, -90f, 90f };
 
     /// <summary>Command 10.</summary>
-    internal void startBend()
+    internal void StartBend()
     {
         show(bendbutton, false);
         show(bendstopbutton, true);
         show(joy, false);
         bendanimasyonu = true;
         show(walkbuton, true);
-        faceBy(BendYaw, yon5);
+        FaceBy(BendYaw, yon5);
     }
 
     /// <summary>Command 11: stand up, stepping out of the passage if the player moved while bent.</summary>
-    internal void stopBend()
+    internal void StopBend()
     {
         show(bendstopbutton, false);
         show(joy, true);
@@ -31,7 +31,7 @@ public partial class own
 
     private void stepOutOfPassage()
     {
-        if ((yon5 == 1 || yon5 == 2) && oyle) movePlayer(new Vec3(-1.2f, 0f, 0f));
-        if ((yon5 == 3 || yon5 == 4) && oyle) movePlayer(new Vec3(0f, 0f, 1.2f));
+        if ((yon5 == 1 || yon5 == 2) && oyle) MovePlayer(new Vec3(-1.2f, 0f, 0f));
+        if ((yon5 == 3 || yon5 == 4) && oyle) MovePlayer(new Vec3(0f, 0f, 1.2f));
     }
 }

@@ -12,16 +12,16 @@ public partial class own
         if (gold < Price) return;
         // An item already owned is never paid for twice (its buy control is hidden, but a late press or a
         // replayed route could still arrive).
-        if (owns(slot, item)) return;
+        if (Owns(slot, item)) return;
 
         gold -= Price;
         Runtime.Store.Set("gold", gold);
-        showGold();
+        ShowGold();
 
-        boughtFlag(slot, item) = 1;
-        Runtime.Store.Set(boughtKey(slot, item), 1);
+        BoughtFlag(slot, item) = 1;
+        Runtime.Store.Set(BoughtKey(slot, item), 1);
 
-        show(buyControl(slot, item), false);
-        show(equipControl(slot, item), true);
+        show(BuyControl(slot, item), false);
+        show(EquipControl(slot, item), true);
     }
 }

@@ -16,17 +16,17 @@ public partial class own
     };
 
     /// <summary>Command 4 and the C key. A second press on the ladder snaps again (offset added twice).</summary>
-    internal void startClimb()
+    internal void StartClimb()
     {
         tirmanmaanimasyonu = true;
         yukaribirak();
         if (yon2 < 1 || yon2 > 8) return;
-        turnToYaw(ClimbYaw[yon2 - 1]);
-        movePlayer(ClimbOffset[yon2 - 1]);
+        TurnToYaw(ClimbYaw[yon2 - 1]);
+        MovePlayer(ClimbOffset[yon2 - 1]);
     }
 
     /// <summary>Command 5.</summary>
-    internal void stopClimb()
+    internal void StopClimb()
     {
         show(climbbuton, false);
         yon2 = 0;
@@ -37,6 +37,6 @@ public partial class own
         show(asagibuton, false);
         yukari = false;
         asagi = false;
-        resetJoystick();
+        ResetJoystick();
     }
 }

@@ -7,9 +7,9 @@ public partial class own
     private void equipItem(int slot, int item)
     {
         // Only owned items are worn; an equip control is shown only for them.
-        if (!owns(slot, item)) return;
-        colourIndex(slot) = item;
-        Runtime.Store.Set(equippedKey(slot), item);
-        show(equipControl(slot, item), false);
+        if (!Owns(slot, item)) return;
+        ColourIndex(slot) = item;
+        Runtime.Store.Set(EquippedKey(slot), item);
+        show(EquipControl(slot, item), false);
     }
 }

@@ -6,10 +6,10 @@ public partial class own
 {
     public partial void gelenbuton(int butonNo)
     {
-        playClip(7);
+        PlayClip(7);
         switch (butonNo)
         {
-            case 1: jumpNow(); break;
+            case 1: JumpNow(); break;
             case >= 2 and <= 11: actionCommand(butonNo); break;
             case 12: restartLevel(); break;
             case >= 13 and <= 15: actionCommand(butonNo); break;

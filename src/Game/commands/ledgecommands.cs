@@ -9,7 +9,7 @@ public partial class own
 
     /// <summary>Command 8: onto the ledge. Ledges along x take their line from `simy`, along z from `simy2`;
     /// the player keeps its own place along the ledge, shifted by one metre.</summary>
-    internal void startHang()
+    internal void StartHang()
     {
         show(holdbuton, false);
         show(holdstopbuton, true);
@@ -23,18 +23,18 @@ public partial class own
             Object.Position = new Vec3(p.X + (yon4 == 1 ? -1f : 1f), p.Y + 0.6f, simy.Position.Z);
         else if (yon4 >= 3 && simy2 != null)
             Object.Position = new Vec3(simy2.Position.X, p.Y + 0.6f, p.Z + (yon4 == 3 ? -1f : 1f));
-        turnToYaw(HangYaw[yon4 - 1]);
+        TurnToYaw(HangYaw[yon4 - 1]);
     }
 
     /// <summary>Command 9.</summary>
-    internal void stopHang()
+    internal void StopHang()
     {
         show(joy, true);
         holdanimasyonu = false;
         cameratimer = 2f;
         show(sagbuton, false);
         show(solbuton, false);
-        resetJoystick();
+        ResetJoystick();
         show(holdstopbuton, false);
     }
 }

@@ -33,14 +33,14 @@ public partial class own
     {
         sfx = value;
         Runtime.Store.Set("sfx", value);
-        applySfx(on: value == 0);
+        ApplySfx(on: value == 0);
     }
 
     private void setMusic(int value)
     {
         music = value;
         Runtime.Store.Set("music", value);
-        applyMusic(on: value == 0);
+        ApplyMusic(on: value == 0);
     }
 
     /// <summary>Command 113: the ready panel gives way to the countdown.</summary>
@@ -49,20 +49,20 @@ public partial class own
         show(readypanel, false);
         show(cdbuton, false);
         show(cdpanel, true);
-        playClip(8);
+        PlayClip(8);
         cd = true;
     }
 
     private void pause()
     {
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         show(pb, false);
         show(pp, true);
     }
 
     private void resume()
     {
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         show(pb, true);
         show(pp, false);
     }

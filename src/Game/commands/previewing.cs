@@ -7,22 +7,22 @@ public partial class own
 {
     private void previewItem(int slot, int item)
     {
-        colourIndex(slot) = item;
-        int equipped = Runtime.Store.Get(equippedKey(slot));
-        for (int k = 0; k < kiyafet.Items; k++)
+        ColourIndex(slot) = item;
+        int equipped = Runtime.Store.Get(EquippedKey(slot));
+        for (int k = 0; k < OutfitSlot.Items; k++)
         {
             if (k == item) continue;
-            show(equipControl(slot, k), false);
-            if (k > 0) show(buyControl(slot, k), false);
+            show(EquipControl(slot, k), false);
+            if (k > 0) show(BuyControl(slot, k), false);
         }
         if (item == 0)
         {
             // Item 0 is always owned; it has no buy control.
-            if (equipped != 0) show(equipControl(slot, 0), true);
+            if (equipped != 0) show(EquipControl(slot, 0), true);
             return;
         }
-        bool bought = owns(slot, item);
-        show(buyControl(slot, item), !bought);
-        show(equipControl(slot, item), bought && equipped != item);
+        bool bought = Owns(slot, item);
+        show(BuyControl(slot, item), !bought);
+        show(EquipControl(slot, item), bought && equipped != item);
     }
 }

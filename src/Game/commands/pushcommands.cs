@@ -6,18 +6,18 @@ public partial class own
     internal static readonly float[] PushYaw = { 180f, 0f, 90f, -90f };
 
     /// <summary>Command 2 and the X key.</summary>
-    internal void startPush()
+    internal void StartPush()
     {
         pushanimasyonu = true;
-        faceBy(PushYaw, yon);
+        FaceBy(PushYaw, yon);
     }
 
     /// <summary>Command 3.</summary>
-    internal void stopPush()
+    internal void StopPush()
     {
         pushtancikildi = true;
         pushanimasyonu = false;
         show(stopbuton, false);
-        resetJoystick();
+        ResetJoystick();
     }
 }

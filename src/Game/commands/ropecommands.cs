@@ -5,7 +5,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Command 6 and the Z key: onto the rope, 0.4 up (variant 1) or 1.5 down (variant 2).</summary>
-    internal void startRope()
+    internal void StartRope()
     {
         ipanimasyonu = true;
         yukari = false;
@@ -14,7 +14,7 @@ public partial class own
         show(asagibuton, true);
         show(ipbutonstop, true);
         show(ipbuton, false);
-        turnToYaw(180f);
+        TurnToYaw(180f);
         // A level without a rope object has nothing to snap to; the mode still starts.
         if (ip == null || (yon3 != 1 && yon3 != 2)) return;
         var p = Object.Position;
@@ -23,12 +23,12 @@ public partial class own
     }
 
     /// <summary>Command 7. The rope button is offered again by its volume, not here.</summary>
-    internal void stopRope()
+    internal void StopRope()
     {
         show(joy, true);
         ipanimasyonu = false;
         cameratimer = 2f;
-        resetJoystick();
+        ResetJoystick();
         yukari = false;
         asagi = false;
         show(yukaributon, false);

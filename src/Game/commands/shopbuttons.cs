@@ -5,7 +5,7 @@ namespace Ledgewalk.Game;
 /// items 0 to 9. The numbers are fixed in the menu interface, so they are written down once, here, as
 /// functions of slot and item, and the dispatcher reads them back through one table.
 /// </summary>
-internal static class shopbuttons
+internal static class ShopButtons
 {
     public const int Open = 16, Close = 17;
     public const int Slots = 3;
@@ -37,7 +37,7 @@ internal static class shopbuttons
     {
         var table = new (Role, byte, byte)[105];
         for (byte s = 0; s < Slots; s++)
-            for (byte k = 0; k < kiyafet.Items; k++)
+            for (byte k = 0; k < OutfitSlot.Items; k++)
             {
                 table[preview(s, k)] = (Role.Preview, s, k);
                 table[equip(s, k)] = (Role.Equip, s, k);
@@ -47,6 +47,6 @@ internal static class shopbuttons
     }
 
     /// <summary>What a number asks of the shop; Role.None for a number that is not the shop's.</summary>
-    public static (Role role, int slot, int item) decode(int number) =>
+    public static (Role role, int slot, int item) Decode(int number) =>
         number >= 0 && number < ByNumber.Length ? ByNumber[number] : (Role.None, 0, 0);
 }

@@ -6,16 +6,16 @@ public partial class own
 {
     private void shopCommand(int butonNo)
     {
-        if (butonNo == shopbuttons.Open) openColours();
-        else if (butonNo == shopbuttons.Close) closeColours();
+        if (butonNo == Game.ShopButtons.Open) openColours();
+        else if (butonNo == Game.ShopButtons.Close) closeColours();
         else
         {
-            var (role, slot, item) = shopbuttons.decode(butonNo);
+            var (role, slot, item) = Game.ShopButtons.Decode(butonNo);
             switch (role)
             {
-                case shopbuttons.Role.Preview: previewItem(slot, item); break;
-                case shopbuttons.Role.Buy: buyItem(slot, item); break;
-                case shopbuttons.Role.Equip: equipItem(slot, item); break;
+                case Game.ShopButtons.Role.Preview: previewItem(slot, item); break;
+                case Game.ShopButtons.Role.Buy: buyItem(slot, item); break;
+                case Game.ShopButtons.Role.Equip: equipItem(slot, item); break;
             }
         }
     }

@@ -14,21 +14,21 @@ public partial class own
 
     private static string[] boughtKeys()
     {
-        var keys = new string[shopbuttons.Slots * kiyafet.Items];
-        for (int s = 0; s < shopbuttons.Slots; s++)
-            for (int k = 1; k < kiyafet.Items; k++)
-                keys[s * kiyafet.Items + k] = "pse"[s] + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "satildi";
+        var keys = new string[Game.ShopButtons.Slots * OutfitSlot.Items];
+        for (int s = 0; s < Game.ShopButtons.Slots; s++)
+            for (int k = 1; k < OutfitSlot.Items; k++)
+                keys[s * OutfitSlot.Items + k] = "pse"[s] + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "satildi";
         return keys;
     }
 
     /// <summary>The saved key of a slot's equipped item ("renk", "renk2", "renk3").</summary>
-    internal static string equippedKey(int slot) => EquippedKeys[slot];
+    internal static string EquippedKey(int slot) => EquippedKeys[slot];
 
     /// <summary>The saved key of an item's bought flag ("p1satildi" ... "e9satildi"); items 1 to 9.</summary>
-    internal static string boughtKey(int slot, int item) => BoughtKeys[slot * kiyafet.Items + item];
+    internal static string BoughtKey(int slot, int item) => BoughtKeys[slot * OutfitSlot.Items + item];
 
     /// <summary>The item a slot shows on the character.</summary>
-    internal ref int colourIndex(int slot)
+    internal ref int ColourIndex(int slot)
     {
         switch (slot)
         {
@@ -39,9 +39,9 @@ public partial class own
     }
 
     /// <summary>The bought flag of item 1 to 9 of a slot.</summary>
-    internal ref int boughtFlag(int slot, int item)
+    internal ref int BoughtFlag(int slot, int item)
     {
-        switch (slot * kiyafet.Items + item)
+        switch (slot * OutfitSlot.Items + item)
         {
             case 1: return ref p1satildi; case 2: return ref p2satildi; case 3: return ref p3satildi;
             case 4: return ref p4satildi; case 5: return ref p5satildi; case 6: return ref p6satildi;
@@ -57,45 +57,45 @@ public partial class own
 
     /// <summary>Whether item k of a slot is owned: item 0 always; others when their flag is 1. Any other
     /// stored value (a damaged store) counts as not bought, so the item can be bought and nothing is given away.</summary>
-    internal bool owns(int slot, int item) => item == 0 || boughtFlag(slot, item) == 1;
+    internal bool Owns(int slot, int item) => item == 0 || BoughtFlag(slot, item) == 1;
 
     /// <summary>The buy control of item 1 to 9 of a slot (item 0 has none).</summary>
-    internal SceneObject? buyControl(int slot, int item)
+    internal SceneObject? BuyControl(int slot, int item)
     {
         gatherControls();
-        return buyControls![slot * kiyafet.Items + item];
+        return buyControls![slot * OutfitSlot.Items + item];
     }
 
     /// <summary>The equip control of item 0 to 9 of a slot.</summary>
-    internal SceneObject? equipControl(int slot, int item)
+    internal SceneObject? EquipControl(int slot, int item)
     {
         gatherControls();
-        return equipControls![slot * kiyafet.Items + item];
+        return equipControls![slot * OutfitSlot.Items + item];
     }
 
     /// <summary>The menu scene's shop needs its panel, its button, the gold text and all 57 controls.</summary>
-    internal void requireShop(ValidationReport report)
+    internal void RequireShop(ValidationReport report)
     {
         report.Require(colorbuton, nameof(colorbuton));
         report.Require(incolors, nameof(incolors));
         report.Require(goldtext, nameof(goldtext));
-        for (int s = 0; s < shopbuttons.Slots; s++)
-            for (int k = 0; k < kiyafet.Items; k++)
+        for (int s = 0; s < Game.ShopButtons.Slots; s++)
+            for (int k = 0; k < OutfitSlot.Items; k++)
             {
                 string item = "pse"[s] + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                report.Require(equipControl(s, k), item + "equip");
-                if (k > 0) report.Require(buyControl(s, k), item + "buy");
+                report.Require(EquipControl(s, k), item + "equip");
+                if (k > 0) report.Require(BuyControl(s, k), item + "buy");
             }
     }
 
     /// <summary>All 57 buy and equip controls of the shop.</summary>
-    internal IEnumerable<SceneObject?> shopButtons()
+    internal IEnumerable<SceneObject?> ShopButtons()
     {
-        for (int s = 0; s < shopbuttons.Slots; s++)
-            for (int k = 0; k < kiyafet.Items; k++)
+        for (int s = 0; s < Game.ShopButtons.Slots; s++)
+            for (int k = 0; k < OutfitSlot.Items; k++)
             {
-                if (k > 0) yield return buyControl(s, k);
-                yield return equipControl(s, k);
+                if (k > 0) yield return BuyControl(s, k);
+                yield return EquipControl(s, k);
             }
     }
 

@@ -3,7 +3,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Command 13: onto the zip line at its start; the ride waits for go.</summary>
-    internal void startZip()
+    internal void StartZip()
     {
         vijanimasyonu = true;
         if (start != null) Object.Position = start.Position;
@@ -11,7 +11,7 @@ public partial class own
     }
 
     /// <summary>Command 14: off the line, from either step.</summary>
-    internal void cancelZip()
+    internal void CancelZip()
     {
         show(joy, true);
         show(fly, false);
@@ -21,7 +21,7 @@ public partial class own
     }
 
     /// <summary>Command 15: the ride starts moving.</summary>
-    internal void goZip()
+    internal void GoZip()
     {
         show(fly, false);
         mt = true;

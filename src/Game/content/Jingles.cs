@@ -4,9 +4,9 @@ namespace Ledgewalk.Game;
 internal static class Jingles
 {
     // A bell-ish tone for happy signals, a rounder one for the rest.
-    private static readonly Wave Bright = new(1f, 0.35f, 0.2f, 0.08f, 0.05f);
-    private static readonly Wave Round = new(1f, 0.2f, 0.05f);
-    private static readonly Wave Reed = new(1f, 0.1f, 0.25f, 0f, 0.1f, 0f, 0.05f);
+    private static readonly Waveform Bright = new(1f, 0.35f, 0.2f, 0.08f, 0.05f);
+    private static readonly Waveform Round = new(1f, 0.2f, 0.05f);
+    private static readonly Waveform Reed = new(1f, 0.1f, 0.25f, 0f, 0.1f, 0f, 0.05f);
 
     /// <summary>Three sagging notes and a long, wobbling low one.</summary>
     public static float[] Fail(int rate)

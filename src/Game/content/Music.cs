@@ -4,16 +4,16 @@ namespace Ledgewalk.Game;
 /// The background music: eight bars in C major at 96 beats a minute (20 s), a soft chord pad, a plucked
 /// bass, a simple singing melody and light drums, rendered on a ring so it loops without a seam.
 /// </summary>
-internal static class Music
+internal static class Tune
 {
     private const double Beat = 60.0 / 96.0;
     private const int BeatsPerBar = 4;
     private const int Bars = 8;
     public const float Seconds = (float)(Beat * BeatsPerBar * Bars);
 
-    private static readonly Wave Pad = new(1f, 0.45f, 0.28f, 0.16f, 0.1f, 0.06f);
-    private static readonly Wave Bass = new(1f, 0.45f, 0.12f, 0.05f);
-    private static readonly Wave Lead = new(1f, 0.3f, 0.12f, 0.04f);
+    private static readonly Waveform Pad = new(1f, 0.45f, 0.28f, 0.16f, 0.1f, 0.06f);
+    private static readonly Waveform Bass = new(1f, 0.45f, 0.12f, 0.05f);
+    private static readonly Waveform Lead = new(1f, 0.3f, 0.12f, 0.04f);
 
     // The chords bar by bar (C, Am, F, G twice) as MIDI notes, and their bass roots.
     private static readonly int[][] Chords =
@@ -62,7 +62,7 @@ internal static class Music
             {
                 double b = at + beat * Beat;
                 if (beat % 2 == 0)
-                    s.Note(b, 0.01f, 95, Wave.Sine, 0.35f, Envelope.Pluck(0.002f, 0.09f, 0.15f), glideTo: 45);
+                    s.Note(b, 0.01f, 95, Waveform.Sine, 0.35f, Envelope.Pluck(0.002f, 0.09f, 0.15f), glideTo: 45);
                 else
                     s.Hiss(b, 0.01f, 1500, 1.0, 0.22f, Envelope.Pluck(0.002f, 0.05f, 0.08f), seed: (uint)(700 + bar * 4 + beat));
                 s.Hiss(b + 0.5 * Beat, 0.005f, 8000, 1.2, 0.16f, Envelope.Pluck(0.001f, 0.02f, 0.03f), seed: (uint)(900 + bar * 4 + beat));

@@ -22,7 +22,7 @@ internal static class Synth
         "click" => Effects.Click(sampleRate),
         "countdown" => Jingles.Countdown(sampleRate),
         "push" => Scrape.Push(sampleRate),
-        "music" => Music.Loop(sampleRate),
+        "music" => Tune.Loop(sampleRate),
         _ => throw new ArgumentException($"no clip named \"{name}\"", nameof(name)),
     };
 

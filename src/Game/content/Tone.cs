@@ -2,12 +2,12 @@ namespace Ledgewalk.Game;
 
 /// <summary>One cycle of a timbre, built from the amplitudes of its harmonics and read with linear
 /// interpolation: one table look-up per sample, whatever the number of harmonics.</summary>
-internal sealed class Wave
+internal sealed class Waveform
 {
     private const int Size = 2048;
     private readonly float[] table = new float[Size + 1];
 
-    public Wave(params float[] harmonics)
+    public Waveform(params float[] harmonics)
     {
         for (int i = 0; i < Size; i++)
         {
@@ -18,7 +18,7 @@ internal sealed class Wave
         table[Size] = table[0];
     }
 
-    public static readonly Wave Sine = new(1f);
+    public static readonly Waveform Sine = new(1f);
 
     /// <summary>The wave at a phase already in [0, 1).</summary>
     public float AtCycle(double phase)
@@ -124,7 +124,7 @@ internal sealed class Score
     /// <summary>A tone: a start and a length in seconds, a frequency that may glide to a second one over
     /// the note, a gain, an envelope and an optional vibrato. Envelope, glide and vibrato move at a control
     /// rate of <see cref="Block"/> samples and are interpolated in between, which keeps synthesis fast.</summary>
-    public void Note(double start, float length, double hz, Wave wave, float gain, Envelope env,
+    public void Note(double start, float length, double hz, Waveform wave, float gain, Envelope env,
         double glideTo = 0, float vibratoDepth = 0f, float vibratoRate = 5.5f)
     {
         int first = (int)Math.Round(start * Rate);

@@ -13,12 +13,12 @@ internal static class FrameAnimation
 
     /// <summary>Shows the next frame and advances the index; true when that was the last one (or there
     /// are none, so the wait alone was the whole animation).</summary>
-    public static bool ShowNext(Image? image, string[]? frames, ref int next)
+    public static bool ShowNext(Sprite? image, string[]? frames, ref int next)
     {
         int count = frames?.Length ?? 0;
         if (next < count)
         {
-            if (image != null) image.picture = frames![next];
+            if (image != null) image.Picture = frames![next];
             next++;
         }
         return next >= count;
@@ -26,7 +26,7 @@ internal static class FrameAnimation
 
     public static void Validate(Component c, string[]? frames, ValidationReport report)
     {
-        if (c.Object.GetComponent<Image>() == null)
+        if (c.Object.FindComponent<Sprite>() == null)
             report.Error("animasyonKareleri", "the frames are shown on an Image component on the same object, and it has none");
         if (frames == null) return;
         for (int i = 0; i < frames.Length; i++)

@@ -13,7 +13,7 @@ public sealed class PS : Component
 
     public override void Start()
     {
-        ps = Object.GetComponent<Particles>();
+        ps = Object.FindComponent<Particles>();
     }
 
     public override void Update()
@@ -23,7 +23,7 @@ public sealed class PS : Component
 
     public override void Validate(ValidationReport report)
     {
-        if (Object.GetComponent<Particles>() == null)
+        if (Object.FindComponent<Particles>() == null)
             report.Error("Particles", "the finish burst plays the Particles component on the same object, and it has none");
     }
 }

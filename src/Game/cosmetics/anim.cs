@@ -16,26 +16,26 @@ public sealed class anim : Component
     /// <summary>Hidden at start, shown once the last frame is up.</summary>
     public SceneObject? button;
 
-    internal Image? spriteRenderer;
+    internal Sprite? spriteRenderer;
     internal float zaman;
     internal int animKarelerSayaci;
 
     public override void Start()
     {
-        spriteRenderer = Object.GetComponent<Image>();
-        button?.SetActive(false);
+        spriteRenderer = Object.FindComponent<Sprite>();
+        button?.Hide();
         zaman = 0f;
         animKarelerSayaci = 0;
     }
 
     public override void Update()
     {
-        zaman += Time.unscaledDeltaTime;
+        zaman += Time.RealFrameTime;
         if (!(zaman > time)) return;
         if (FrameAnimation.ShowNext(spriteRenderer, animasyonKareleri, ref animKarelerSayaci))
         {
             zaman = FrameAnimation.Finished;
-            button?.SetActive(true);
+            button?.Show();
         }
         else zaman = 0f;
     }

@@ -13,20 +13,20 @@ public sealed class anim2 : Component
     /// <summary>Seconds each frame is waited for.</summary>
     public float time;
 
-    internal Image? spriteRenderer;
+    internal Sprite? spriteRenderer;
     internal float zaman;
     internal int animKarelerSayaci;
 
     public override void Start()
     {
-        spriteRenderer = Object.GetComponent<Image>();
+        spriteRenderer = Object.FindComponent<Sprite>();
         zaman = 0f;
         animKarelerSayaci = 0;
     }
 
     public override void Update()
     {
-        zaman += Time.unscaledDeltaTime;
+        zaman += Time.RealFrameTime;
         if (!(zaman > time)) return;
         zaman = FrameAnimation.ShowNext(spriteRenderer, animasyonKareleri, ref animKarelerSayaci) ? FrameAnimation.Finished : 0f;
     }

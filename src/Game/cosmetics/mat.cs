@@ -1,7 +1,7 @@
 namespace Ledgewalk.Game;
 
 /// <summary>The top slot: the player's <c>renk</c>, saved under "renk".</summary>
-public sealed class mat : kiyafet
+public sealed class mat : OutfitSlot
 {
     internal override int slot => 0;
 }

@@ -1,7 +1,7 @@
 namespace Ledgewalk.Game;
 
 /// <summary>The shoes slot: the player's <c>renk3</c>, saved under "renk3".</summary>
-public sealed class mat3goz : kiyafet
+public sealed class mat3goz : OutfitSlot
 {
     internal override int slot => 2;
 }

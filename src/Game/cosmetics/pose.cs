@@ -9,20 +9,20 @@ namespace Ledgewalk.Game;
 /// </summary>
 public struct Pose
 {
-    public Vec3 torso, head, armL, armR, legL, legR, shinL, shinR;
-    public float lift;
+    public Vec3 Torso, Head, ArmL, ArmR, LegL, LegR, ShinL, ShinR;
+    public float Lift;
 
     /// <summary>Moves every part of this pose toward another by the fraction k (0 keeps it, 1 reaches it).</summary>
     public void BlendToward(in Pose to, float k)
     {
-        torso = Vec3.Lerp(torso, to.torso, k);
-        head = Vec3.Lerp(head, to.head, k);
-        armL = Vec3.Lerp(armL, to.armL, k);
-        armR = Vec3.Lerp(armR, to.armR, k);
-        legL = Vec3.Lerp(legL, to.legL, k);
-        legR = Vec3.Lerp(legR, to.legR, k);
-        shinL = Vec3.Lerp(shinL, to.shinL, k);
-        shinR = Vec3.Lerp(shinR, to.shinR, k);
-        lift += (to.lift - lift) * k;
+        Torso = Vec3.Lerp(Torso, to.Torso, k);
+        Head = Vec3.Lerp(Head, to.Head, k);
+        ArmL = Vec3.Lerp(ArmL, to.ArmL, k);
+        ArmR = Vec3.Lerp(ArmR, to.ArmR, k);
+        LegL = Vec3.Lerp(LegL, to.LegL, k);
+        LegR = Vec3.Lerp(LegR, to.LegR, k);
+        ShinL = Vec3.Lerp(ShinL, to.ShinL, k);
+        ShinR = Vec3.Lerp(ShinR, to.ShinR, k);
+        Lift += (to.Lift - Lift) * k;
     }
 }

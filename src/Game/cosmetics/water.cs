@@ -21,8 +21,8 @@ public sealed class water : Component
     public override void Start()
     {
         filter = Object.Renderer ??= new Renderer();
-        filter.mesh = MeshKind.Custom;
-        filter.customMesh = GenerateMesh();
+        filter.Mesh = MeshKind.Custom;
+        filter.CustomMesh = GenerateMesh();
     }
 
     /// <summary>
@@ -60,10 +60,10 @@ public sealed class water : Component
             triangles[t++] = k + 1;
             triangles[t++] = k + g + 2;
         }
-        mesh.positions = positions;
-        mesh.normals = normals;
-        mesh.uvs = uvs;
-        mesh.triangles = triangles;
+        mesh.Positions = positions;
+        mesh.Normals = normals;
+        mesh.Uvs = uvs;
+        mesh.Triangles = triangles;
         mesh.MarkChanged();
         return mesh;
     }

@@ -29,13 +29,13 @@ public sealed class water2 : Component
     public override void Update()
     {
         makenoise();
-        float dt = Time.deltaTime;
+        float dt = Time.FrameTime;
         xoffset += dt * timescale;
         yoffset += dt * timescale;
     }
 
     /// <summary>The height of the surface at local (x, y) for the current offsets.</summary>
-    public float calculateheight(float x, float y) => MathUtil.perlin2D(xoffset + scale * x, yoffset + scale * y);
+    public float calculateheight(float x, float y) => MathUtil.Perlin2D(xoffset + scale * x, yoffset + scale * y);
 
     /// <summary>Every vertex's height from the noise, x and z kept; the mesh is marked changed so the
     /// drawing uploads it (and works out its normals from the new shape). In place: nothing is allocated.</summary>
@@ -43,9 +43,9 @@ public sealed class water2 : Component
     {
         // Looked up each time: another component may put a mesh (or a renderer) in place after this one.
         mf = Object.Renderer;
-        var mesh = mf?.customMesh;
+        var mesh = mf?.CustomMesh;
         if (mesh == null) return;
-        var p = mesh.positions;
+        var p = mesh.Positions;
         for (int i = 0; i < p.Length; i++)
             p[i].Y = calculateheight(p[i].X, p[i].Z * power);
         mesh.MarkChanged();

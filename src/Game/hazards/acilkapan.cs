@@ -22,10 +22,10 @@ public sealed class acilkapan : Component
 
     public override void Start()
     {
-        start = MathUtil.eulerRotation(0f, ybaslangic, zbaslangic);
-        end = MathUtil.eulerRotation(0f, ybaslangic, zbitis);
+        start = MathUtil.EulerRotation(0f, ybaslangic, zbaslangic);
+        end = MathUtil.EulerRotation(0f, ybaslangic, zbitis);
         Object.Rotation = start;
     }
 
-    public override void Update() => timer = TurnCycle.Advance(Object, timer, Time.deltaTime, start, end);
+    public override void Update() => timer = TurnCycle.Advance(Object, timer, Time.FrameTime, start, end);
 }

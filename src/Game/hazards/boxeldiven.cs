@@ -28,13 +28,13 @@ public sealed class boxeldiven : Component
 
     public override void Start()
     {
-        bc = Object.GetComponent<BoxCollider>();
-        if (bc != null) bc.enabled = false;
+        bc = Object.FindComponent<BoxCollider>();
+        if (bc != null) bc.Enabled = false;
     }
 
     public override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.FrameTime;
         timer += dt;
         if (timer > ShakeFrom && timer < PunchFrom)
         {
@@ -43,20 +43,20 @@ public sealed class boxeldiven : Component
         }
         if (timer > PunchFrom && timer < PunchTo)
         {
-            if (bc != null) bc.enabled = true;
-            if (target != null) Object.Position = MathUtil.stepToward(Object.Position, target.Position, PunchSpeed * dt);
+            if (bc != null) bc.Enabled = true;
+            if (target != null) Object.Position = MathUtil.StepToward(Object.Position, target.Position, PunchSpeed * dt);
         }
         if (timer > BackFrom)
         {
-            if (bc != null) bc.enabled = false;
-            if (back != null) Object.Position = MathUtil.stepToward(Object.Position, back.Position, BackSpeed * dt);
+            if (bc != null) bc.Enabled = false;
+            if (back != null) Object.Position = MathUtil.StepToward(Object.Position, back.Position, BackSpeed * dt);
         }
         if (timer > Cycle) timer = 0f;
     }
 
     public override void Validate(ValidationReport report)
     {
-        if (Object.GetComponent<BoxCollider>() == null) report.Error("colliders", "a glove needs a box collider on its own object (the part that hits)");
+        if (Object.FindComponent<BoxCollider>() == null) report.Error("colliders", "a glove needs a box collider on its own object (the part that hits)");
         if (target == null) report.Error("target", "a glove needs a punch end point (\"@Name\")");
         if (back == null) report.Error("back", "a glove needs a pull-back point (\"@Name\")");
         if (!(shakeamt >= 0f)) report.Error("shakeamt", "the shake radius must be 0 or more metres");

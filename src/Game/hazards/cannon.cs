@@ -28,13 +28,13 @@ public sealed class cannon : Component
     public override void Start()
     {
         if (cannonball == null) return;
-        float lifetime = cannonball.GetComponent<launchedball>()?.lifetime ?? cannonball2.Lifetime;
+        float lifetime = cannonball.FindComponent<LaunchedBall>()?.Lifetime ?? cannonball2.Seconds;
         balls = new SpawnPool(Scene, cannonball, SpawnPool.SizeFor(lifetime, time));
     }
 
     public override void Update()
     {
-        baslangic += Time.deltaTime;
+        baslangic += Time.FrameTime;
         if (baslangic > time)
         {
             if (balls != null)
@@ -51,15 +51,15 @@ public sealed class cannon : Component
     {
         if (!(time >= 0f)) report.Error("time", "the firing interval must be 0 or more seconds");
         if (cannonball == null) { report.Error("cannonball", "a cannon needs a ball template (\"#Name\") to fire"); return; }
-        string? source = cannonball.GetComponent<launchedball>()?.sourceTag;
+        string? source = cannonball.FindComponent<LaunchedBall>()?.SourceTag;
         if (source == null)
         {
             report.Error("cannonball", "the ball template must carry a cannonball or cannonball2 component");
             return;
         }
-        if (cannonball.GetComponent<Body>() == null)
+        if (cannonball.FindComponent<Body>() == null)
             report.Error("cannonball", "the ball template needs a body, or the launch has nothing to push");
-        if (Scene.FindWithTag(source)?.GetComponent<cannon>() == null)
+        if (Scene.FindTagged(source)?.FindComponent<cannon>() == null)
             report.Error("cannonball", $"its balls take their force from a shown cannon tagged \"{source}\", and the level has none");
     }
 }

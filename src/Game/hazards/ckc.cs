@@ -19,10 +19,10 @@ public sealed class ckc : Component
 
     public override void Start()
     {
-        start = MathUtil.eulerRotation(0f, 0f, zbaslangic);
-        end = MathUtil.eulerRotation(0f, 0f, zbitis);
+        start = MathUtil.EulerRotation(0f, 0f, zbaslangic);
+        end = MathUtil.EulerRotation(0f, 0f, zbitis);
         Object.Rotation = start;
     }
 
-    public override void Update() => timer = TurnCycle.Advance(Object, timer, Time.deltaTime, start, end);
+    public override void Update() => timer = TurnCycle.Advance(Object, timer, Time.FrameTime, start, end);
 }

@@ -16,18 +16,18 @@ public sealed class gold : Component
     public override void VolumeEntered(Contact contact)
     {
         if (contact.OtherTag != "Player") return;
-        Scene.Destroy(Object, 1f);
-        alts?.SetActive(false);
+        Scene.Remove(Object, 1f);
+        alts?.Hide();
         // Off from the first touch, so the player is paid once for this coin.
-        var box = Object.GetComponent<BoxCollider>();
-        if (box != null) box.enabled = false;
-        if (Object.Renderer != null) Object.Renderer.enabled = false;
+        var box = Object.FindComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        if (Object.Renderer != null) Object.Renderer.Enabled = false;
         ps?.Play();
     }
 
     public override void Validate(ValidationReport report)
     {
-        if (Object.GetComponent<BoxCollider>() is not { isTrigger: true })
+        if (Object.FindComponent<BoxCollider>() is not { IsVolume: true })
             report.Error("colliders", "a coin needs a trigger box collider on its object (its pickup volume)");
         if (Object.Tag != "gold")
             report.Error("tag", "a coin's object must carry the tag \"gold\", or the player is never paid");

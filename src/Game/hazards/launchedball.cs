@@ -4,17 +4,17 @@ namespace Ledgewalk.Game;
 
 /// <summary>What both kinds of cannonball do when they are placed: find the force source by tag, take its
 /// force once, and go away when their lifetime is over. The kinds differ only in the tag and the lifetime.</summary>
-public abstract class launchedball : Component, ISpawned
+public abstract class LaunchedBall : Component, ISpawned
 {
     private Body? rb;
     private cannon? cn;
     private SpawnLife life;
 
     /// <summary>The tag of the cannon whose force launches the ball.</summary>
-    internal abstract string sourceTag { get; }
+    internal abstract string SourceTag { get; }
 
     /// <summary>How long the ball lives, seconds.</summary>
-    internal abstract float lifetime { get; }
+    internal abstract float Lifetime { get; }
 
     /// <summary>The cannon whose force launched this ball; null when the level has none (the ball then just
     /// drops under gravity and still goes away on time).</summary>
@@ -27,10 +27,10 @@ public abstract class launchedball : Component, ISpawned
     // Also runs each time a pool hands the ball out again.
     public override void Start()
     {
-        rb = Object.GetComponent<Body>();
-        cn = Scene.FindWithTag(sourceTag)?.GetComponent<cannon>();
+        rb = Object.FindComponent<Body>();
+        cn = Scene.FindTagged(SourceTag)?.FindComponent<cannon>();
         if (rb != null && cn != null) rb.AddForce(cn.Force);
-        life.Begin(this, pool, lifetime);
+        life.Begin(this, pool, Lifetime);
     }
 
     public override void Update() => life.Ended(this, pool);

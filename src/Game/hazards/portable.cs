@@ -10,16 +10,16 @@ public sealed class portable : Component
 {
     private Body? body;
 
-    public override void Start() => body = Object.GetComponent<Body>();
+    public override void Start() => body = Object.FindComponent<Body>();
 
     public override void Update()
     {
-        if (body != null) body.mass = own.pushanimasyonu ? 1f : 999f;
+        if (body != null) body.Mass = own.pushanimasyonu ? 1f : 999f;
     }
 
     public override void Validate(ValidationReport report)
     {
-        if (Object.GetComponent<Body>() == null)
+        if (Object.FindComponent<Body>() == null)
             report.Error("body", "a push block needs a dynamic body on its object");
     }
 }

@@ -25,10 +25,10 @@ public sealed class rl : Component
 
     public override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.FrameTime;
         timer += dt;
-        if (timer < saniye) Object.Position = MathUtil.stepToward(Object.Position, birinci, Speed * dt);
-        else if (timer > saniye && timer < 2f * saniye) Object.Position = MathUtil.stepToward(Object.Position, ikinci, Speed * dt);
+        if (timer < saniye) Object.Position = MathUtil.StepToward(Object.Position, birinci, Speed * dt);
+        else if (timer > saniye && timer < 2f * saniye) Object.Position = MathUtil.StepToward(Object.Position, ikinci, Speed * dt);
         if (timer > 2f * saniye) timer = 0f;
     }
 }

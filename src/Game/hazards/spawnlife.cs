@@ -15,14 +15,14 @@ internal struct SpawnLife
     public void Begin(Component owner, SpawnPool? pool, float lifetime)
     {
         float life = MathF.Max(0f, lifetime);
-        dueAt = owner.Time.time + life;
-        if (pool == null) owner.Scene.Destroy(owner.Object, life);
+        dueAt = owner.Time.SceneTime + life;
+        if (pool == null) owner.Scene.Remove(owner.Object, life);
     }
 
     /// <summary>Whether a pooled copy's lifetime is over; then it has gone back to its pool.</summary>
     public readonly bool Ended(Component owner, SpawnPool? pool)
     {
-        if (pool == null || owner.Time.time < dueAt) return false;
+        if (pool == null || owner.Time.SceneTime < dueAt) return false;
         SpawnPool.Release(owner.Object);
         return true;
     }

@@ -31,8 +31,8 @@ internal sealed class SpawnPool
         copies = new SceneObject[Math.Clamp(size, 1, MaxSize)];
         for (int i = 0; i < copies.Length; i++)
         {
-            var c = scene.Instantiate(template, Vec3.Zero, Quat.Identity);
-            c.SetActive(false);
+            var c = scene.Copy(template, Vec3.Zero, Quat.Identity);
+            c.Hide();
             foreach (var comp in c.Components)
                 if (comp is ISpawned s) s.Pool = this;
             copies[i] = c;
@@ -50,27 +50,27 @@ internal sealed class SpawnPool
         {
             int i = (next + k) % copies.Length;
             var c = copies[i];
-            if (c.ActiveSelf || c.Scene != scene) continue;
+            if (c.IsShownItself || c.Scene != scene) continue;
             next = (i + 1) % copies.Length;
             c.Position = position;
             c.Rotation = Quat.Identity;
             // A hidden body waits out of play; it comes back at this placement, at rest.
-            var body = c.GetComponent<Body>();
+            var body = c.FindComponent<Body>();
             if (body != null)
             {
-                body.velocity = Vec3.Zero;
-                body.angularVelocity = Vec3.Zero;
+                body.Velocity = Vec3.Zero;
+                body.AngularVelocity = Vec3.Zero;
             }
-            c.SetActive(true);
+            c.Show();
             // An index loop: the component list is read through an interface, whose enumerator would be boxed.
             var list = c.Components;
             for (int j = 0; j < list.Count; j++)
                 if (list[j] is ISpawned) list[j].StartAgain();
             return c;
         }
-        return scene.Instantiate(template, position, Quat.Identity);
+        return scene.Copy(template, position, Quat.Identity);
     }
 
     /// <summary>Ends a copy's turn: hidden, it is neither drawn nor touched until it is placed again.</summary>
-    public static void Release(SceneObject copy) => copy.SetActive(false);
+    public static void Release(SceneObject copy) => copy.Hide();
 }

@@ -29,11 +29,11 @@ public sealed class swing : Component
 
     public override void PhysicsStep()
     {
-        enabletimer += Time.fixedDeltaTime;
+        enabletimer += Time.StepTime;
         if (enabletimer >= enablezamani) enable = true;
         else if (!enable) return;
 
-        timer += Time.fixedDeltaTime;
+        timer += Time.StepTime;
         if (timer > 1f)
         {
             timer = 0f;

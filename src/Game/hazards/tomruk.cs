@@ -18,7 +18,7 @@ public sealed class tomruk : Component, ISpawned
     /// <summary>Lifetime, seconds.</summary>
     public float destroytime;
 
-    private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
+    private static readonly Quat Crosswise = MathUtil.EulerRotation(0f, 90f, 90f);
     private SpawnLife life;
 
     SpawnPool? ISpawned.Pool { get; set; }
@@ -26,7 +26,7 @@ public sealed class tomruk : Component, ISpawned
     // Also runs each time a pool hands the log out again.
     public override void Start()
     {
-        rb ??= Object.GetComponent<Body>();
+        rb ??= Object.FindComponent<Body>();
         life.Begin(this, ((ISpawned)this).Pool, destroytime);
         Object.Rotation = Crosswise;
     }
@@ -34,12 +34,12 @@ public sealed class tomruk : Component, ISpawned
     public override void Update()
     {
         if (life.Ended(this, ((ISpawned)this).Pool)) return;
-        if (rb != null) rb.velocity = new Vec3(xm, rb.velocity.Y, zm);
+        if (rb != null) rb.Velocity = new Vec3(xm, rb.Velocity.Y, zm);
         Object.Rotate(rotx, roty, rotz);
     }
 
     public override void Validate(ValidationReport report)
     {
-        if (rb == null && Object.GetComponent<Body>() == null) report.Error("rb", "a log needs its own physics body");
+        if (rb == null && Object.FindComponent<Body>() == null) report.Error("rb", "a log needs its own physics body");
     }
 }

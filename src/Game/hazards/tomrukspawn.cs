@@ -23,13 +23,13 @@ public sealed class tomrukspawn : Component
     public override void Start()
     {
         if (tormik == null) return;
-        float lifetime = tormik.GetComponent<tomruk>()?.destroytime ?? 0f;
+        float lifetime = tormik.FindComponent<tomruk>()?.destroytime ?? 0f;
         logs = new SpawnPool(Scene, tormik, SpawnPool.SizeFor(lifetime, urettimer));
     }
 
     public override void Update()
     {
-        timer += Time.deltaTime;
+        timer += Time.FrameTime;
         if (timer >= urettimer)
         {
             logs?.Place(Object.Position);
@@ -40,8 +40,8 @@ public sealed class tomrukspawn : Component
     public override void Validate(ValidationReport report)
     {
         if (tormik == null) report.Error("tormik", "a log spawner needs a log template (\"#Name\") to copy");
-        else if (tormik.GetComponent<tomruk>() == null) report.Error("tormik", "the log template must carry a tomruk component");
-        else if (tormik.GetComponent<Body>() == null) report.Error("tormik", "the log template needs a body, or nothing drives it");
+        else if (tormik.FindComponent<tomruk>() == null) report.Error("tormik", "the log template must carry a tomruk component");
+        else if (tormik.FindComponent<Body>() == null) report.Error("tormik", "the log template needs a body, or nothing drives it");
         if (urettimer < 0) report.Error("urettimer", "the spawn interval must be 0 or more whole seconds");
     }
 }

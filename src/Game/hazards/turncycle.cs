@@ -16,9 +16,9 @@ internal static class TurnCycle
     public static float Advance(SceneObject obj, float timer, float dt, Quat start, Quat end)
     {
         timer += dt;
-        if (timer > OpenFrom && timer < CloseFrom) obj.Rotation = MathUtil.turnToward(obj.Rotation, end, OpenSpeed * dt);
+        if (timer > OpenFrom && timer < CloseFrom) obj.Rotation = MathUtil.TurnToward(obj.Rotation, end, OpenSpeed * dt);
         // The closing turn still runs in the frame that passes the end of the cycle, before the reset.
-        if (timer > CloseFrom) obj.Rotation = MathUtil.turnToward(obj.Rotation, start, CloseSpeed * dt);
+        if (timer > CloseFrom) obj.Rotation = MathUtil.TurnToward(obj.Rotation, start, CloseSpeed * dt);
         if (timer > Period) timer = 0f;
         return timer;
     }

@@ -19,13 +19,13 @@ public partial class own
         {
             oyle = true;
             if (yon5 < 1 || yon5 > 4) return;
-            setVelocity(BendVelocity[yon5 - 1]);
-            turnToYaw(BendYaw[yon5 - 1]);
-            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.45f);
+            SetVelocity(BendVelocity[yon5 - 1]);
+            TurnToYaw(BendYaw[yon5 - 1]);
+            RepeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.45f);
         }
         else
         {
-            setVelocity(Vec3.Zero);
+            SetVelocity(Vec3.Zero);
             setFloat("pushmultiplier", 2e-10f);
         }
     }
@@ -37,9 +37,9 @@ public partial class own
         show(joy, false);
         if (capsule != null)
         {
-            capsule.center = new Vec3(0f, 0.5f, 0f);
-            capsule.height = 1f;
+            capsule.Center = new Vec3(0f, 0.5f, 0f);
+            capsule.Height = 1f;
         }
-        faceBy(BendYaw, yon5);
+        FaceBy(BendYaw, yon5);
     }
 }

@@ -16,28 +16,28 @@ public partial class own
         bool on = tirmanmaanimasyonu || ipanimasyonu;
         if (yukari)
         {
-            if (on) { setVelocity(new Vec3(0f, 1f, 0f)); ladderSound(); }
+            if (on) { SetVelocity(new Vec3(0f, 1f, 0f)); ladderSound(); }
         }
-        else if (on && !asagi) setVelocity(Vec3.Zero);
+        else if (on && !asagi) SetVelocity(Vec3.Zero);
         // Both held: down wins, and the sound's timer advances twice this frame.
-        if (asagi && on) { setVelocity(new Vec3(0f, -1f, 0f)); ladderSound(); }
+        if (asagi && on) { SetVelocity(new Vec3(0f, -1f, 0f)); ladderSound(); }
         if (!yukari && !asagi && on) setFloat("climbmultiplier", 2e-10f);
     }
 
     private void ladderSound() =>
-        repeatingSound(ref metalsesi, ref metalsesitime, 2, tirmanmaanimasyonu ? 0.3f : 1.5f);
+        RepeatingSound(ref metalsesi, ref metalsesitime, 2, tirmanmaanimasyonu ? 0.3f : 1.5f);
 
     private void climbBlock()
     {
-        if (capsule != null) capsule.radius = 0.1f;
+        if (capsule != null) capsule.Radius = 0.1f;
         setHareket(5);
         show(joy, false);
         show(ayak, false);
         show(stopclimb, true);
         show(yukaributon, true);
         show(asagibuton, true);
-        setGravity(false);
-        if (capsule != null) capsule.center = ClimbingCentre;
-        faceBy(ClimbYaw, yon2);
+        SetGravity(false);
+        if (capsule != null) capsule.Center = ClimbingCentre;
+        FaceBy(ClimbYaw, yon2);
     }
 }

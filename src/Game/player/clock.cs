@@ -9,7 +9,7 @@ public partial class own
     private void countdown()
     {
         if (!cd) return;
-        cdtimer += Time.deltaTime;
+        cdtimer += Time.FrameTime;
         if (cdtimer > 1.4f)
         {
             cd = false;
@@ -22,24 +22,24 @@ public partial class own
     /// <summary>Step 2: the clock runs down; at zero the level is over and time stops.</summary>
     private void levelClock()
     {
-        if (!clockRuns) return;
-        if (timing > 0f) timing -= Time.deltaTime;
-        if (barImage != null) barImage.fillAmount = maxtime > 0f ? timing / maxtime : 0f;
+        if (!ClockRuns) return;
+        if (timing > 0f) timing -= Time.FrameTime;
+        if (BarImage != null) BarImage.FillAmount = maxtime > 0f ? timing / maxtime : 0f;
         if (timing <= 0f)
         {
             timing = 0f;
-            if (barImage != null) barImage.fillAmount = 0f;
+            if (BarImage != null) BarImage.FillAmount = 0f;
             show(gop, true);
             show(pb, false);
             show(joy, false);
-            resetJoystick();
+            ResetJoystick();
             if (!olses)
             {
                 olses = true;
-                playClip(3);
+                PlayClip(3);
             }
             gerisayimbasla = false;
-            Time.timeScale = 0f;
+            Time.TimeScale = 0f;
         }
     }
 }

@@ -11,10 +11,10 @@ public partial class own
         tirmanmaanimasyonu = false;
         if (capsule != null)
         {
-            capsule.radius = 0.5f;
-            capsule.center = new Vec3(0f, 0.78f, 0f);
+            capsule.Radius = 0.5f;
+            capsule.Center = new Vec3(0f, 0.78f, 0f);
         }
-        setGravity(true);
+        SetGravity(true);
         setHareket(9);
         pushanimasyonu = false;
         trapDeathBlock();
@@ -29,16 +29,16 @@ public partial class own
         show(pushbutton, false);
         hideActionControls();
         blackFade();
-        resetJoystick();
+        ResetJoystick();
         if (oltime > 3f) reload();
     }
 
     private void blackFade()
     {
-        oltime += Time.deltaTime;
+        oltime += Time.FrameTime;
         if (siyah == null) return;
-        siyah.enabled = true;
-        siyah.color = new Color(0f, 0f, 0f, oltime * 0.5f);
+        siyah.Enabled = true;
+        siyah.Color = new Rgba(0f, 0f, 0f, oltime * 0.5f);
     }
 
     /// <summary>The respawn: the active scene loads again at the end of this frame.</summary>

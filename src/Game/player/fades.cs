@@ -8,39 +8,39 @@ public partial class own
 {
     public override void PhysicsStep()
     {
-        if (clockRuns) captionFade();
+        if (ClockRuns) captionFade();
         if (altinbool) goldNoticeFade();
     }
 
     private void captionFade()
     {
-        texttimer += Time.fixedDeltaTime;
+        texttimer += Time.StepTime;
         if (leveltext == null) return;
         if (texttimer < 2f)
         {
-            leveltext.enabled = true;
+            leveltext.Enabled = true;
             txt += 0.01f;
-            leveltext.color = Color.White.WithAlpha(txt);
+            leveltext.Color = Rgba.White.WithAlpha(txt);
         }
         if (texttimer > 2f && texttimer < 4f)
         {
-            leveltext.enabled = true;
+            leveltext.Enabled = true;
             txt -= 0.01f;
-            leveltext.color = Color.White.WithAlpha(txt);
+            leveltext.Color = Rgba.White.WithAlpha(txt);
         }
-        if (texttimer > 4f) leveltext.enabled = false;
+        if (texttimer > 4f) leveltext.Enabled = false;
     }
 
     private void goldNoticeFade()
     {
         altn -= 0.01f;
-        if (altinimage != null) altinimage.color = Color.White.WithAlpha(altn);
-        if (altintext != null) altintext.color = Color.Yellow.WithAlpha(altn);
+        if (altinimage != null) altinimage.Color = Rgba.White.WithAlpha(altn);
+        if (altintext != null) altintext.Color = Rgba.Yellow.WithAlpha(altn);
         if (altn <= 0f)
         {
             altn = 0f;
-            if (altinimage != null) altinimage.enabled = false;
-            if (altintext != null) altintext.enabled = false;
+            if (altinimage != null) altinimage.Enabled = false;
+            if (altintext != null) altintext.Enabled = false;
             altinbool = false;
         }
     }

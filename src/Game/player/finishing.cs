@@ -5,9 +5,9 @@ public partial class own
 {
     private void finishBlock()
     {
-        if (muzik != null) muzik.mute = true;
+        if (MusicSource != null) MusicSource.Mute = true;
         // The jingle is a repeating sound of its own; the timer grows before the bars are hidden.
-        repeatingSound(ref winsesi, ref winsesitime, 4, 15f);
+        RepeatingSound(ref winsesi, ref winsesitime, 4, 15f);
         show(bar, false);
         show(onemsizbar1, false);
         show(onemsizbar2, false);
@@ -15,7 +15,7 @@ public partial class own
         show(joy, false);
         show(finishpanel, true);
         show(pb, false);
-        resetJoystick();
+        ResetJoystick();
         int level = Scene.BuildIndex;
         // Only the first finish of the furthest level raises the progress (a replay of an earlier one
         // never lowers it).

@@ -11,25 +11,25 @@ public partial class own
     {
         countdown();                // 1
         levelClock();               // 2
-        cameratimer += Time.deltaTime; // 3
+        cameratimer += Time.FrameTime; // 3
         ladderRopeMotion();         // 4
         ledgeMotion();              // 5
         pushMotion();               // 6
         bendMotion();               // 7
-        if (Input.GetKeyDown(Key.Space)) jumpNow(); // 8: Space, then C, X, Z
+        if (Input.WasPressed(Key.Space)) JumpNow(); // 8: Space, then C, X, Z
         actionKeys();
         steer();                    // 9
         locomotionValues();         // 10
         inTheAir();                 // 11
         modeBlocks();               // 12
-        if (!modeActive) freeState(); // 13
+        if (!ModeActive) freeState(); // 13
     }
 
     /// <summary>Any of the action, dying or finish flags is set.</summary>
-    internal bool modeActive =>
+    internal bool ModeActive =>
         pushanimasyonu || tirmanmaanimasyonu || ipanimasyonu || holdanimasyonu || bendanimasyonu
         || olmeanimasyonu || olmeanimasyonu2 || finishanimasyonu || vijanimasyonu;
 
     /// <summary>The level clock runs: a level, after the countdown, not finished.</summary>
-    internal bool clockRuns => Scene.BuildIndex != 0 && gerisayimbasla && !finishanimasyonu;
+    internal bool ClockRuns => Scene.BuildIndex != 0 && gerisayimbasla && !finishanimasyonu;
 }

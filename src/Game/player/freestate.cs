@@ -10,8 +10,8 @@ public partial class own
 
     private void freeState()
     {
-        if (capsule != null) capsule.radius = 0.5f;
-        if (rb != null) rb.useGravity = true;
+        if (capsule != null) capsule.Radius = 0.5f;
+        if (rb != null) rb.UseGravity = true;
         show(stopbuton, false);
         show(stopclimb, false);
         show(itmebutonu, false);
@@ -26,12 +26,12 @@ public partial class own
         asagi = basiliyor = yukari = sag = sol = oyle = false;
 
         show(ipbutonstop, false);
-        if (ropeCollider != null) ropeCollider.enabled = true;
+        if (RopeCollider != null) RopeCollider.Enabled = true;
 
         if (capsule != null)
         {
-            capsule.center = StandingCentre;
-            capsule.height = StandingHeight;
+            capsule.Center = StandingCentre;
+            capsule.Height = StandingHeight;
         }
 
         show(bendstopbutton, false);

@@ -15,18 +15,18 @@ public partial class own
 
     private void shuffle(Vec3 right, Vec3 left)
     {
-        if (sag && holdanimasyonu) { setVelocity(right); ledgeSound(); }
-        if (!sag && !sol && holdanimasyonu) { setVelocity(Vec3.Zero); setFloat("climbmultiplier", 2e-10f); }
-        if (sol && holdanimasyonu) { setVelocity(left); ledgeSound(); }
+        if (sag && holdanimasyonu) { SetVelocity(right); ledgeSound(); }
+        if (!sag && !sol && holdanimasyonu) { SetVelocity(Vec3.Zero); setFloat("climbmultiplier", 2e-10f); }
+        if (sol && holdanimasyonu) { SetVelocity(left); ledgeSound(); }
     }
 
-    private void ledgeSound() => repeatingSound(ref metalsesi, ref metalsesitime, 2, 0.88f);
+    private void ledgeSound() => RepeatingSound(ref metalsesi, ref metalsesitime, 2, 0.88f);
 
     private void hangBlock()
     {
         setHareket(7);
         show(joy, false);
-        setGravity(false);
-        faceBy(HangYaw, yon4);
+        SetGravity(false);
+        FaceBy(HangYaw, yon4);
     }
 }

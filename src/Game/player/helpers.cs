@@ -6,31 +6,31 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Shows or hides an authored object; a missing one is skipped (optional parts of a level).</summary>
-    internal static void show(SceneObject? o, bool shown) => o?.SetActive(shown);
+    internal static void show(SceneObject? o, bool shown) => o?.SetShown(shown);
 
     /// <summary>Plays clip i of the player's list once on the player's sound source.</summary>
-    internal void playClip(int i)
+    internal void PlayClip(int i)
     {
-        if (sesler != null && i >= 0 && i < aus.Length) sesler.PlayOneShot(aus[i]);
+        if (EffectsSource != null && i >= 0 && i < aus.Length) EffectsSource.PlayOnce(aus[i]);
     }
 
     /// <summary>Sets the player's world rotation to a pure yaw.</summary>
-    internal void turnToYaw(float yaw) => Object.Rotation = MathUtil.eulerRotation(0f, yaw, 0f);
+    internal void TurnToYaw(float yaw) => Object.Rotation = MathUtil.EulerRotation(0f, yaw, 0f);
 
     /// <summary>Drops the stick's input so a stick held before an action does not carry into what follows.</summary>
-    internal void resetJoystick() => LeftJoystick?.Reset();
+    internal void ResetJoystick() => LeftJoystick?.Reset();
 
     /// <summary>
     /// The repeating-sound rule: the clip sounds on the first frame of a movement and again on the frame
     /// after the timer passed the period. A frame that does not apply the rule leaves flag and timer alone.
     /// </summary>
-    internal void repeatingSound(ref bool played, ref float timer, int clip, float period)
+    internal void RepeatingSound(ref bool played, ref float timer, int clip, float period)
     {
-        timer += Time.deltaTime;
+        timer += Time.FrameTime;
         if (!played)
         {
             played = true;
-            playClip(clip);
+            PlayClip(clip);
         }
         if (timer > period)
         {

@@ -14,32 +14,32 @@ public partial class own
         var stick = LeftJoystick?.Deflection ?? Vec2.Zero;
         var raw = new Vec3(stick.X, 0f, stick.Y);
         // With the camera yaw at 0 the camera looks along -z, so the stick's up is -z, away from the camera.
-        var m = Vec3.Transform(raw, MathUtil.spinAbout(cameraAngleY + 180f, Up)) * 5f;
+        var m = Vec3.Transform(raw, MathUtil.SpinAbout(cameraAngleY + 180f, Up)) * 5f;
         if (m.Length() >= 0.00001f)
         {
             var n = Vec3.Normalize(raw);
-            float facing = cameraAngleY + MathUtil.signedAngleAbout(new Vec3(0f, 0f, -1f), n + new Vec3(0f, 0f, 1e-13f), Up);
-            Object.Rotation = MathUtil.spinAbout(facing, Up);
+            float facing = cameraAngleY + MathUtil.SignedAngleAbout(new Vec3(0f, 0f, -1f), n + new Vec3(0f, 0f, 1e-13f), Up);
+            Object.Rotation = MathUtil.SpinAbout(facing, Up);
         }
         if (rb == null || pushanimasyonu || tirmanmaanimasyonu || holdanimasyonu || bendanimasyonu || ipanimasyonu) return;
         // Also with the stick at rest, and in the air: releasing the stick stops at once.
-        rb.velocity = new Vec3(m.X, rb.velocity.Y, m.Z);
+        rb.Velocity = new Vec3(m.X, rb.Velocity.Y, m.Z);
     }
 
     /// <summary>Step 10: standing, walking or running on the ground, with footsteps at their pace.</summary>
     private void locomotionValues()
     {
-        float s = rb?.velocity.Length() ?? 0f;
+        float s = rb?.Velocity.Length() ?? 0f;
         bool onFoot = yerebas.basildi && !pushanimasyonu && !bendanimasyonu;
         if (s > 0.1f && s < 3f && onFoot)
         {
             anim?.SetInteger("hareket", 2);
-            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.53f);
+            RepeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.53f);
         }
         if (s > 3f && onFoot)
         {
             anim?.SetInteger("hareket", 1);
-            repeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.33f);
+            RepeatingSound(ref kosmasesi, ref kosmasesitime, 0, 0.33f);
         }
         if (s < 0.1f && onFoot)
         {
@@ -50,7 +50,7 @@ public partial class own
             if (pushtancikildi)
             {
                 silencePush();
-                pushseskontrol += Time.deltaTime;
+                pushseskontrol += Time.FrameTime;
                 if (pushseskontrol > 1f) pushtancikildi = false;
             }
         }

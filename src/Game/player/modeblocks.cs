@@ -20,14 +20,14 @@ public partial class own
     }
 
     /// <summary>Sets the body's whole velocity (the vertical speed too).</summary>
-    internal void setVelocity(Vec3 v)
+    internal void SetVelocity(Vec3 v)
     {
-        if (rb != null) rb.velocity = v;
+        if (rb != null) rb.Velocity = v;
     }
 
-    internal void setGravity(bool on)
+    internal void SetGravity(bool on)
     {
-        if (rb != null) rb.useGravity = on;
+        if (rb != null) rb.UseGravity = on;
     }
 
     private void setFloat(string name, float value) => anim?.SetFloat(name, value);

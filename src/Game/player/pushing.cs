@@ -17,24 +17,24 @@ public partial class own
         if (!pushanimasyonu) return;
         if (basiliyor)
         {
-            if (sesler != null) sesler.clip = push;
-            pushsesitime += Time.deltaTime;
+            if (EffectsSource != null) EffectsSource.Clip = push;
+            pushsesitime += Time.FrameTime;
             if (!pushsesi)
             {
                 pushsesi = true;
-                sesler?.Play();
+                EffectsSource?.Play();
             }
             if (pushsesitime > 13f)
             {
                 pushsesitime = 0f;
                 pushsesi = false;
             }
-            if (yon >= 1 && yon <= 4) setVelocity(PushVelocity[yon - 1]);
+            if (yon >= 1 && yon <= 4) SetVelocity(PushVelocity[yon - 1]);
         }
         else
         {
             silencePush();
-            if (yon >= 1 && yon <= 4) setVelocity(Vec3.Zero);
+            if (yon >= 1 && yon <= 4) SetVelocity(Vec3.Zero);
         }
     }
 
@@ -43,9 +43,9 @@ public partial class own
     {
         pushsesitime = 0f;
         pushsesi = false;
-        if (sesler == null) return;
-        sesler.Stop();
-        sesler.clip = null;
+        if (EffectsSource == null) return;
+        EffectsSource.Stop();
+        EffectsSource.Clip = null;
     }
 
     private void pushBlock()
@@ -54,6 +54,6 @@ public partial class own
         show(joy, false);
         show(stopbuton, true);
         show(itmebutonu, true);
-        faceBy(PushYaw, yon);
+        FaceBy(PushYaw, yon);
     }
 }

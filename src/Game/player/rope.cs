@@ -8,8 +8,8 @@ public partial class own
     {
         setHareket(6);
         show(joy, false);
-        turnToYaw(180f);
-        setGravity(false);
-        if (ropeCollider != null) ropeCollider.enabled = false;
+        TurnToYaw(180f);
+        SetGravity(false);
+        if (RopeCollider != null) RopeCollider.Enabled = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     // The fill image of the timer bar, found once so the clock does not look it up every frame.
-    internal Image? barImage;
+    internal Sprite? BarImage;
 
     public override void Start()
     {
@@ -17,43 +17,43 @@ public partial class own
         // 1. The caption waits, invisible, for the level clock.
         if (leveltext != null)
         {
-            leveltext.enabled = false;
-            leveltext.color = Color.White.WithAlpha(0f);
-            leveltext.text = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            leveltext.Enabled = false;
+            leveltext.Color = Rgba.White.WithAlpha(0f);
+            leveltext.Text = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         // 2. No gold notice yet.
-        if (altinimage != null) altinimage.enabled = false;
-        if (altintext != null) altintext.enabled = false;
+        if (altinimage != null) altinimage.Enabled = false;
+        if (altintext != null) altintext.Enabled = false;
 
         // 3.
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
 
         // 4.
-        kamera = Scene.FindWithTag("MainCamera");
+        kamera = Scene.FindTagged("MainCamera");
 
         // 5.
         gold = store.Get("gold");
-        showGold();
+        ShowGold();
 
         // 6. The bought flags.
-        for (int s = 0; s < shopbuttons.Slots; s++)
-            for (int k = 1; k < kiyafet.Items; k++)
-                boughtFlag(s, k) = store.Get(boughtKey(s, k));
+        for (int s = 0; s < Game.ShopButtons.Slots; s++)
+            for (int k = 1; k < OutfitSlot.Items; k++)
+                BoughtFlag(s, k) = store.Get(BoughtKey(s, k));
 
         // 7. Every shop button starts hidden.
-        foreach (var b in shopButtons()) show(b, false);
+        foreach (var b in ShopButtons()) show(b, false);
 
         // 8-10. Sound settings. A stored value other than 0 or 1 matches neither branch and keeps what the
         // scene authored.
         sfx = store.Get("sfx");
         music = store.Get("music");
-        sesler = Object.GetComponent<SoundSource>();
-        muzik = kamera?.GetComponent<SoundSource>();
-        if (sfx == 0) applySfx(on: true);
-        else if (sfx == 1) applySfx(on: false);
-        if (music == 0) applyMusic(on: true);
-        else if (music == 1) applyMusic(on: false);
+        EffectsSource = Object.FindComponent<SoundSource>();
+        MusicSource = kamera?.FindComponent<SoundSource>();
+        if (sfx == 0) ApplySfx(on: true);
+        else if (sfx == 1) ApplySfx(on: false);
+        if (music == 0) ApplyMusic(on: true);
+        else if (music == 1) ApplyMusic(on: false);
 
         // 11. Entering a level unlocks it.
         if (store.Get("kacincilevel") < level) store.Set("kacincilevel", level);
@@ -67,22 +67,22 @@ public partial class own
         cameratimer = 1f;
 
         // 14.
-        rb = Object.GetComponent<Body>();
-        anim = Object.GetComponent<Animator>();
-        capsule = Object.GetComponent<CapsuleCollider>();
+        rb = Object.FindComponent<Body>();
+        anim = Object.FindComponent<Animator>();
+        capsule = Object.FindComponent<CapsuleCollider>();
 
         // 15. Context buttons, hold controls and panels start hidden.
         show(pushbutton, false);
         hideActionControls();
         show(menu3, false); show(incolors, false);
         inc = false;
-        if (siyah != null) siyah.enabled = false;
+        if (siyah != null) siyah.Enabled = false;
         show(fly, false); show(gop, false); show(pp, false); show(vij, false); show(vijiptal, false);
 
         // 16.
-        resetJoystick();
+        ResetJoystick();
 
-        barImage = bar?.GetComponent<Image>();
+        BarImage = bar?.FindComponent<Sprite>();
         if (level == 0)
         {
             // 17. The menu scene: the shop and the main panel.
@@ -95,7 +95,7 @@ public partial class own
             // 18. A level: a full timer and the ready panel.
             show(onemsizbar1, true); show(onemsizbar2, true); show(bar, true);
             timing = maxtime;
-            if (barImage != null) barImage.fillAmount = 1f;
+            if (BarImage != null) BarImage.FillAmount = 1f;
             show(colorbuton, false); show(menu, false); show(menu2, false);
             show(pb, true);
             show(cdpanel, false);
@@ -106,30 +106,30 @@ public partial class own
         if (Scene.Find("ip") is { } rope) ip = rope;
         if (Scene.Find("simy") is { } anchor) simy = anchor;
         if (Scene.Find("simy2") is { } anchor2) simy2 = anchor2;
-        ropeCollider = ip?.GetComponent<CapsuleCollider>();
+        RopeCollider = ip?.FindComponent<CapsuleCollider>();
     }
 
     // The rope's capsule, switched off in rope mode and on again by the free state.
-    internal CapsuleCollider? ropeCollider;
+    internal CapsuleCollider? RopeCollider;
 
     /// <summary>Shows the balance on the gold text.</summary>
-    internal void showGold()
+    internal void ShowGold()
     {
-        if (goldtext != null) goldtext.text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (goldtext != null) goldtext.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Effects on or off: the player's source volume and the two indicators.</summary>
-    internal void applySfx(bool on)
+    internal void ApplySfx(bool on)
     {
-        if (sesler != null) sesler.volume = on ? 1f : 0f;
+        if (EffectsSource != null) EffectsSource.Volume = on ? 1f : 0f;
         show(sfxacik, on);
         show(sfxkapali, !on);
     }
 
     /// <summary>Music on or off: louder in the menu scene than under a level's own sounds.</summary>
-    internal void applyMusic(bool on)
+    internal void ApplyMusic(bool on)
     {
-        if (muzik != null) muzik.volume = on ? (Scene.BuildIndex == 0 ? 0.4f : 0.12f) : 0f;
+        if (MusicSource != null) MusicSource.Volume = on ? (Scene.BuildIndex == 0 ? 0.4f : 0.12f) : 0f;
         show(musicacik, on);
         show(musickapali, !on);
     }

@@ -20,13 +20,13 @@ public partial class own
     /// <summary>The player's sound effects by index (footstep, jump, metal, fail, finish, coin, bend end, click, countdown).</summary>
     public SoundClip[] aus = Array.Empty<SoundClip>();
     public SoundClip? push;
-    public Image? siyah;
+    public Sprite? siyah;
 
     // Looked up at start-up beside rb and anim: the player's capsule, its sound source (every effect) and
     // the camera's (the music).
     internal CapsuleCollider? capsule;
-    internal SoundSource? sesler;
-    internal SoundSource? muzik;
+    internal SoundSource? EffectsSource;
+    internal SoundSource? MusicSource;
 
     // Context buttons and hold controls.
     public SceneObject? climbbuton, stopclimb, yukaributon, asagibuton;
@@ -65,7 +65,7 @@ public partial class own
     // Outfit shop.
     public int renk, renk2, renk3;
     public SceneObject? colorbuton, incolors;
-    public Text? goldtext;
+    public Label? goldtext;
     internal int p1satildi, p2satildi, p3satildi, p4satildi, p5satildi, p6satildi, p7satildi, p8satildi, p9satildi;
     internal int s1satildi, s2satildi, s3satildi, s4satildi, s5satildi, s6satildi, s7satildi, s8satildi, s9satildi;
     internal int e1satildi, e2satildi, e3satildi, e4satildi, e5satildi, e6satildi, e7satildi, e8satildi, e9satildi;
@@ -93,10 +93,10 @@ public partial class own
     internal bool cd;
     internal float cdtimer;
     internal bool gerisayimbasla;
-    public Text? leveltext;
+    public Label? leveltext;
     internal float texttimer, txt;
-    public Image? altinimage;
-    public Text? altintext;
+    public Sprite? altinimage;
+    public Label? altintext;
     internal float altn;
     internal bool altinbool;
     internal float oltime;

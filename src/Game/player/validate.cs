@@ -18,7 +18,7 @@ public partial class own
             report.Require(menu, nameof(menu));
             report.Require(menu2, nameof(menu2));
             report.Require(menu3, nameof(menu3));
-            requireShop(report);
+            RequireShop(report);
             return;
         }
 
@@ -28,7 +28,7 @@ public partial class own
         report.Require(joy, nameof(joy));
         if (!(maxtime > 0f)) report.Error(nameof(maxtime), $"a level needs a time limit above 0 seconds; got {maxtime}");
         report.Require(bar, nameof(bar));
-        if (bar != null && bar.GetComponent<Image>() == null) report.Error(nameof(bar), $"\"{bar.Path}\" needs an Image whose fill shows the time left");
+        if (bar != null && bar.FindComponent<Sprite>() == null) report.Error(nameof(bar), $"\"{bar.Path}\" needs an Image whose fill shows the time left");
         report.Require(onemsizbar1, nameof(onemsizbar1));
         report.Require(onemsizbar2, nameof(onemsizbar2));
         report.Require(readypanel, nameof(readypanel));
@@ -63,7 +63,7 @@ public partial class own
         report.Require(vij, nameof(vij));
         report.Require(fly, nameof(fly));
         report.Require(vijiptal, nameof(vijiptal));
-        if (Object.Scene?.FindWithTag("MainCamera") == null)
+        if (Object.Scene?.FindTagged("MainCamera") == null)
             report.Error("kamera", "the level needs a shown camera object tagged \"MainCamera\"");
     }
 }

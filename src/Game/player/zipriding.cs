@@ -14,11 +14,11 @@ public partial class own
         setHareket(11);
         show(joy, false);
         show(vij, false);
-        setGravity(false);
+        SetGravity(false);
         show(vijiptal, true);
         show(silindir, true);
-        faceBy(ZipYaw, yon6);
+        FaceBy(ZipYaw, yon6);
         if (mt && target != null)
-            Object.Position = MathUtil.stepToward(Object.Position, target.Position, 3f * Time.deltaTime);
+            Object.Position = MathUtil.StepToward(Object.Position, target.Position, 3f * Time.FrameTime);
     }
 }

@@ -7,11 +7,11 @@ namespace Ledgewalk.Game;
 // glides to a fixed placement that suits the action.
 public partial class own
 {
-    private static readonly Quat HangRotationA = MathUtil.eulerRotation(30f, 215f, 0f);
-    private static readonly Quat HangRotationB = MathUtil.eulerRotation(30f, 125f, 0f);
-    private static readonly Quat RopeRotation = MathUtil.eulerRotation(26.5f, 180f, 0f);
-    private static readonly Quat BendAlongX = MathUtil.eulerRotation(0f, 90f, 0f);
-    private static readonly Quat BendAlongZ = MathUtil.eulerRotation(0f, 180f, 0f);
+    private static readonly Quat HangRotationA = MathUtil.EulerRotation(30f, 215f, 0f);
+    private static readonly Quat HangRotationB = MathUtil.EulerRotation(30f, 125f, 0f);
+    private static readonly Quat RopeRotation = MathUtil.EulerRotation(26.5f, 180f, 0f);
+    private static readonly Quat BendAlongX = MathUtil.EulerRotation(0f, 90f, 0f);
+    private static readonly Quat BendAlongZ = MathUtil.EulerRotation(0f, 180f, 0f);
 
     public override void AfterAll()
     {
@@ -45,19 +45,19 @@ public partial class own
         drag(touchfield);
         drag(touchfield2);
         var player = Object.Position;
-        var target = player + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.spinAbout(cameraAngleY, Up));
+        var target = player + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.SpinAbout(cameraAngleY, Up));
         var look = player + Up;
         if (cameratimer > 1f)
         {
             cam.Position = target;
-            cam.Rotation = MathUtil.lookAlong(look - target, Up);
+            cam.Rotation = MathUtil.LookAlong(look - target, Up);
         }
         else
         {
             // Easing back after an action: at most 15 m/s and 300 degrees/s of frame time.
-            var p = MathUtil.stepToward(cam.Position, target, 15f * Time.deltaTime);
+            var p = MathUtil.StepToward(cam.Position, target, 15f * Time.FrameTime);
             cam.Position = p;
-            cam.Rotation = MathUtil.turnToward(cam.Rotation, MathUtil.lookAlong(look - p, Up), 300f * Time.deltaTime);
+            cam.Rotation = MathUtil.TurnToward(cam.Rotation, MathUtil.LookAlong(look - p, Up), 300f * Time.FrameTime);
         }
     }
 
@@ -67,12 +67,12 @@ public partial class own
         if (field == null) return;
         var d = field.TouchDist;
         cameraAngleY += d.X * cameraanglespeed;
-        cameraPosY = MathUtil.clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
+        cameraPosY = MathUtil.Clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
     }
 
     private void place(SceneObject cam, Vec3 offset, Quat rotation)
     {
-        cam.Position = MathUtil.stepToward(cam.Position, Object.Position + offset, 15f * Time.deltaTime);
-        cam.Rotation = MathUtil.turnToward(cam.Rotation, rotation, 300f * Time.deltaTime);
+        cam.Position = MathUtil.StepToward(cam.Position, Object.Position + offset, 15f * Time.FrameTime);
+        cam.Rotation = MathUtil.TurnToward(cam.Rotation, rotation, 300f * Time.FrameTime);
     }
 }

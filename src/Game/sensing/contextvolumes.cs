@@ -31,7 +31,7 @@ public partial class own
                 // Walking out of the push volume ends pushing; the pushing sound is silenced once standing.
                 if (pushanimasyonu)
                 {
-                    resetJoystick();
+                    ResetJoystick();
                     pushtancikildi = true;
                 }
                 show(pushbutton, false);

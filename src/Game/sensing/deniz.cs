@@ -12,7 +12,7 @@ public class deniz : Component
 
     public override void Start()
     {
-        player = Scene.FindWithTag("Player")?.GetComponent<own>();
+        player = Scene.FindTagged("Player")?.FindComponent<own>();
     }
 
     public override void Update()

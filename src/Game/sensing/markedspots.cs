@@ -20,9 +20,9 @@ public partial class own
         {
             case "gold": pickGold(); return;
             case "target": zipArrived(); return;
-            case "Respawn": startFallDeath(); return;
+            case "Respawn": StartFallDeath(); return;
             case "bendiptal": bendCancelled(); return;
-            case "tuzak": startTrapDeath(); return;
+            case "tuzak": StartTrapDeath(); return;
             case "Finish": reachFinish(); return;
             case "merdivenbitti": ladderTop(); return;
             case "sol": ropeDismount(new Vec3(1f, 0.66f, 0f), 90f); return;
@@ -41,12 +41,12 @@ public partial class own
         gold += 100;
         Runtime.Store.Set("gold", gold);
         string text = gold.ToString(CultureInfo.InvariantCulture);
-        if (goldtext != null) goldtext.text = text;
-        if (altintext != null) altintext.text = text;
-        playClip(5);
+        if (goldtext != null) goldtext.Text = text;
+        if (altintext != null) altintext.Text = text;
+        PlayClip(5);
         altinbool = true;
-        if (altinimage != null) altinimage.enabled = true;
-        if (altintext != null) altintext.enabled = true;
+        if (altinimage != null) altinimage.Enabled = true;
+        if (altintext != null) altintext.Enabled = true;
         altn = 1f;
     }
 
@@ -59,14 +59,14 @@ public partial class own
     }
 
     /// <summary>Touching a deadly object: the fall kind of death; the fail sound once per level.</summary>
-    internal void startFallDeath()
+    internal void StartFallDeath()
     {
         olmeanimasyonu = true;
         failSoundOnce();
     }
 
     /// <summary>Entering a trap: the trap kind of death.</summary>
-    internal void startTrapDeath()
+    internal void StartTrapDeath()
     {
         olmeanimasyonu2 = true;
         failSoundOnce();
@@ -76,36 +76,36 @@ public partial class own
     {
         if (olses) return;
         olses = true;
-        playClip(3);
+        PlayClip(3);
     }
 
     /// <summary>The end of a low passage: the stand-up of command 11, with the bend-end sound.</summary>
     private void bendCancelled()
     {
-        playClip(6);
-        stopBend();
+        PlayClip(6);
+        StopBend();
     }
 
     private void bendEnd()
     {
         bendanimasyonu = false;
-        resetJoystick();
+        ResetJoystick();
         cameratimer = 0f;
-        movePlayer(new Vec3(0f, 0.3f, 0f));
+        MovePlayer(new Vec3(0f, 0.3f, 0f));
     }
 
     private void reachFinish()
     {
         finishanimasyonu = true;
-        if (barImage != null) barImage.fillAmount = 1f;
+        if (BarImage != null) BarImage.FillAmount = 1f;
     }
 
     private void ladderTop()
     {
         if (!tirmanmaanimasyonu) return;
-        if (yon2 >= 1 && yon2 <= 8) movePlayer(LadderTop[(yon2 - 1) % 4]);
+        if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTop[(yon2 - 1) % 4]);
         tirmanmaanimasyonu = false;
-        resetJoystick();
+        ResetJoystick();
     }
 
     private void ropeDismount(Vec3 by, float yaw)
@@ -113,9 +113,9 @@ public partial class own
         if (!ipanimasyonu) return;
         ipanimasyonu = false;
         cameratimer = 0f;
-        resetJoystick();
-        movePlayer(by);
-        turnToYaw(yaw);
+        ResetJoystick();
+        MovePlayer(by);
+        TurnToYaw(yaw);
     }
 
     private void ledgeEndWall()
@@ -123,12 +123,12 @@ public partial class own
         if (!holdanimasyonu) return;
         cameratimer = 0f;
         holdanimasyonu = false;
-        resetJoystick();
+        ResetJoystick();
         show(sagbuton, false);
         show(solbuton, false);
         show(holdstopbuton, false);
     }
 
     /// <summary>Moves the player by an offset in world axes from where it is now.</summary>
-    internal void movePlayer(Vec3 by) => Object.Position += by;
+    internal void MovePlayer(Vec3 by) => Object.Position += by;
 }

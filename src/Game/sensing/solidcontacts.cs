@@ -11,7 +11,7 @@ public partial class own
 
     public override void ContactBegan(Contact contact)
     {
-        if (contact.OtherTag == "Respawn") startFallDeath();
+        if (contact.OtherTag == "Respawn") StartFallDeath();
     }
 
     public override void ContactLasting(Contact contact)
@@ -21,9 +21,9 @@ public partial class own
         // A climber reaches the floor with the ladder shape, whose bottom is 0.64 m above the standing
         // one's: moved by that offset, the standing shape takes the ladder shape's place on the floor
         // instead of waking up sunk into it.
-        if (tirmanmaanimasyonu) movePlayer(Vec3.Transform(ClimbToStanding, Object.Rotation));
+        if (tirmanmaanimasyonu) MovePlayer(Vec3.Transform(ClimbToStanding, Object.Rotation));
         tirmanmaanimasyonu = false;
-        resetJoystick();
+        ResetJoystick();
         ipanimasyonu = false;
     }
 }

@@ -25,8 +25,8 @@ public class thiperinp : Component
 
     public override void Start()
     {
-        Control = Object.GetComponent<ThirdPersonController>();
-        kamera = Scene.FindWithTag("MainCamera");
+        Control = Object.FindComponent<ThirdPersonController>();
+        kamera = Scene.FindTagged("MainCamera");
     }
 
     public override void Update()
@@ -36,14 +36,14 @@ public class thiperinp : Component
 
         var drag = touchfield != null ? touchfield.TouchDist : Vec2.Zero;
         cameraAngle += drag.X * cameraanglespeed;
-        cameraPosY = MathUtil.clamp(cameraPosY + drag.Y * -0.2f, 1f, 5f);
+        cameraPosY = MathUtil.Clamp(cameraPosY + drag.Y * -0.2f, 1f, 5f);
 
-        if (kamera == null || kamera.Scene == null) kamera = Scene.FindWithTag("MainCamera");
+        if (kamera == null || kamera.Scene == null) kamera = Scene.FindTagged("MainCamera");
         if (kamera == null) return;
         var here = Object.Position;
-        var at = here + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.spinAbout(cameraAngle, Vec3.UnitY));
+        var at = here + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.SpinAbout(cameraAngle, Vec3.UnitY));
         kamera.Position = at;
-        kamera.Rotation = MathUtil.lookAlong(here + Vec3.UnitY - at, Vec3.UnitY);
+        kamera.Rotation = MathUtil.LookAlong(here + Vec3.UnitY - at, Vec3.UnitY);
     }
 
     public override void Validate(ValidationReport report)
@@ -51,7 +51,7 @@ public class thiperinp : Component
         report.Require(LeftJoystick, nameof(LeftJoystick));
         report.Require(touchfield, nameof(touchfield));
         report.Require(Button, nameof(Button));
-        if (Object.GetComponent<ThirdPersonController>() == null)
+        if (Object.FindComponent<ThirdPersonController>() == null)
             report.Error(nameof(Control), "needs a ThirdPersonController on the same object");
     }
 }

@@ -43,7 +43,7 @@ public class touch : Component, IPointerHandler
             return;
         }
         var input = Input;
-        var p = PointerId >= 0 && PointerId < input.touchCount ? input.GetTouch(PointerId) : input.mousePosition;
+        var p = PointerId >= 0 && PointerId < input.TouchCount ? input.GetTouch(PointerId) : input.MousePosition;
         TouchDist = p - PointerOld;
         PointerOld = p;
     }

@@ -23,7 +23,7 @@ internal sealed class ActionWorld : IDisposable
         PlayerWorld.ResetClassFlags();
         Runtime = fx.Runtime();
         Runtime.LoadBuilt(buildIndex, Build);
-        P = Player.GetComponent<own>()!;
+        P = Player.FindComponent<own>()!;
         Wire();
     }
 
@@ -31,14 +31,14 @@ internal sealed class ActionWorld : IDisposable
     public Scene Scene { get; private set; } = null!;
     public SceneObject Player { get; private set; } = null!;
     public own P { get; }
-    public Body Rb => Player.GetComponent<Body>()!;
-    public CapsuleCollider Capsule => Player.GetComponent<CapsuleCollider>()!;
-    public Animator Anim => Player.GetComponent<Animator>()!;
-    public SoundSource Sesler => Player.GetComponent<SoundSource>()!;
-    public SoundSource Muzik => Scene.FindAny("Camera")!.GetComponent<SoundSource>()!;
+    public Body Rb => Player.FindComponent<Body>()!;
+    public CapsuleCollider Capsule => Player.FindComponent<CapsuleCollider>()!;
+    public Animator Anim => Player.FindComponent<Animator>()!;
+    public SoundSource Sesler => Player.FindComponent<SoundSource>()!;
+    public SoundSource Muzik => Scene.FindAny("Camera")!.FindComponent<SoundSource>()!;
     public IntStore Store => Runtime.Store;
     public SoundLog Sounds => Runtime.Sounds;
-    public Joystick Stick => Scene.FindAny("joy")!.GetComponent<Joystick>()!;
+    public Joystick Stick => Scene.FindAny("joy")!.FindComponent<Joystick>()!;
     public SceneObject Rope => Scene.FindAny("ip")!;
     public SceneObject Simy => Scene.FindAny("simy")!;
     public SceneObject Simy2 => Scene.FindAny("simy2")!;
@@ -47,7 +47,7 @@ internal sealed class ActionWorld : IDisposable
 
     public int Hareket => Anim.GetInteger("hareket");
     public SceneObject Ui(string name) => Scene.FindAny(name)!;
-    public bool Shown(string name) => Ui(name).ActiveSelf;
+    public bool Shown(string name) => Ui(name).IsShownItself;
 
     /// <summary>Every scene-object field of the player that names a control or panel.</summary>
     private static readonly string[] Controls =
@@ -63,8 +63,8 @@ internal sealed class ActionWorld : IDisposable
         Scene = s;
         Player = s.Create("Player", new Vec3(0f, 1f, 0f));
         Player.Tag = "Player";
-        Player.AddComponent(new Body { freezeRotation = true });
-        Player.AddComponent(new CapsuleCollider { radius = 0.5f, height = 1.673847f, center = new Vec3(0f, 0.8f, 0f) });
+        Player.AddComponent(new Body { FreezeRotation = true });
+        Player.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.673847f, Center = new Vec3(0f, 0.8f, 0f) });
         Player.AddComponent<Animator>();
         Player.AddComponent<SoundSource>();
         Player.AddComponent<own>();
@@ -77,18 +77,18 @@ internal sealed class ActionWorld : IDisposable
         foreach (var name in Controls)
         {
             var o = s.Add(new SceneObject(name), ui);
-            o.SetActive(false);
+            o.Hide();
         }
         Ui("joy").AddComponent<Joystick>();
-        Ui("joy").SetActive(true);
-        Ui("bar").AddComponent(new Image { fillAmount = 0.3f });
-        s.Add(new SceneObject("siyah"), ui).AddComponent(new Image { enabled = false, color = Color.Clear });
-        s.Add(new SceneObject("goldtext"), ui).AddComponent<Text>();
-        s.Add(new SceneObject("altintext"), ui).AddComponent(new Text { enabled = false });
-        s.Add(new SceneObject("altinimage"), ui).AddComponent(new Image { enabled = false });
+        Ui("joy").Show();
+        Ui("bar").AddComponent(new Sprite { FillAmount = 0.3f });
+        s.Add(new SceneObject("siyah"), ui).AddComponent(new Sprite { Enabled = false, Color = Rgba.Clear });
+        s.Add(new SceneObject("goldtext"), ui).AddComponent<Label>();
+        s.Add(new SceneObject("altintext"), ui).AddComponent(new Label { Enabled = false });
+        s.Add(new SceneObject("altinimage"), ui).AddComponent(new Sprite { Enabled = false });
 
         var rope = s.Create("ip", new Vec3(5f, 3f, 7f));
-        rope.AddComponent(new CapsuleCollider { radius = 0.1f, height = 6f });
+        rope.AddComponent(new CapsuleCollider { Radius = 0.1f, Height = 6f });
         s.Create("simy", new Vec3(-3f, 2f, 4f));
         s.Create("simy2", new Vec3(6f, 2f, -2f));
         s.Create("start", new Vec3(0f, 5f, 0f));
@@ -102,23 +102,23 @@ internal sealed class ActionWorld : IDisposable
         foreach (var name in Controls)
             t.GetField(name, BindingFlags.Public | BindingFlags.Instance)!.SetValue(P, Ui(name));
         P.LeftJoystick = Stick;
-        P.siyah = Ui("siyah").GetComponent<Image>();
-        P.goldtext = Ui("goldtext").GetComponent<Text>();
-        P.altintext = Ui("altintext").GetComponent<Text>();
-        P.altinimage = Ui("altinimage").GetComponent<Image>();
+        P.siyah = Ui("siyah").FindComponent<Sprite>();
+        P.goldtext = Ui("goldtext").FindComponent<Label>();
+        P.altintext = Ui("altintext").FindComponent<Label>();
+        P.altinimage = Ui("altinimage").FindComponent<Sprite>();
         P.start = Start;
         P.target = Target;
         P.ip = Rope;
-        P.ropeCollider = Rope.GetComponent<CapsuleCollider>();
-        P.barImage = Ui("bar").GetComponent<Image>();
+        P.RopeCollider = Rope.FindComponent<CapsuleCollider>();
+        P.BarImage = Ui("bar").FindComponent<Sprite>();
         P.simy = Simy;
         P.simy2 = Simy2;
         P.rb = Rb;
         P.anim = Anim;
         P.capsule = Capsule;
-        P.sesler = Sesler;
+        P.EffectsSource = Sesler;
         P.kamera = Scene.FindAny("Camera");
-        P.muzik = Muzik;
+        P.MusicSource = Muzik;
         P.aus = ClipNames.Select(n => new SoundClip(n, 8000, new float[1])).ToArray();
         P.push = new SoundClip("push", 8000, new float[1]);
     }
@@ -128,7 +128,7 @@ internal sealed class ActionWorld : IDisposable
     {
         var o = Scene.Create("thing" + made++);
         o.Tag = tag;
-        var c = new BoxCollider { isTrigger = trigger };
+        var c = new BoxCollider { IsVolume = trigger };
         o.AddComponent(c);
         return new Contact(Capsule, c);
     }
@@ -141,8 +141,8 @@ internal sealed class ActionWorld : IDisposable
     /// and rope, on a ledge, pushing, bending, the keys C, X, Z, then the mode blocks.</summary>
     public void Frame(float dt = 1f / 60f)
     {
-        Runtime.Time.deltaTime = dt;
-        Runtime.Time.time += dt;
+        Runtime.Time.FrameTime = dt;
+        Runtime.Time.SceneTime += dt;
         foreach (var step in FrameSteps) step.Invoke(P, null);
         Runtime.Input.EndFrame();
     }

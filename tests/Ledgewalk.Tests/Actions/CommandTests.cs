@@ -25,10 +25,10 @@ public class CommandTests
     public void Start_push_without_a_variant_does_not_turn_and_stop_push_resets()
     {
         using var w = new ActionWorld();
-        w.Player.Rotation = MathUtil.eulerRotation(0f, 33f, 0f);
+        w.Player.Rotation = MathUtil.EulerRotation(0f, 33f, 0f);
         w.Press(2);
         AssertYaw(33f, w.Player);
-        w.Ui("stopbuton").SetActive(true);
+        w.Ui("stopbuton").Show();
         w.Stick.SetInput(new Vec2(0.5f, 0.5f));
         w.Press(3);
         Assert.False(own.pushanimasyonu);
@@ -88,7 +88,7 @@ public class CommandTests
         using var w = new ActionWorld();
         var before = w.Player.Position;
         w.P.yon3 = yon3;
-        w.Ui("ipbuton").SetActive(true);
+        w.Ui("ipbuton").Show();
         w.Press(6);
         Assert.True(w.P.ipanimasyonu);
         AssertNear(new Vec3(w.Rope.Position.X, before.Y + dy, w.Rope.Position.Z + 0.2f), w.Player.Position);
@@ -136,7 +136,7 @@ public class CommandTests
     {
         using var w = new ActionWorld();
         var before = w.Player.Position;
-        w.Player.Rotation = MathUtil.eulerRotation(0f, 33f, 0f);
+        w.Player.Rotation = MathUtil.EulerRotation(0f, 33f, 0f);
         foreach (var n in new[] { 4, 8, 10 }) w.Press(n);
         Assert.True(own.tirmanmaanimasyonu && w.P.holdanimasyonu && w.P.bendanimasyonu);
         Assert.Equal(before, w.Player.Position);
@@ -156,7 +156,7 @@ public class CommandTests
     {
         using var w = new ActionWorld();
         w.P.yon5 = yon5;
-        w.Ui("bendbutton").SetActive(true);
+        w.Ui("bendbutton").Show();
         w.Press(10);
         Assert.True(w.P.bendanimasyonu);
         AssertYaw(yaw, w.Player);
@@ -206,7 +206,7 @@ public class CommandTests
     {
         using var w = new ActionWorld();
         var before = w.Player.Position;
-        w.Player.Rotation = MathUtil.eulerRotation(0f, 33f, 0f);
+        w.Player.Rotation = MathUtil.EulerRotation(0f, 33f, 0f);
         w.Runtime.Input.PressKey(Key.C);
         w.Runtime.Input.PressKey(Key.X);
         w.Frame();

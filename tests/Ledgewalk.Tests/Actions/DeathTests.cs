@@ -36,24 +36,24 @@ public class DeathTests
     {
         using var w = new ActionWorld(buildIndex: 1);
         own.tirmanmaanimasyonu = own.pushanimasyonu = w.P.holdanimasyonu = true;
-        w.Capsule.radius = 0.1f;
-        w.Rb.useGravity = false;
-        w.Ui("climbbuton").SetActive(true);
-        w.Ui("pushbutton").SetActive(true);
+        w.Capsule.Radius = 0.1f;
+        w.Rb.UseGravity = false;
+        w.Ui("climbbuton").Show();
+        w.Ui("pushbutton").Show();
         w.Entered("Respawn");
 
         w.Frame(0.5f);
         Assert.Equal(9, w.Hareket);
         Assert.False(own.tirmanmaanimasyonu || own.pushanimasyonu || w.P.holdanimasyonu);
-        Assert.Equal(0.5f, w.Capsule.radius);
-        Assert.Equal(new Vec3(0f, 0.78f, 0f), w.Capsule.center);
-        Assert.True(w.Rb.useGravity);
+        Assert.Equal(0.5f, w.Capsule.Radius);
+        Assert.Equal(new Vec3(0f, 0.78f, 0f), w.Capsule.Center);
+        Assert.True(w.Rb.UseGravity);
         Assert.False(w.Shown("climbbuton") || w.Shown("pushbutton") || w.Shown("joy"));
-        Assert.True(w.P.siyah!.enabled);
-        Assert.Equal(0.25f, w.P.siyah.color.a, 4);
+        Assert.True(w.P.siyah!.Enabled);
+        Assert.Equal(0.25f, w.P.siyah.Color.A, 4);
 
         w.Frames(3, 0.5f); // 2 s: fully black, still here
-        Assert.True(w.P.siyah.color.a >= 1f);
+        Assert.True(w.P.siyah.Color.A >= 1f);
         Assert.False(w.Runtime.LoadPending);
         w.Frames(2, 0.5f); // 3 s: not yet past
         Assert.False(w.Runtime.LoadPending);
@@ -73,7 +73,7 @@ public class DeathTests
         Assert.False(w.P.holdanimasyonu);
         Assert.True(own.pushanimasyonu);
         Assert.Equal(7, w.Hareket); // the hang block ran before the trap block let go of the ledge
-        Assert.Equal(0.25f, w.P.siyah!.color.a, 4);
+        Assert.Equal(0.25f, w.P.siyah!.Color.A, 4);
         w.Frame(0.5f);
         Assert.Equal(4, w.Hareket); // the trap sets no pose of its own
     }
@@ -131,11 +131,11 @@ public class DeathTests
     public void The_finish_shows_its_panel_mutes_the_music_and_repeats_the_jingle()
     {
         using var w = new ActionWorld();
-        foreach (var b in new[] { "bar", "onemsizbar1", "onemsizbar2", "pb", "joy" }) w.Ui(b).SetActive(true);
+        foreach (var b in new[] { "bar", "onemsizbar1", "onemsizbar2", "pb", "joy" }) w.Ui(b).Show();
         w.Stick.SetInput(new Vec2(1f, 0f));
         w.Entered("Finish");
         w.Frame();
-        Assert.True(w.Muzik.mute);
+        Assert.True(w.Muzik.Mute);
         Assert.True(w.Shown("finishpanel"));
         Assert.False(w.Shown("bar") || w.Shown("onemsizbar1") || w.Shown("onemsizbar2") || w.Shown("pb") || w.Shown("joy"));
         Assert.Equal(Vec2.Zero, w.Stick.Deflection);

@@ -110,7 +110,7 @@ public class LevelRoutes
     /// <summary>The hazard run: every obstacle passed in its quiet moment, read from its own clock.</summary>
     private static void HazardRun(RouteScript s)
     {
-        T Hazard<T>(string name) where T : Component => s.Game.Scene.FindAny(name)!.GetComponent<T>()!;
+        T Hazard<T>(string name) where T : Component => s.Game.Scene.FindAny(name)!.FindComponent<T>()!;
         var doorA = Hazard<acilkapan>("Trapdoor A");
         var doorB = Hazard<acilkapan>("Trapdoor B");
         var boom = Hazard<ckc>("Barrier Boom");

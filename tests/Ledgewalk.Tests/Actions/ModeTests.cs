@@ -16,11 +16,11 @@ public class ModeTests
         w.Press(4);
         w.P.yukaribas();
         w.Frame(0.125f);
-        Assert.Equal(new Vec3(0f, 1f, 0f), w.Rb.velocity);
+        Assert.Equal(new Vec3(0f, 1f, 0f), w.Rb.Velocity);
         Assert.Equal(5, w.Hareket);
-        Assert.False(w.Rb.useGravity);
-        Assert.Equal(0.1f, w.Capsule.radius);
-        Assert.Equal(new Vec3(-0.68f, 1.44f, 0.3f), w.Capsule.center);
+        Assert.False(w.Rb.UseGravity);
+        Assert.Equal(0.1f, w.Capsule.Radius);
+        Assert.Equal(new Vec3(-0.68f, 1.44f, 0.3f), w.Capsule.Center);
         Assert.False(w.Shown("joy") || w.Shown("ayak"));
         Assert.True(w.Shown("stopclimb") && w.Shown("yukaributon") && w.Shown("asagibuton"));
 
@@ -30,7 +30,7 @@ public class ModeTests
         w.P.yukaribirak();
         Assert.Equal(2e-8f, w.Anim.GetFloat("climbmultiplier"));
         w.Frame();
-        Assert.Equal(Vec3.Zero, w.Rb.velocity);
+        Assert.Equal(Vec3.Zero, w.Rb.Velocity);
         Assert.Equal(2e-10f, w.Anim.GetFloat("climbmultiplier"));
     }
 
@@ -42,7 +42,7 @@ public class ModeTests
         w.P.yukaribas();
         w.P.asagibas();
         w.Frame(0.1f);
-        Assert.Equal(new Vec3(0f, -1f, 0f), w.Rb.velocity);
+        Assert.Equal(new Vec3(0f, -1f, 0f), w.Rb.Velocity);
         Assert.Equal(0.2f, w.P.metalsesitime, 5);
     }
 
@@ -50,12 +50,12 @@ public class ModeTests
     public void Hold_controls_do_nothing_outside_their_modes()
     {
         using var w = new ActionWorld();
-        w.Rb.velocity = new Vec3(2f, 0f, 0f);
+        w.Rb.Velocity = new Vec3(2f, 0f, 0f);
         w.P.yukaribas();
         w.P.sagabas();
         w.P.bas();
         w.Frames(5);
-        Assert.Equal(new Vec3(2f, 0f, 0f), w.Rb.velocity);
+        Assert.Equal(new Vec3(2f, 0f, 0f), w.Rb.Velocity);
         Assert.Empty(w.Sounds.Plays);
     }
 
@@ -74,7 +74,7 @@ public class ModeTests
         {
             Assert.Equal(6, w.Hareket);
             AssertYaw(180f, w.Player);
-            Assert.False(w.Rope.GetComponent<CapsuleCollider>()!.enabled);
+            Assert.False(w.Rope.FindComponent<CapsuleCollider>()!.Enabled);
         }
     }
 
@@ -93,9 +93,9 @@ public class ModeTests
         if (held != "sol") w.P.sagabas();
         if (held != "sag") w.P.solbas();
         w.Frame();
-        Assert.Equal(new Vec3(x, 0f, z), w.Rb.velocity);
+        Assert.Equal(new Vec3(x, 0f, z), w.Rb.Velocity);
         Assert.Equal(7, w.Hareket);
-        Assert.False(w.Rb.useGravity);
+        Assert.False(w.Rb.UseGravity);
         Assert.Equal(1, w.Plays("metal"));
     }
 
@@ -113,7 +113,7 @@ public class ModeTests
         w.P.sagbirak();
         Assert.False(w.P.metalsesi);
         w.Frame(0.125f);
-        Assert.Equal(Vec3.Zero, w.Rb.velocity);
+        Assert.Equal(Vec3.Zero, w.Rb.Velocity);
         Assert.Equal(2e-10f, w.Anim.GetFloat("climbmultiplier"));
         int before = w.Plays("metal");
         w.P.solbas();
@@ -133,7 +133,7 @@ public class ModeTests
         w.Press(2);
         w.P.bas();
         w.Frames(240, 0.125f); // 30 s
-        Assert.Equal(new Vec3(1f, 0f, 0f), w.Rb.velocity);
+        Assert.Equal(new Vec3(1f, 0f, 0f), w.Rb.Velocity);
         Assert.Equal(4, w.Hareket);
         AssertYaw(90f, w.Player);
         Assert.True(w.Shown("stopbuton") && w.Shown("itmebutonu"));
@@ -146,9 +146,9 @@ public class ModeTests
 
         w.P.cek();
         w.Frame(0.125f);
-        Assert.False(w.Sesler.isPlaying);
-        Assert.Null(w.Sesler.clip);
-        Assert.Equal(Vec3.Zero, w.Rb.velocity);
+        Assert.False(w.Sesler.IsPlaying);
+        Assert.Null(w.Sesler.Clip);
+        Assert.Equal(Vec3.Zero, w.Rb.Velocity);
         Assert.True(own.pushanimasyonu);
     }
 
@@ -156,8 +156,8 @@ public class ModeTests
     public void Pushing_by_key_far_from_a_block_sounds_but_neither_turns_nor_moves()
     {
         using var w = new ActionWorld();
-        w.Player.Rotation = MathUtil.eulerRotation(0f, 33f, 0f);
-        w.Rb.velocity = new Vec3(0f, -2f, 0f);
+        w.Player.Rotation = MathUtil.EulerRotation(0f, 33f, 0f);
+        w.Rb.Velocity = new Vec3(0f, -2f, 0f);
         w.Runtime.Input.PressKey(Key.X);
         w.Frame();
         w.P.bas();
@@ -166,7 +166,7 @@ public class ModeTests
         Assert.True(w.Shown("stopbuton") && w.Shown("itmebutonu"));
         Assert.Single(w.Sounds.TimesOf("push", SoundAction.Play));
         AssertYaw(33f, w.Player);
-        Assert.Equal(new Vec3(0f, -2f, 0f), w.Rb.velocity);
+        Assert.Equal(new Vec3(0f, -2f, 0f), w.Rb.Velocity);
     }
 
     [Theory]
@@ -182,11 +182,11 @@ public class ModeTests
         w.P.bas();
         w.Frames(8, 0.125f);
         Assert.True(w.P.oyle);
-        Assert.Equal(new Vec3(x, 0f, z), w.Rb.velocity);
+        Assert.Equal(new Vec3(x, 0f, z), w.Rb.Velocity);
         AssertYaw(yaw, w.Player);
         Assert.Equal(8, w.Hareket);
-        Assert.Equal(new Vec3(0f, 0.5f, 0f), w.Capsule.center);
-        Assert.Equal(1f, w.Capsule.height);
+        Assert.Equal(new Vec3(0f, 0.5f, 0f), w.Capsule.Center);
+        Assert.Equal(1f, w.Capsule.Height);
         var steps = w.Sounds.TimesOf("footstep");
         Assert.Equal(0.5f, steps[1] - steps[0], 4); // 0.45 s, rounded up past the period to whole frames
     }
@@ -197,10 +197,10 @@ public class ModeTests
         using var w = new ActionWorld();
         w.P.yon5 = 2;
         w.Press(10);
-        w.Rb.velocity = new Vec3(3f, 0f, 0f);
+        w.Rb.Velocity = new Vec3(3f, 0f, 0f);
         w.Frames(10);
         Assert.False(w.P.oyle);
-        Assert.Equal(Vec3.Zero, w.Rb.velocity);
+        Assert.Equal(Vec3.Zero, w.Rb.Velocity);
         Assert.Equal(2e-10f, w.Anim.GetFloat("pushmultiplier"));
     }
 
@@ -214,7 +214,7 @@ public class ModeTests
         w.Frames(3 * 16, 0.0625f);
         Assert.Equal(w.Start.Position.Z + 9f, w.Player.Position.Z, 3);
         Assert.Equal(11, w.Hareket);
-        Assert.False(w.Rb.useGravity);
+        Assert.False(w.Rb.UseGravity);
         AssertYaw(90f, w.Player);
         Assert.True(w.Shown("vijiptal") && w.Shown("silindir"));
         Assert.False(w.Shown("joy") || w.Shown("vij"));

@@ -21,12 +21,12 @@ public class PoseTests
                 var root = s.Create("Player");
                 anim = root.AddComponent<Animator>();
                 model = s.Add(new SceneObject("Model"), root);
-                var k = new karakter();
+                var k = new CharacterPoser();
                 SceneObject joint(string n) => s.Add(new SceneObject(n), model);
-                k.torso = joint("torso"); k.head = joint("head");
-                k.armL = armL = joint("armL"); k.armR = joint("armR");
-                k.legL = legL = joint("legL"); k.legR = joint("legR");
-                k.shinL = joint("shinL"); k.shinR = joint("shinR");
+                k.Torso = joint("torso"); k.Head = joint("head");
+                k.ArmL = armL = joint("armL"); k.ArmR = joint("armR");
+                k.LegL = legL = joint("legL"); k.LegR = joint("legR");
+                k.ShinL = joint("shinL"); k.ShinR = joint("shinR");
                 model.AddComponent(k);
             });
             Anim = anim; Model = model; ArmL = armL; LegL = legL;

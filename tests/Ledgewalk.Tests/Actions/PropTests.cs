@@ -17,8 +17,8 @@ public class PropTests
             ps = burst.AddComponent<Particles>();
             coin = s.Create("Coin");
             coin.Tag = "gold";
-            coin.Renderer = new Renderer { mesh = MeshKind.Cylinder };
-            coin.AddComponent(new BoxCollider { isTrigger = true });
+            coin.Renderer = new Renderer { Mesh = MeshKind.Cylinder };
+            coin.AddComponent(new BoxCollider { IsVolume = true });
             alts = s.Add(new SceneObject("Shine"), coin);
             coin.AddComponent(new gold { ps = ps, alts = alts });
         });
@@ -32,7 +32,7 @@ public class PropTests
         var c = new CapsuleCollider();
         other.AddComponent(c);
         coin.Scene!.Add(other);
-        return new Contact(coin.GetComponent<BoxCollider>()!, c);
+        return new Contact(coin.FindComponent<BoxCollider>()!, c);
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public class PropTests
         using var fx = new Fixture();
         var (rt, coin, alts, ps) = Coin(fx);
         using var _ = rt;
-        coin.GetComponent<gold>()!.VolumeEntered(Touch(coin, "cannon"));
+        coin.FindComponent<gold>()!.VolumeEntered(Touch(coin, "cannon"));
         rt.Frame(2f);
         Assert.NotNull(coin.Scene);
-        Assert.True(coin.GetComponent<BoxCollider>()!.enabled && coin.Renderer!.enabled && alts.ActiveSelf);
+        Assert.True(coin.FindComponent<BoxCollider>()!.Enabled && coin.Renderer!.Enabled && alts.IsShownItself);
         Assert.Equal(0, ps.Plays);
     }
 
@@ -54,10 +54,10 @@ public class PropTests
         using var fx = new Fixture();
         var (rt, coin, alts, ps) = Coin(fx);
         using var _ = rt;
-        coin.GetComponent<gold>()!.VolumeEntered(Touch(coin, "Player"));
-        Assert.False(coin.GetComponent<BoxCollider>()!.enabled);
-        Assert.False(coin.Renderer!.enabled);
-        Assert.False(alts.ActiveSelf);
+        coin.FindComponent<gold>()!.VolumeEntered(Touch(coin, "Player"));
+        Assert.False(coin.FindComponent<BoxCollider>()!.Enabled);
+        Assert.False(coin.Renderer!.Enabled);
+        Assert.False(alts.IsShownItself);
         Assert.Equal(1, ps.Plays);
         rt.Frame(0.9f);
         Assert.NotNull(coin.Scene);
@@ -75,7 +75,7 @@ public class PropTests
             for (int i = 0; i < 2; i++)
             {
                 var block = s.Create("Block" + i);
-                var b = new Body { mass = 5f };
+                var b = new Body { Mass = 5f };
                 block.AddComponent(b);
                 block.AddComponent(new BoxCollider());
                 block.AddComponent<portable>();
@@ -86,13 +86,13 @@ public class PropTests
         try
         {
             rt.Frame(0f);
-            Assert.All(bodies, b => Assert.Equal(999f, b.mass));
+            Assert.All(bodies, b => Assert.Equal(999f, b.Mass));
             own.pushanimasyonu = true;
             rt.Frame(0f);
-            Assert.All(bodies, b => Assert.Equal(1f, b.mass));
+            Assert.All(bodies, b => Assert.Equal(1f, b.Mass));
             own.pushanimasyonu = false;
             rt.Frame(0f);
-            Assert.All(bodies, b => Assert.Equal(999f, b.mass));
+            Assert.All(bodies, b => Assert.Equal(999f, b.Mass));
         }
         finally { PlayerWorld.ResetClassFlags(); }
     }

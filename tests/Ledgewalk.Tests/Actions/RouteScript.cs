@@ -110,7 +110,7 @@ internal sealed class RouteScript
     /// <summary>The stick deflection that moves the player along a world direction with the camera's yaw.</summary>
     public Vec2 StickFor(Vec3 dir)
     {
-        var local = Vec3.Transform(dir, MathUtil.spinAbout(-(P.cameraAngleY + 180f), Vec3.UnitY));
+        var local = Vec3.Transform(dir, MathUtil.SpinAbout(-(P.cameraAngleY + 180f), Vec3.UnitY));
         // Rounded as a device would report it, so route files stay readable.
         return new Vec2(MathF.Round(local.X, 3) + 0f, MathF.Round(local.Z, 3) + 0f);
     }
@@ -118,7 +118,7 @@ internal sealed class RouteScript
     public bool ButtonShown(int number)
     {
         foreach (var o in Game.Scene.AllObjects())
-            if (o.GetComponent<Button>() is { } b && b.number == number && o.ActiveInHierarchy) return true;
+            if (o.FindComponent<Button>() is { } b && b.Number == number && o.IsShown) return true;
         return false;
     }
 

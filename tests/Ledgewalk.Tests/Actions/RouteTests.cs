@@ -41,13 +41,13 @@ public class RouteTests
 
         using var b = Host(fx);
         b.Replay(route);
-        Assert.Equal(a.Runtime.Time.frameCount, b.Runtime.Time.frameCount);
+        Assert.Equal(a.Runtime.Time.FrameCount, b.Runtime.Time.FrameCount);
         foreach (var name in new[] { "Crate", "Mover" })
         {
             Assert.Equal(a.Scene.FindAny(name)!.Position, b.Scene.FindAny(name)!.Position);
             Assert.Equal(a.Scene.FindAny(name)!.Rotation, b.Scene.FindAny(name)!.Rotation);
         }
-        Assert.Equal(a.Runtime.Time.time, b.Runtime.Time.time);
+        Assert.Equal(a.Runtime.Time.SceneTime, b.Runtime.Time.SceneTime);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class SensingTests
         Assert.Equal(n, Selector(w.P, selector));
 
         // Hidden meanwhile (in the air, say), it is back on the next step inside.
-        w.Ui(button).SetActive(false);
+        w.Ui(button).Hide();
         w.Inside(tag);
         Assert.True(w.Shown(button));
 
@@ -181,7 +181,7 @@ public class SensingTests
     {
         using var w = new ActionWorld();
         w.P.holdanimasyonu = true;
-        foreach (var b in new[] { "sagbuton", "solbuton", "holdstopbuton" }) w.Ui(b).SetActive(true);
+        foreach (var b in new[] { "sagbuton", "solbuton", "holdstopbuton" }) w.Ui(b).Show();
         w.Entered(tag);
         Assert.False(w.P.holdanimasyonu);
         Assert.Equal(0f, w.P.cameratimer);
@@ -202,9 +202,9 @@ public class SensingTests
         w.P.bendanimasyonu = true;
         w.P.yon5 = yon5;
         w.P.oyle = moved;
-        w.Ui("bendstopbutton").SetActive(true);
-        w.Ui("walkbuton").SetActive(true);
-        w.Ui("joy").SetActive(false);
+        w.Ui("bendstopbutton").Show();
+        w.Ui("walkbuton").Show();
+        w.Ui("joy").Hide();
         w.Entered("bendiptal");
         AssertNear(before + new Vec3(dx, 0f, dz), w.Player.Position);
         Assert.False(w.P.bendanimasyonu);
@@ -218,7 +218,7 @@ public class SensingTests
     public void The_bend_cancel_volume_outside_bend_mode_still_resets_the_controls()
     {
         using var w = new ActionWorld();
-        w.Ui("joy").SetActive(false);
+        w.Ui("joy").Hide();
         w.Entered("bendiptal");
         Assert.Equal(2f, w.P.cameratimer);
         Assert.True(w.Shown("joy"));
@@ -272,8 +272,8 @@ public class SensingTests
         using var w = new ActionWorld();
         own.vijanimasyonu = true;
         w.P.mt = true;
-        w.Ui("vijiptal").SetActive(true);
-        w.Ui("joy").SetActive(false);
+        w.Ui("vijiptal").Show();
+        w.Ui("joy").Hide();
         w.Entered("target");
         Assert.False(own.vijanimasyonu || w.P.mt || w.Shown("vijiptal"));
         Assert.True(w.Shown("joy"));
@@ -288,9 +288,9 @@ public class SensingTests
         w.Entered("gold"); // a second coin in the same step pays again
         Assert.Equal(500, own.gold);
         Assert.Equal(500, w.Store.Get("gold"));
-        Assert.Equal("500", w.P.goldtext!.text);
-        Assert.Equal("500", w.P.altintext!.text);
-        Assert.True(w.P.altintext.enabled && w.P.altinimage!.enabled);
+        Assert.Equal("500", w.P.goldtext!.Text);
+        Assert.Equal("500", w.P.altintext!.Text);
+        Assert.True(w.P.altintext.Enabled && w.P.altinimage!.Enabled);
         Assert.True(w.P.altinbool);
         Assert.Equal(1f, w.P.altn);
         Assert.Equal(2, w.Plays("coin"));
@@ -302,7 +302,7 @@ public class SensingTests
         using var w = new ActionWorld();
         w.Entered("Finish");
         Assert.True(own.finishanimasyonu);
-        Assert.Equal(1f, w.Ui("bar").GetComponent<Ledgewalk.Platform.Image>()!.fillAmount);
+        Assert.Equal(1f, w.Ui("bar").FindComponent<Ledgewalk.Platform.Sprite>()!.FillAmount);
     }
 
     internal static void AssertNear(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
@@ -310,7 +310,7 @@ public class SensingTests
 
     internal static void AssertYaw(float yaw, Ledgewalk.Platform.SceneObject o)
     {
-        var want = Ledgewalk.Platform.MathUtil.eulerRotation(0f, yaw, 0f);
+        var want = Ledgewalk.Platform.MathUtil.EulerRotation(0f, yaw, 0f);
         Assert.True(MathF.Abs(Quat.Dot(want, o.Rotation)) > 0.9999f, $"expected yaw {yaw}, got forward {o.Forward}");
     }
 }

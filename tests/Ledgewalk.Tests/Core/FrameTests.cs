@@ -10,7 +10,7 @@ public class FrameTests
         public List<string> Journal = new();
         public string Id = "";
         public override void Start() => Journal.Add(Id + ".start");
-        public override void Update() => Journal.Add($"{Id}.update({Time.deltaTime:0.###})");
+        public override void Update() => Journal.Add($"{Id}.update({Time.FrameTime:0.###})");
         public override void AfterAll() => Journal.Add(Id + ".after");
         public override void PhysicsStep() => Journal.Add(Id + ".step");
     }
@@ -51,12 +51,12 @@ public class FrameTests
         using var fx = new Fixture();
         var journal = new List<string>();
         using var rt = fx.Built(s => s.Create("A").AddComponent(new Recorder { Journal = journal, Id = "a" }));
-        rt.Time.timeScale = 0f;
+        rt.Time.TimeScale = 0f;
         for (int i = 0; i < 10; i++) rt.Frame(0.05f);
         Assert.DoesNotContain("a.step", journal);
         Assert.Equal(10, journal.Count(j => j == "a.update(0)"));
-        Assert.Equal(0.5f, rt.Time.unscaledTime, 4);
-        Assert.Equal(0f, rt.Time.time);
+        Assert.Equal(0.5f, rt.Time.RealSceneTime, 4);
+        Assert.Equal(0f, rt.Time.SceneTime);
     }
 
     [Fact]
@@ -109,11 +109,11 @@ public class FrameTests
         using var fx = new Fixture();
         SceneObject? doomed = null;
         using var rt = fx.Built(s => doomed = s.Create("Doomed"));
-        rt.Scene!.Destroy(doomed!, 0.5f);
-        rt.Time.timeScale = 0f;
+        rt.Scene!.Remove(doomed!, 0.5f);
+        rt.Time.TimeScale = 0f;
         for (int i = 0; i < 60; i++) rt.Frame(0.1f);
         Assert.NotNull(rt.Scene.Find("Doomed"));
-        rt.Time.timeScale = 1f;
+        rt.Time.TimeScale = 1f;
         for (int i = 0; i < 4; i++) rt.Frame(0.1f);
         Assert.NotNull(rt.Scene.Find("Doomed"));
         rt.Frame(0.11f);
@@ -133,29 +133,29 @@ public class FrameTests
             parent.Tag = "ui";
             var child = s.Add(new SceneObject("Button") { Tag = "btn" }, parent);
             child.AddComponent(new Recorder { Journal = journal, Id = "b" });
-            parent.SetActive(false);
+            parent.Hide();
         });
         rt.Frame(0.02f);
         Assert.Empty(journal);
         Assert.Null(rt.Scene!.Find("Button"));
-        Assert.Null(rt.Scene.FindWithTag("btn"));
+        Assert.Null(rt.Scene.FindTagged("btn"));
         Assert.NotNull(rt.Scene.FindAny("Button"));
 
-        parent!.SetActive(true);
+        parent!.Show();
         rt.Frame(0.02f);
         Assert.Equal("b.start", journal[0]);
-        Assert.NotNull(rt.Scene.FindWithTag("btn"));
+        Assert.NotNull(rt.Scene.FindTagged("btn"));
         Assert.NotNull(rt.Scene.Find("Panel/Button"));
     }
 
     [Fact]
     public void Attaching_keeps_the_world_placement_and_turns_are_about_own_axes()
     {
-        var carrier = new SceneObject("Carrier") { LocalPosition = new Vec3(10, 0, 0), LocalRotation = MathUtil.eulerRotation(0, 90, 0) };
+        var carrier = new SceneObject("Carrier") { LocalPosition = new Vec3(10, 0, 0), LocalRotation = MathUtil.EulerRotation(0, 90, 0) };
         var rider = new SceneObject("Rider") { LocalPosition = new Vec3(10, 1, 2) };
         rider.SetParent(carrier);
         Assert.True(Vec3.Distance(new Vec3(10, 1, 2), rider.Position) < 1e-5f);
-        Assert.True(MathUtil.angleBetween(Quat.Identity, rider.Rotation) < 1e-3f);
+        Assert.True(MathUtil.AngleBetween(Quat.Identity, rider.Rotation) < 1e-3f);
 
         carrier.Rotate(0, 90, 0); // the carrier turns: the rider goes round with it
         Assert.True(Vec3.Distance(new Vec3(12, 1, 0), rider.Position) < 1e-4f, rider.Position.ToString());
@@ -163,7 +163,7 @@ public class FrameTests
         Assert.True(Vec3.Distance(new Vec3(12, 1, 0), rider.Position) < 1e-4f);
 
         // Own axes: pitch after a yaw of 90 tips the forward axis (+x now) down.
-        var o = new SceneObject("O") { LocalRotation = MathUtil.eulerRotation(0, 90, 0) };
+        var o = new SceneObject("O") { LocalRotation = MathUtil.EulerRotation(0, 90, 0) };
         o.Rotate(45, 0, 0);
         Assert.True(Vec3.Distance(Vec3.Normalize(new Vec3(1, -1, 0)), o.Forward) < 1e-4f, o.Forward.ToString());
     }
@@ -182,11 +182,11 @@ public class FrameTests
         template.AddComponent(pointer);
 
         using var rt = fx.Built(_ => { });
-        var copy = rt.Scene!.Instantiate(template, new Vec3(1, 2, 3), Quat.Identity);
+        var copy = rt.Scene!.Copy(template, new Vec3(1, 2, 3), Quat.Identity);
         rt.Frame(0.02f);
         Assert.Contains("ball.start", journal);
         Assert.Equal(new Vec3(1, 2, 3), copy.Position);
-        Assert.Same(copy.FindChild("Glow"), copy.GetComponent<Pointer>()!.target);
+        Assert.Same(copy.FindChild("Glow"), copy.FindComponent<Pointer>()!.target);
         Assert.Same(inner, pointer.target);
     }
 

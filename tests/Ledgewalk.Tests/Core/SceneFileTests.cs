@@ -16,15 +16,15 @@ public class SceneFileTests
         public Vec3 v;
         public Vec2 v2;
         public Quat q = Quat.Identity;
-        public Color c;
+        public Rgba c;
         public Mood mood;
         public SceneObject? target;
-        public Image? picture;
+        public Sprite? picture;
         public SceneObject? template;
         public SoundClip? clip;
         public SoundClip[] clips = Array.Empty<SoundClip>();
         public SceneObject[] many = Array.Empty<SceneObject>();
-        public Material[] looks = Array.Empty<Material>();
+        public Surface[] looks = Array.Empty<Surface>();
         [Range(0, 10)] public float ranged;
         public float Prop { get; set; }
     }
@@ -42,7 +42,7 @@ public class SceneFileTests
         using var fx = new Fixture();
         fx.Write("templates/shared.json", """
             { "templates": [ { "name": "Coin", "tag": "gold", "mesh": "cylinder" } ],
-              "objects": [ { "name": "Badge", "rect": { "anchor": [0, 1], "size": [64, 32] }, "components": [ { "type": "Image", "color": "#ff000080" } ] } ] }
+              "objects": [ { "name": "Badge", "rect": { "anchor": [0, 1], "size": [64, 32] }, "components": [ { "type": "Sprite", "color": "#ff000080" } ] } ] }
             """);
         var file = fx.Write("01-probe.json", """
             {
@@ -52,7 +52,7 @@ public class SceneFileTests
                 { "name": "P", "tag": "Player", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": 2,
                   "mesh": "box", "material": { "color": [0.5, 0.25, 1], "texture": "checker", "tiling": [2, 2] },
                   "body": { "mass": 3, "useGravity": false },
-                  "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0], "trigger": true } ],
+                  "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0], "volume": true } ],
                   "components": [ { "type": "Probe", "f": 1.5, "i": 7, "b": true, "s": "hi", "v": [1, 2, 3], "v2": [4, 5],
                     "q": [0, 90, 0], "c": "#00ff00", "mood": "angry", "target": "@Later", "picture": "@Badge",
                     "template": "#Coin", "clip": "jump", "clips": ["footstep", "coin"], "many": ["@Later", "@P/Child"],
@@ -67,31 +67,31 @@ public class SceneFileTests
         var scene = Load(fx, file, out var rt);
         using var _ = rt;
         var p = scene.FindAny("P")!;
-        var probe = p.GetComponent<Probe>()!;
+        var probe = p.FindComponent<Probe>()!;
         Assert.Equal((1.5f, 7, true, "hi", Mood.Angry, 10f, 2.5f), (probe.f, probe.i, probe.b, probe.s, probe.mood, probe.ranged, probe.Prop));
         Assert.Equal(new Vec3(1, 2, 3), probe.v);
         Assert.Equal(new Vec2(4, 5), probe.v2);
-        Assert.True(MathUtil.angleBetween(MathUtil.eulerRotation(0, 90, 0), probe.q) < 1e-3f);
-        Assert.Equal(new Color(0, 1, 0), probe.c);
+        Assert.True(MathUtil.AngleBetween(MathUtil.EulerRotation(0, 90, 0), probe.q) < 1e-3f);
+        Assert.Equal(new Rgba(0, 1, 0), probe.c);
         Assert.Same(scene.FindAny("Later"), probe.target);
-        Assert.Same(scene.FindAny("Badge")!.GetComponent<Image>(), probe.picture);
-        Assert.Equal(0.5f, probe.picture!.color.a, 2);
+        Assert.Same(scene.FindAny("Badge")!.FindComponent<Sprite>(), probe.picture);
+        Assert.Equal(0.5f, probe.picture!.Color.A, 2);
         Assert.Same(scene.Templates["Coin"], probe.template);
         Assert.Equal("jump", probe.clip!.Name);
         Assert.Equal(new[] { "footstep", "coin" }, probe.clips.Select(c => c.Name));
         Assert.Equal(new[] { "Later", "Child" }, probe.many.Select(o => o.Name));
-        Assert.Equal((new Color(1, 0, 0), "dots", Color.White, new Vec2(3, 4)), (probe.looks[0].color, probe.looks[0].texture, probe.looks[0].color2, probe.looks[0].tiling));
-        Assert.True(probe.looks[1].unlit);
-        Assert.Null(probe.looks[1].texture);
+        Assert.Equal((new Rgba(1, 0, 0), "dots", Rgba.White, new Vec2(3, 4)), (probe.looks[0].Color, probe.looks[0].Texture, probe.looks[0].Color2, probe.looks[0].Tiling));
+        Assert.True(probe.looks[1].Unlit);
+        Assert.Null(probe.looks[1].Texture);
         Assert.Equal(new Vec3(2), p.Scale);
-        Assert.Equal("checker", p.Renderer!.material.texture);
-        Assert.Equal(3f, p.GetComponent<Body>()!.mass);
-        var cap = p.GetComponent<CapsuleCollider>()!;
-        Assert.Equal((0.4f, 1.8f, true), (cap.radius, cap.height, cap.isTrigger));
+        Assert.Equal("checker", p.Renderer!.Material.Texture);
+        Assert.Equal(3f, p.FindComponent<Body>()!.Mass);
+        var cap = p.FindComponent<CapsuleCollider>()!;
+        Assert.Equal((0.4f, 1.8f, true), (cap.Radius, cap.Height, cap.IsVolume));
         Assert.Equal(new Vec3(1, 3, 3), p.FindChild("Child")!.Position with { X = 1 });
         Assert.Equal(new Vec3(5, 0, 0), scene.FindAny("Spawned")!.Position);
         Assert.Equal("gold", scene.FindAny("Spawned")!.Tag);
-        Assert.Equal(new Vec2(0, 1), scene.FindAny("Badge")!.Rect!.anchor);
+        Assert.Equal(new Vec2(0, 1), scene.FindAny("Badge")!.Rect!.Anchor);
     }
 
     public static TheoryData<string, string, string> BadFiles => new()
@@ -103,7 +103,7 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Probe", "i": 1.5 } ] } ] } ] }""", "A/B", "components[Probe].i: expected a whole number" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "ranged": 11 } ] } ] }""", "A", "out of range" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "target": "@Ghost" } ] } ] }""", "A", "dangling reference @Ghost" },
-        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "picture": "@A" } ] } ] }""", "A", "has no Image component" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "picture": "@A" } ] } ] }""", "A", "has no Sprite component" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "template": "#None" } ] } ] }""", "A", "no template named \"None\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "clip": "kazoo" } ] } ] }""", "A", "no sound clip named \"kazoo\"" },
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "A", "position: expected [x, y, z]" },
@@ -188,15 +188,15 @@ public class SceneFileTests
         foreach (var name in new[] { "One", "Two" })
         {
             var o = scene.FindAny(name)!;
-            var probe = o.GetComponent<Probe>()!;
+            var probe = o.FindComponent<Probe>()!;
             Assert.Equal(new[] { o.FindChild("Arm"), o.FindChild("Leg") }, probe.many);
             Assert.Same(o.FindChild("Arm"), probe.target);
         }
         // A list the copy's entry gives itself stays its own.
-        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.GetComponent<Probe>()!.many);
+        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.FindComponent<Probe>()!.many);
         // Copies made while the game runs get lists of their own too.
-        var made = scene.Instantiate(scene.FindAny("One")!, Vec3.Zero, Quat.Identity);
-        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.GetComponent<Probe>()!.many);
+        var made = scene.Copy(scene.FindAny("One")!, Vec3.Zero, Quat.Identity);
+        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.FindComponent<Probe>()!.many);
     }
 
     [Fact]

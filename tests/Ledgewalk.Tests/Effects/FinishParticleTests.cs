@@ -13,7 +13,7 @@ public class FinishParticleTests
         var rt = fx.Built(s =>
         {
             var o = s.Create("Finish Burst");
-            made = o.AddComponent(new Particles { lifetime = 1f }) as Particles;
+            made = o.AddComponent(new Particles { Lifetime = 1f }) as Particles;
             o.AddComponent<PS>();
         });
         ps = made!;
@@ -31,7 +31,7 @@ public class FinishParticleTests
 
         own.finishanimasyonu = true;
         rt.Frame(1 / 60f);
-        Assert.True(ps.isPlaying);
+        Assert.True(ps.IsPlaying);
         var (at, seed) = (ps.PlayedAt, ps.Seed);
         for (int i = 0; i < 50; i++) rt.Frame(1 / 60f);
         Assert.Equal((1, at, seed), (ps.Plays, ps.PlayedAt, ps.Seed));
@@ -39,10 +39,10 @@ public class FinishParticleTests
         // Cleared: no further request, and the burst in flight is not cut short.
         own.finishanimasyonu = false;
         rt.Frame(1 / 60f);
-        Assert.True(ps.isPlaying);
+        Assert.True(ps.IsPlaying);
         for (int i = 0; i < 120; i++) rt.Frame(1 / 60f);
         Assert.Equal(1, ps.Plays);
-        Assert.False(ps.isPlaying);
+        Assert.False(ps.IsPlaying);
         PlayerWorld.ResetClassFlags();
     }
 

@@ -14,7 +14,7 @@ public class FrameAnimationTests
     {
         private readonly Fixture fx = new();
         public readonly Runtime Rt;
-        public Image Image = null!;
+        public Sprite Image = null!;
         public SceneObject Button = null!, Holder = null!;
 
         public Ui(Component animation, bool holderShown = true)
@@ -22,9 +22,9 @@ public class FrameAnimationTests
             Rt = fx.Built(s =>
             {
                 Holder = s.Create("Holder");
-                Holder.SetActive(holderShown);
+                Holder.SetShown(holderShown);
                 var badge = s.Add(new SceneObject("Badge"), Holder);
-                Image = badge.AddComponent(new Image { picture = "round" }) as Image ?? throw new InvalidOperationException();
+                Image = badge.AddComponent(new Sprite { Picture = "round" }) as Sprite ?? throw new InvalidOperationException();
                 Button = s.Create("Next");
                 if (animation is anim a) a.button = Button;
                 badge.AddComponent(animation);
@@ -35,7 +35,7 @@ public class FrameAnimationTests
         public string?[] Play(int n)
         {
             var seen = new string?[n];
-            for (int i = 0; i < n; i++) { Rt.Frame(Dt); seen[i] = Image.picture; }
+            for (int i = 0; i < n; i++) { Rt.Frame(Dt); seen[i] = Image.Picture; }
             return seen;
         }
 
@@ -46,20 +46,20 @@ public class FrameAnimationTests
     public void Frames_follow_on_unscaled_time_and_the_button_comes_with_the_last()
     {
         using var ui = new Ui(new anim { animasyonKareleri = Four, time = 0.1f });
-        ui.Rt.Time.timeScale = 0f;              // paused or timed out: the animation plays all the same
+        ui.Rt.Time.TimeScale = 0f;              // paused or timed out: the animation plays all the same
         ui.Rt.Frame(0f);
-        Assert.False(ui.Button.ActiveSelf);     // hidden at start
+        Assert.False(ui.Button.IsShownItself);     // hidden at start
 
         var seen = ui.Play(16);
         var expected = new string?[16];
         for (int i = 0; i < 16; i++) expected[i] = i < 3 ? "round" : Four[(i + 1) / 4 - 1];
         Assert.Equal(expected, seen);
         // The fourth picture and the button arrive together after about 4 x 0.1 s, not a frame earlier.
-        Assert.True(ui.Button.ActiveSelf);
+        Assert.True(ui.Button.IsShownItself);
 
         ui.Play(400);                           // twelve seconds more: it rests on the last picture
-        Assert.Equal("star-pop-4", ui.Image.picture);
-        Assert.True(ui.Button.ActiveSelf);
+        Assert.Equal("star-pop-4", ui.Image.Picture);
+        Assert.True(ui.Button.IsShownItself);
     }
 
     [Fact]
@@ -67,19 +67,19 @@ public class FrameAnimationTests
     {
         using var ui = new Ui(new anim { animasyonKareleri = Four, time = 0.1f });
         ui.Play(15);
-        Assert.Equal("star-pop-3", ui.Image.picture);
-        Assert.False(ui.Button.ActiveSelf);
+        Assert.Equal("star-pop-3", ui.Image.Picture);
+        Assert.False(ui.Button.IsShownItself);
     }
 
     [Fact]
     public void The_second_kind_plays_the_same_frames_and_has_no_button()
     {
         using var ui = new Ui(new anim2 { animasyonKareleri = Four, time = 0.1f });
-        ui.Rt.Time.timeScale = 0f;
+        ui.Rt.Time.TimeScale = 0f;
         var seen = ui.Play(420);
         Assert.Equal(new[] { "round", "star-pop-1", "star-pop-2", "star-pop-3", "star-pop-4" }, seen.Distinct());
         Assert.Equal("star-pop-4", seen[^1]);
-        Assert.True(ui.Button.ActiveSelf);      // not its business
+        Assert.True(ui.Button.IsShownItself);      // not its business
     }
 
     [Theory]
@@ -90,11 +90,11 @@ public class FrameAnimationTests
         var a = new anim { animasyonKareleri = Four[..frames], time = 0.1f };
         using var ui = new Ui(a);
         ui.Play(3);
-        Assert.False(ui.Button.ActiveSelf);
+        Assert.False(ui.Button.IsShownItself);
         ui.Play(1);
-        Assert.True(ui.Button.ActiveSelf);
+        Assert.True(ui.Button.IsShownItself);
         ui.Play(100);
-        Assert.Equal(last, ui.Image.picture);
+        Assert.Equal(last, ui.Image.Picture);
         Assert.Equal(frames, a.animKarelerSayaci);
     }
 
@@ -103,7 +103,7 @@ public class FrameAnimationTests
     {
         using var ui = new Ui(new anim2 { time = 0.1f });
         ui.Play(100);
-        Assert.Equal("round", ui.Image.picture);
+        Assert.Equal("round", ui.Image.Picture);
     }
 
     [Fact]
@@ -111,16 +111,16 @@ public class FrameAnimationTests
     {
         using var ui = new Ui(new anim { animasyonKareleri = Four, time = 0.1f }, holderShown: false);
         ui.Play(50);
-        Assert.True(ui.Button.ActiveSelf);      // as authored, until the animation starts
-        Assert.Equal("round", ui.Image.picture);
+        Assert.True(ui.Button.IsShownItself);      // as authored, until the animation starts
+        Assert.Equal("round", ui.Image.Picture);
 
-        ui.Holder.SetActive(true);
+        ui.Holder.Show();
         ui.Play(1);
-        Assert.False(ui.Button.ActiveSelf);
+        Assert.False(ui.Button.IsShownItself);
         var seen = ui.Play(16);
         Assert.Equal("round", seen[1]);
         Assert.Equal("star-pop-4", seen[^1]);
-        Assert.True(ui.Button.ActiveSelf);
+        Assert.True(ui.Button.IsShownItself);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class FrameAnimationTests
           "objects": [
             { "name": "Next", "shown": false },
             { "name": "Badge", "components": [
-                { "type": "Image", "picture": "round" },
+                { "type": "Sprite", "picture": "round" },
                 { "type": "anim", "animasyonKareleri": ["star-pop-1", "no-such-picture"], "time": 0.1, "button": "@Next" } ] },
             { "name": "Bare", "components": [ { "type": "anim2", "animasyonKareleri": ["star-pop-1"], "time": 0.1 } ] }
           ]

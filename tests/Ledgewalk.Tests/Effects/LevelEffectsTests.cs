@@ -18,18 +18,18 @@ public class LevelEffectsTests
         game.Load(level);
         game.Frame();
         var sea = game.Scene.FindAny("Sea")!;
-        var mesh = sea.Renderer!.customMesh!;
-        Assert.Equal(MeshKind.Custom, sea.Renderer.mesh);
-        var before = (Vec3[])mesh.positions.Clone();
+        var mesh = sea.Renderer!.CustomMesh!;
+        Assert.Equal(MeshKind.Custom, sea.Renderer.Mesh);
+        var before = (Vec3[])mesh.Positions.Clone();
         game.Run(1f);
-        Assert.NotEqual(before, mesh.positions);
+        Assert.NotEqual(before, mesh.Positions);
 
         var p = game.Player!.Object.Position;
         Assert.Equal((p.X, p.Z), (sea.Position.X, sea.Position.Z));
         // The waves stay below the floor the player starts on, and above the sea's trap volume.
         var top = float.MinValue;
         var bottom = float.MaxValue;
-        foreach (var v in mesh.positions)
+        foreach (var v in mesh.Positions)
         {
             float y = sea.Position.Y + v.Y * sea.Scale.Y;
             top = MathF.Max(top, y);
@@ -51,20 +51,20 @@ public class LevelEffectsTests
         var buttons = game.Scene.FindAny("finishpanel-buttons")!;
         var bursts = new List<Particles>();
         foreach (var o in game.Scene.AllObjects())
-            if (o.GetComponent<PS>() != null) bursts.Add(o.GetComponent<Particles>()!);
+            if (o.FindComponent<PS>() != null) bursts.Add(o.FindComponent<Particles>()!);
         Assert.NotEmpty(bursts);
         Assert.All(bursts, b => Assert.Equal(0, b.Plays));
-        Assert.False(buttons.ActiveSelf);
+        Assert.False(buttons.IsShownItself);
 
         own.finishanimasyonu = true;
         game.Frame();
         game.Frame();
-        Assert.True(game.Scene.FindAny("finishpanel")!.ActiveSelf);
-        Assert.False(buttons.ActiveSelf);
-        Assert.All(bursts, b => Assert.True(b.isPlaying));
+        Assert.True(game.Scene.FindAny("finishpanel")!.IsShownItself);
+        Assert.False(buttons.IsShownItself);
+        Assert.All(bursts, b => Assert.True(b.IsPlaying));
         game.Run(1f);
-        Assert.True(buttons.ActiveSelf);
-        Assert.Equal("trophy-pop-5", game.Scene.FindAny("finishpanel-badge-icon")!.GetComponent<Image>()!.picture);
+        Assert.True(buttons.IsShownItself);
+        Assert.Equal("trophy-pop-5", game.Scene.FindAny("finishpanel-badge-icon")!.FindComponent<Sprite>()!.Picture);
         PlayerWorld.ResetClassFlags();
     }
 
@@ -80,10 +80,10 @@ public class LevelEffectsTests
         game.Run(0.2f);
         Assert.Equal(0f, game.TimeScale);
         var buttons = game.Scene.FindAny("gop-buttons")!;
-        Assert.False(buttons.ActiveSelf);
+        Assert.False(buttons.IsShownItself);
         game.Run(1f);
-        Assert.True(buttons.ActiveSelf);
-        Assert.Equal("clock-ring-6", game.Scene.FindAny("gop-badge-icon")!.GetComponent<Image>()!.picture);
+        Assert.True(buttons.IsShownItself);
+        Assert.Equal("clock-ring-6", game.Scene.FindAny("gop-badge-icon")!.FindComponent<Sprite>()!.Picture);
         PlayerWorld.ResetClassFlags();
     }
 }

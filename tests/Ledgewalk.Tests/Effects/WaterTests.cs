@@ -12,10 +12,10 @@ public class WaterTests
     public void One_cell_two_metres_wide()
     {
         var m = Grid(1, 2f);
-        Assert.Equal(new[] { new Vec3(-1, 0, -1), new Vec3(-1, 0, 1), new Vec3(1, 0, -1), new Vec3(1, 0, 1) }, m.positions);
-        Assert.Equal(new[] { new Vec2(0, 0), new Vec2(0, 1), new Vec2(1, 0), new Vec2(1, 1) }, m.uvs);
-        Assert.Equal(new[] { 3, 2, 0, 0, 1, 3 }, m.triangles);
-        Assert.All(m.normals, n => Assert.Equal(Vec3.UnitY, n));
+        Assert.Equal(new[] { new Vec3(-1, 0, -1), new Vec3(-1, 0, 1), new Vec3(1, 0, -1), new Vec3(1, 0, 1) }, m.Positions);
+        Assert.Equal(new[] { new Vec2(0, 0), new Vec2(0, 1), new Vec2(1, 0), new Vec2(1, 1) }, m.Uvs);
+        Assert.Equal(new[] { 3, 2, 0, 0, 1, 3 }, m.Triangles);
+        Assert.All(m.Normals, n => Assert.Equal(Vec3.UnitY, n));
     }
 
     [Theory]
@@ -26,26 +26,26 @@ public class WaterTests
     {
         var m = Grid(g, size);
         int n = g + 1;
-        Assert.Equal(n * n, m.positions.Length);
-        Assert.Equal(n * n, m.uvs.Length);
-        Assert.Equal(6 * g * g, m.triangles.Length);
-        Assert.True(m.positions.Length <= ushort.MaxValue + 1);
+        Assert.Equal(n * n, m.Positions.Length);
+        Assert.Equal(n * n, m.Uvs.Length);
+        Assert.Equal(6 * g * g, m.Triangles.Length);
+        Assert.True(m.Positions.Length <= ushort.MaxValue + 1);
         float step = size / g;
         for (int a = 0; a <= g; a++)
             for (int i = 0; i <= g; i++)
             {
-                var p = m.positions[a * n + i];
+                var p = m.Positions[a * n + i];
                 Assert.Equal(-0.5f * size + a * step, p.X, 3);
                 Assert.Equal(-0.5f * size + i * step, p.Z, 3);
                 Assert.Equal(0f, p.Y);
-                Assert.Equal(new Vec2((float)a / g, (float)i / g), m.uvs[a * n + i]);
+                Assert.Equal(new Vec2((float)a / g, (float)i / g), m.Uvs[a * n + i]);
             }
-        Assert.Equal(new Vec3(-0.5f * size, 0, -0.5f * size), m.positions[0]);
-        Assert.Equal(new Vec3(0.5f * size, 0, 0.5f * size), m.positions[^1]);
+        Assert.Equal(new Vec3(-0.5f * size, 0, -0.5f * size), m.Positions[0]);
+        Assert.Equal(new Vec3(0.5f * size, 0, 0.5f * size), m.Positions[^1]);
         // Every triangle turns clockwise seen from above: its cross product points up, like its normals.
-        for (int t = 0; t < m.triangles.Length; t += 3)
+        for (int t = 0; t < m.Triangles.Length; t += 3)
         {
-            var (p0, p1, p2) = (m.positions[m.triangles[t]], m.positions[m.triangles[t + 1]], m.positions[m.triangles[t + 2]]);
+            var (p0, p1, p2) = (m.Positions[m.Triangles[t]], m.Positions[m.Triangles[t + 1]], m.Positions[m.Triangles[t + 2]]);
             var c = Vec3.Cross(p1 - p0, p2 - p0);
             if (!(c.Y > 0f && c.X == 0f && c.Z == 0f)) Assert.Fail($"triangle {t / 3} faces {c}");
         }
@@ -55,11 +55,11 @@ public class WaterTests
     public void Grids_without_area_build_without_failing()
     {
         var none = Grid(0, 10f);                 // no cell: an empty mesh, which draws nothing
-        Assert.Empty(none.positions);
-        Assert.Empty(none.triangles);
+        Assert.Empty(none.Positions);
+        Assert.Empty(none.Triangles);
         var point = Grid(4, 0f);                 // no size: every vertex at the centre
-        Assert.Equal(25, point.positions.Length);
-        Assert.All(point.positions, p => Assert.Equal(Vec3.Zero, p));
+        Assert.Equal(25, point.Positions.Length);
+        Assert.All(point.Positions, p => Assert.Equal(Vec3.Zero, p));
 
         using var fx = new Fixture();
         using var rt = fx.Built(s =>
@@ -69,7 +69,7 @@ public class WaterTests
             o.AddComponent<water2>();
         });
         for (int i = 0; i < 5; i++) rt.Frame(1 / 60f);
-        Assert.Empty(rt.Scene!.FindAny("Pond")!.Renderer!.customMesh!.positions);
+        Assert.Empty(rt.Scene!.FindAny("Pond")!.Renderer!.CustomMesh!.Positions);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class WaterTests
             });
         }
 
-        public Vec3[] Positions => Object.Renderer!.customMesh!.positions;
+        public Vec3[] Positions => Object.Renderer!.CustomMesh!.Positions;
 
         public void Dispose() { Rt.Dispose(); fx.Dispose(); }
     }
@@ -108,7 +108,7 @@ public class WaterTests
     private static void AssertHeights(Vec3[] positions, float offset, float power, float scale)
     {
         foreach (var p in positions)
-            Assert.Equal(perlin2D(offset + scale * p.X, offset + scale * (p.Z * power)), p.Y);
+            Assert.Equal(Perlin2D(offset + scale * p.X, offset + scale * (p.Z * power)), p.Y);
     }
 
     [Fact]
@@ -116,21 +116,21 @@ public class WaterTests
     {
         using var pond = new Pond(power: 2f, scale: 0.3f, timescale: 0.5f);
         pond.Rt.Frame(0.1f);                    // start and the first frame both use offsets of 0
-        var m = pond.Object.Renderer!.customMesh!;
-        Assert.Equal(MeshKind.Custom, pond.Object.Renderer.mesh);
-        AssertHeights(m.positions, 0f, 2f, 0.3f);
+        var m = pond.Object.Renderer!.CustomMesh!;
+        Assert.Equal(MeshKind.Custom, pond.Object.Renderer.Mesh);
+        AssertHeights(m.Positions, 0f, 2f, 0.3f);
         Assert.Equal(0.05f, pond.Waves.xoffset, 6);
 
         int version = m.Version;
         pond.Rt.Frame(0.1f);
-        AssertHeights(m.positions, 0.05f, 2f, 0.3f);
+        AssertHeights(m.Positions, 0.05f, 2f, 0.3f);
         Assert.True(m.Version > version, "changed heights must be marked for the drawing");
-        var before = (Vec3[])m.positions.Clone();
+        var before = (Vec3[])m.Positions.Clone();
         pond.Rt.Frame(0.5f);
-        Assert.NotEqual(before, m.positions);
+        Assert.NotEqual(before, m.Positions);
         // Only the heights move; the grid itself stays.
         for (int i = 0; i < before.Length; i++)
-            Assert.Equal((before[i].X, before[i].Z), (m.positions[i].X, m.positions[i].Z));
+            Assert.Equal((before[i].X, before[i].Z), (m.Positions[i].X, m.Positions[i].Z));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class WaterTests
         for (int i = 0; i < 30; i++) { a.Rt.Frame(1 / 60f); b.Rt.Frame(1 / 60f); }
         Assert.Equal(a.Positions, b.Positions);
 
-        a.Rt.Time.timeScale = 0f;
+        a.Rt.Time.TimeScale = 0f;
         a.Rt.Frame(1 / 60f);                    // this frame still uses the offsets reached before
         var frozen = (Vec3[])a.Positions.Clone();
         for (int i = 0; i < 30; i++) a.Rt.Frame(1 / 60f);
@@ -172,8 +172,8 @@ public class WaterTests
         Assert.Null(o.Renderer);
 
         var mesh = new water { size = 4f, gridsize = 4 }.GenerateMesh();
-        o.Renderer = new Renderer { mesh = MeshKind.Custom, customMesh = mesh };
+        o.Renderer = new Renderer { Mesh = MeshKind.Custom, CustomMesh = mesh };
         rt.Frame(1 / 60f);
-        Assert.Contains(mesh.positions, p => p.Y != 0f);
+        Assert.Contains(mesh.Positions, p => p.Y != 0f);
     }
 }

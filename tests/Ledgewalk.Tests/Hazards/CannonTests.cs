@@ -9,8 +9,8 @@ public class CannonTests
     private static SceneObject Ball(bool second, float lifetime = 3f, float mass = 2f)
     {
         var ball = new SceneObject(second ? "Ball2" : "Ball");
-        ball.AddComponent(new Body { mass = mass, useGravity = false });
-        ball.AddComponent(new SphereCollider { radius = 0.2f });
+        ball.AddComponent(new Body { Mass = mass, UseGravity = false });
+        ball.AddComponent(new SphereCollider { Radius = 0.2f });
         if (second) ball.AddComponent<cannonball2>();
         else ball.AddComponent(new cannonball { destroytime = lifetime });
         return ball;
@@ -48,7 +48,7 @@ public class CannonTests
         using var h = new HazardScene(s =>
         {
             var c = Cannon(s, "Cannon", new Vec3(3f, 2f, -4f), Ball(false), time: 0.5f, ypos: ypos);
-            c.LocalRotation = MathUtil.eulerRotation(35f, 70f, -20f);
+            c.LocalRotation = MathUtil.EulerRotation(35f, 70f, -20f);
         });
         h.Until(() => h.With<cannonball>().Count == 1, 1f);
         var ball = h.With<cannonball>()[0];
@@ -65,7 +65,7 @@ public class CannonTests
             // Only the first carries the tag: the second cannon's force and its own rotation do nothing.
             Cannon(s, "Tagged", new Vec3(0f, 0f, 0f), ball, tag: "cannon", time: 0.1f, force: new Vec3(100f, 0f, 50f));
             var other = Cannon(s, "Untagged", new Vec3(20f, 0f, 0f), ball, time: 0.1f, force: new Vec3(-900f, 0f, 0f));
-            other.LocalRotation = MathUtil.eulerRotation(0f, 180f, 0f);
+            other.LocalRotation = MathUtil.EulerRotation(0f, 180f, 0f);
         });
         h.Until(() => h.With<cannonball>().Count == 2, 1f, GameTime.Step);
         h.Runtime.Frame(GameTime.Step);
@@ -73,8 +73,8 @@ public class CannonTests
         // force x step / mass = (100, 0, 50) x 0.02 / 2, and nothing more afterwards.
         foreach (var ball in h.With<cannonball>())
         {
-            Assert.Equal("Tagged", ball.GetComponent<cannonball>()!.Source!.Object.Name);
-            var v = ball.GetComponent<Body>()!.velocity;
+            Assert.Equal("Tagged", ball.FindComponent<cannonball>()!.Source!.Object.Name);
+            var v = ball.FindComponent<Body>()!.Velocity;
             Assert.Equal(1f, v.X, 3);
             Assert.Equal(0.5f, v.Z, 3);
         }
@@ -92,11 +92,11 @@ public class CannonTests
         var ball = h.With<cannonball2>()[0];
         h.Runtime.Frame(GameTime.Step);
         h.Runtime.Frame(GameTime.Step);
-        Assert.Equal("Second", ball.GetComponent<cannonball2>()!.Source!.Object.Name);
-        Assert.Equal(-1f, ball.GetComponent<Body>()!.velocity.Z, 3);
-        float made = h.Runtime.Time.time - 2f * GameTime.Step;
-        h.Until(() => !ball.ActiveInHierarchy, 6f, GameTime.Step);
-        Assert.InRange(h.Runtime.Time.time - made, 5f - 0.03f, 5f + 0.05f);
+        Assert.Equal("Second", ball.FindComponent<cannonball2>()!.Source!.Object.Name);
+        Assert.Equal(-1f, ball.FindComponent<Body>()!.Velocity.Z, 3);
+        float made = h.Runtime.Time.SceneTime - 2f * GameTime.Step;
+        h.Until(() => !ball.IsShown, 6f, GameTime.Step);
+        Assert.InRange(h.Runtime.Time.SceneTime - made, 5f - 0.03f, 5f + 0.05f);
     }
 
     [Fact]
@@ -105,17 +105,17 @@ public class CannonTests
         using var h = new HazardScene(s =>
         {
             var ball = Ball(false, lifetime: 1f);
-            ball.GetComponent<Body>()!.useGravity = true;
+            ball.FindComponent<Body>()!.UseGravity = true;
             Cannon(s, "Untagged", Vec3.Zero, ball, time: 0.2f, ypos: 5f, force: new Vec3(900f, 0f, 0f));
         });
         h.Until(() => h.With<cannonball>().Count == 1, 1f);
         var ball = h.With<cannonball>()[0];
         h.Run(0.5f);
-        Assert.Null(ball.GetComponent<cannonball>()!.Source);
+        Assert.Null(ball.FindComponent<cannonball>()!.Source);
         Assert.Equal(0f, ball.Position.X, 3);
         Assert.True(ball.Position.Y < 5f);
         h.Run(0.6f);
-        Assert.False(ball.ActiveInHierarchy);
+        Assert.False(ball.IsShown);
     }
 
     [Theory]

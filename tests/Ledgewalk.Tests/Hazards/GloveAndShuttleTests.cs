@@ -16,7 +16,7 @@ public class GloveAndShuttleTests
             var target = s.Create("Target", Centre + new Vec3(reach, 0f, 0f));
             var back = s.Create("Back", Centre);
             glove = s.Create("Glove", Centre);
-            glove.AddComponent(new BoxCollider { size = Vec3.One });
+            glove.AddComponent(new BoxCollider { Size = Vec3.One });
             glove.AddComponent(new boxeldiven { timer = timer, target = target, back = back, shakeamt = shake, x = Centre.X, y = Centre.Y, z = Centre.Z });
         });
         return (h, glove);
@@ -27,9 +27,9 @@ public class GloveAndShuttleTests
     {
         var (h, glove) = Glove();
         using var _ = h;
-        var bc = glove.GetComponent<BoxCollider>()!;
+        var bc = glove.FindComponent<BoxCollider>()!;
         h.Runtime.Frame(HazardScene.Dt);
-        Assert.False(bc.enabled);
+        Assert.False(bc.Enabled);
         h.Run(1.9f);
         Assert.Equal(Centre, glove.Position);
         // The warning: a fresh point within the shake radius every frame, harmless.
@@ -37,26 +37,26 @@ public class GloveAndShuttleTests
         for (int i = 0; i < 170; i++)
         {
             h.Runtime.Frame(HazardScene.Dt);
-            if (h.Runtime.Time.time <= 2.02f || h.Runtime.Time.time >= 4.98f) continue;
+            if (h.Runtime.Time.SceneTime <= 2.02f || h.Runtime.Time.SceneTime >= 4.98f) continue;
             Assert.InRange(Vec3.Distance(glove.Position, Centre), 0f, 0.1f + 1e-5f);
-            Assert.False(bc.enabled);
+            Assert.False(bc.Enabled);
             seen.Add(glove.Position);
         }
         Assert.True(seen.Count > 100, "the glove did not shake");
         // The punch: 10 m/s for half a second covers 5 of the 8 metres, and it stays out and live to 6 s.
-        h.Until(() => h.Runtime.Time.time > 5.6f, 1f);
-        Assert.True(bc.enabled);
+        h.Until(() => h.Runtime.Time.SceneTime > 5.6f, 1f);
+        Assert.True(bc.Enabled);
         Assert.InRange(glove.Position.X, 4.8f, 5.1f);
-        h.Until(() => h.Runtime.Time.time > 5.98f, 1f);
-        Assert.True(bc.enabled);
+        h.Until(() => h.Runtime.Time.SceneTime > 5.98f, 1f);
+        Assert.True(bc.Enabled);
         float held = glove.Position.X;
         h.Run(0.5f);
-        Assert.False(bc.enabled);
+        Assert.False(bc.Enabled);
         // Back at 2 m/s.
         Assert.InRange(held - glove.Position.X, 0.85f, 1.05f);
-        h.Until(() => glove.GetComponent<boxeldiven>()!.timer < 1f, 5f);
+        h.Until(() => glove.FindComponent<boxeldiven>()!.timer < 1f, 5f);
         Assert.Equal(Centre, glove.Position);
-        Assert.False(bc.enabled);
+        Assert.False(bc.Enabled);
     }
 
     [Fact]
@@ -77,13 +77,13 @@ public class GloveAndShuttleTests
     {
         var (h, glove) = Glove(timer: 5.2f);
         using var _ = h;
-        h.Runtime.Time.timeScale = 0f;
+        h.Runtime.Time.TimeScale = 0f;
         h.Run(2f);
         Assert.Equal(Centre, glove.Position);
-        Assert.Equal(5.2f, glove.GetComponent<boxeldiven>()!.timer);
+        Assert.Equal(5.2f, glove.FindComponent<boxeldiven>()!.timer);
         var (hs, shuttle) = Shuttle(new Vec3(4f, 0f, 0f), new Vec3(-4f, 0f, 0f), 2f);
         using var __ = hs;
-        hs.Runtime.Time.timeScale = 0f;
+        hs.Runtime.Time.TimeScale = 0f;
         hs.Run(2f);
         Assert.Equal(Vec3.Zero, shuttle.Position);
     }

@@ -30,7 +30,7 @@ public class HazardRunFlowTests
             Assert.True(own.finishanimasyonu);
             game.Frame();
             Assert.Equal(4, game.Store.Get("kacincilevel"));
-            Assert.True(game.Scene.FindAny("finishpanel")!.ActiveSelf);
+            Assert.True(game.Scene.FindAny("finishpanel")!.IsShownItself);
 
             game.Press(116);
             game.Frame();

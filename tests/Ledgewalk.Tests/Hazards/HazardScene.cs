@@ -28,13 +28,13 @@ internal sealed class HazardScene : IDisposable
     /// <summary>Runs frames until the condition holds and returns the scaled time it took (or fails).</summary>
     public float Until(Func<bool> done, float maxSeconds, float frame = Dt)
     {
-        float start = Runtime.Time.time;
+        float start = Runtime.Time.SceneTime;
         while (!done())
         {
-            Assert.True(Runtime.Time.time - start < maxSeconds, $"not within {maxSeconds} s");
+            Assert.True(Runtime.Time.SceneTime - start < maxSeconds, $"not within {maxSeconds} s");
             Runtime.Frame(frame);
         }
-        return Runtime.Time.time - start;
+        return Runtime.Time.SceneTime - start;
     }
 
     /// <summary>Every shown object in the scene that carries a component of the type (spare copies that
@@ -43,7 +43,7 @@ internal sealed class HazardScene : IDisposable
     {
         var list = new List<SceneObject>();
         foreach (var o in Scene.AllObjects())
-            if (o.GetComponent<T>() != null && o.ActiveInHierarchy) list.Add(o);
+            if (o.FindComponent<T>() != null && o.IsShown) list.Add(o);
         return list;
     }
 

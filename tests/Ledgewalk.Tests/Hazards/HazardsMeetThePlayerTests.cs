@@ -59,7 +59,7 @@ public class HazardsMeetThePlayerTests
         using var _ = w;
         if (walk)
         {
-            var boom = w.Obj("Barrier Boom").GetComponent<ckc>()!;
+            var boom = w.Obj("Barrier Boom").FindComponent<ckc>()!;
             while (!(boom.timer > 4f && boom.timer < 4.2f)) w.Game.Frame();
             w.Game.Stick = new Vec2(0f, 1f);
         }

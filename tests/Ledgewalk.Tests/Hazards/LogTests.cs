@@ -5,14 +5,14 @@ namespace Ledgewalk.Tests.Hazards;
 
 public class LogTests
 {
-    private static readonly Quat Crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
+    private static readonly Quat Crosswise = MathUtil.EulerRotation(0f, 90f, 90f);
 
     private static SceneObject LogTemplate(float xm = -4f, float zm = 0f, float roty = 0f, float lifetime = 100f)
     {
         var log = new SceneObject("Log");
-        var body = new Body { mass = 10f, freezeRotation = true };
+        var body = new Body { Mass = 10f, FreezeRotation = true };
         log.AddComponent(body);
-        log.AddComponent(new CapsuleCollider { radius = 0.5f, height = 3f });
+        log.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 3f });
         log.AddComponent(new tomruk { rb = body, xm = xm, zm = zm, roty = roty, destroytime = lifetime });
         return log;
     }
@@ -21,7 +21,7 @@ public class LogTests
     {
         var o = s.Create("Spawner", new Vec3(0f, 5f, 0f));
         var log = LogTemplate();
-        log.GetComponent<Body>()!.useGravity = false;
+        log.FindComponent<Body>()!.UseGravity = false;
         o.AddComponent(new tomrukspawn { urettimer = every, tormik = log });
     });
 
@@ -57,15 +57,15 @@ public class LogTests
         using var h = new HazardScene(s =>
         {
             log = LogTemplate(roty: 6f);
-            log.LocalRotation = MathUtil.eulerRotation(25f, -60f, 10f);
-            log.GetComponent<Body>()!.useGravity = false;
+            log.LocalRotation = MathUtil.EulerRotation(25f, -60f, 10f);
+            log.FindComponent<Body>()!.UseGravity = false;
             s.Add(log);
         });
         h.Runtime.Frame(HazardScene.Dt);
-        Assert.True(MathUtil.angleBetween(log.Rotation, Crosswise * MathUtil.eulerRotation(0f, 6f, 0f)) < 0.05f);
+        Assert.True(MathUtil.AngleBetween(log.Rotation, Crosswise * MathUtil.EulerRotation(0f, 6f, 0f)) < 0.05f);
         // The spin follows frames, not seconds: ten short frames turn it as far as ten long ones.
         for (int i = 0; i < 10; i++) h.Runtime.Frame(i % 2 == 0 ? 0.005f : 0.05f);
-        Assert.True(MathUtil.angleBetween(log.Rotation, Crosswise * MathUtil.eulerRotation(0f, 66f, 0f)) < 0.05f);
+        Assert.True(MathUtil.AngleBetween(log.Rotation, Crosswise * MathUtil.EulerRotation(0f, 66f, 0f)) < 0.05f);
         // Its long axis lies along world z.
         var axis = Vec3.Transform(Vec3.UnitY, log.Rotation);
         Assert.Equal(1f, MathF.Abs(axis.Z), 3);
@@ -78,21 +78,21 @@ public class LogTests
         using var h = new HazardScene(s =>
         {
             var floor = s.Create("Floor", new Vec3(0f, -0.5f, 0f));
-            floor.AddComponent(new BoxCollider { size = new Vec3(20f, 1f, 20f) });
+            floor.AddComponent(new BoxCollider { Size = new Vec3(20f, 1f, 20f) });
             var wall = s.Create("Wall", new Vec3(-3f, 1f, 0f));
-            wall.AddComponent(new BoxCollider { size = new Vec3(1f, 2f, 6f) });
+            wall.AddComponent(new BoxCollider { Size = new Vec3(1f, 2f, 6f) });
             log = LogTemplate(xm: -4f, zm: 0.5f);
             log.LocalPosition = new Vec3(0f, 2f, 0f);
             s.Add(log);
         });
-        var rb = log.GetComponent<Body>()!;
+        var rb = log.FindComponent<Body>()!;
         h.Run(0.2f);
-        Assert.True(rb.velocity.Y < -1f, "gravity did not act on the log");
+        Assert.True(rb.Velocity.Y < -1f, "gravity did not act on the log");
         h.Run(2f);
         // Against the wall: stopped by it in the step, set going again by the next frame.
         Assert.InRange(log.Position.X, -2.1f, -1.9f);
-        Assert.Equal(-4f, rb.velocity.X);
-        Assert.Equal(0.5f, rb.velocity.Z);
+        Assert.Equal(-4f, rb.Velocity.X);
+        Assert.Equal(0.5f, rb.Velocity.Z);
     }
 
     [Fact]

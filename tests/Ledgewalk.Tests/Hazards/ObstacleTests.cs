@@ -5,7 +5,7 @@ namespace Ledgewalk.Tests.Hazards;
 
 public class ObstacleTests
 {
-    private static float Angle(SceneObject o, Quat q) => MathUtil.angleBetween(o.Rotation, q);
+    private static float Angle(SceneObject o, Quat q) => MathUtil.AngleBetween(o.Rotation, q);
 
     /// <summary>A trapdoor (yaw 30, roll 0 to -75) or a barrier (roll 0 to 75) with an authored phase.</summary>
     private static (HazardScene h, SceneObject o, Quat start, Quat end) Snapper(bool trapdoor, float timer = 0f, float to = 75f)
@@ -14,12 +14,12 @@ public class ObstacleTests
         var h = new HazardScene(s =>
         {
             o = s.Create("Obstacle");
-            o.LocalRotation = MathUtil.eulerRotation(10f, 20f, 30f);
+            o.LocalRotation = MathUtil.EulerRotation(10f, 20f, 30f);
             if (trapdoor) o.AddComponent(new acilkapan { timer = timer, ybaslangic = 30f, zbaslangic = 0f, zbitis = -to });
             else o.AddComponent(new ckc { timer = timer, zbaslangic = 0f, zbitis = to });
         });
-        var start = trapdoor ? MathUtil.eulerRotation(0f, 30f, 0f) : Quat.Identity;
-        var end = trapdoor ? MathUtil.eulerRotation(0f, 30f, -to) : MathUtil.eulerRotation(0f, 0f, to);
+        var start = trapdoor ? MathUtil.EulerRotation(0f, 30f, 0f) : Quat.Identity;
+        var end = trapdoor ? MathUtil.EulerRotation(0f, 30f, -to) : MathUtil.EulerRotation(0f, 0f, to);
         return (h, o, start, end);
     }
 
@@ -65,7 +65,7 @@ public class ObstacleTests
     {
         var (h, o, start, end) = Snapper(trapdoor: true, timer: 4f);
         using var _ = h;
-        var door = o.GetComponent<acilkapan>()!;
+        var door = o.FindComponent<acilkapan>()!;
         h.Runtime.Frame(0f);
         o.Rotation = end;                         // as if it had been open
         h.Run(0.5f);
@@ -107,9 +107,9 @@ public class ObstacleTests
         }
         var (h2, o2, _, _) = Snapper(trapdoor: false, timer: 0.9f);
         using var __ = h2;
-        h2.Runtime.Time.timeScale = 0f;
+        h2.Runtime.Time.TimeScale = 0f;
         h2.Run(3f);
-        Assert.Equal(0.9f, o2.GetComponent<ckc>()!.timer);
+        Assert.Equal(0.9f, o2.FindComponent<ckc>()!.timer);
     }
 
     private static (HazardScene h, SceneObject o) Pendulum(float speed = 3f, float delay = 0f)
@@ -118,7 +118,7 @@ public class ObstacleTests
         var h = new HazardScene(s =>
         {
             o = s.Create("Pendulum");
-            o.LocalRotation = MathUtil.eulerRotation(0f, 40f, 0f);
+            o.LocalRotation = MathUtil.EulerRotation(0f, 40f, 0f);
             o.AddComponent(new swing { speed = speed, enablezamani = delay });
         });
         return (h, o);
@@ -127,7 +127,7 @@ public class ObstacleTests
     /// <summary>The pendulum's turn about its own z axis since it was placed at yaw 40.</summary>
     private static float Roll(SceneObject o)
     {
-        var local = Quat.Inverse(MathUtil.eulerRotation(0f, 40f, 0f)) * o.Rotation;
+        var local = Quat.Inverse(MathUtil.EulerRotation(0f, 40f, 0f)) * o.Rotation;
         var x = Vec3.Transform(Vec3.UnitX, local);
         return MathF.Atan2(x.Y, x.X) * 180f / MathF.PI;
     }
@@ -137,7 +137,7 @@ public class ObstacleTests
     {
         var (h, o) = Pendulum();
         using var _ = h;
-        var sw = o.GetComponent<swing>()!;
+        var sw = o.FindComponent<swing>()!;
         h.Runtime.Frame(GameTime.Step);
         Assert.Equal(2.94f, Roll(o), 3);
         // Fifty steps of speed x (1 - timer): 3 x 24.5 degrees, the amplitude of speed x 50 / 2 less half a step.
@@ -177,10 +177,10 @@ public class ObstacleTests
         var (h, o) = Pendulum(delay: 1f);
         using var _ = h;
         h.Run(0.98f, GameTime.Step);
-        Assert.False(o.GetComponent<swing>()!.Enabled);
+        Assert.False(o.FindComponent<swing>()!.Enabled);
         Assert.Equal(0f, Roll(o), 3);
         h.Run(0.04f, GameTime.Step);
-        Assert.True(o.GetComponent<swing>()!.Enabled);
+        Assert.True(o.FindComponent<swing>()!.Enabled);
         Assert.True(Roll(o) > 2f);
     }
 

@@ -10,7 +10,7 @@ public class SpawnPoolTests
     {
         int n = 0;
         foreach (var o in h.Scene.AllObjects())
-            if (o.GetComponent<T>() != null) n++;
+            if (o.FindComponent<T>() != null) n++;
         return n;
     }
 
@@ -20,8 +20,8 @@ public class SpawnPoolTests
         using var h = new HazardScene(s =>
         {
             var ball = new SceneObject("Ball");
-            ball.AddComponent(new Body { mass = 2f });
-            ball.AddComponent(new SphereCollider { radius = 0.2f });
+            ball.AddComponent(new Body { Mass = 2f });
+            ball.AddComponent(new SphereCollider { Radius = 0.2f });
             ball.AddComponent(new cannonball { destroytime = 1f });
             var c = s.Create("Cannon", new Vec3(0f, 10f, 0f));
             c.Tag = "cannon";
@@ -34,13 +34,13 @@ public class SpawnPoolTests
         for (int shot = 0; shot < 12; shot++)
         {
             int before = h.With<cannonball>().Count;
-            h.Until(() => h.Runtime.Scene!.FindWithTag("cannon")!.GetComponent<cannon>()!.baslangic == 0f, 1f, GameTime.Step);
+            h.Until(() => h.Runtime.Scene!.FindTagged("cannon")!.FindComponent<cannon>()!.baslangic == 0f, 1f, GameTime.Step);
             h.Runtime.Frame(GameTime.Step);
             // The newest ball: at the muzzle a step ago, with the one push of its launch and a step of gravity.
             SceneObject? newest = null;
             foreach (var o in h.With<cannonball>())
                 if (newest == null || o.Position.Y > newest.Position.Y) newest = o;
-            var v = newest!.GetComponent<Body>()!.velocity;
+            var v = newest!.FindComponent<Body>()!.Velocity;
             Assert.Equal(1f, v.X, 3);
             Assert.InRange(v.Y, -0.25f, 0f);
             Assert.InRange(newest.Position.Y, 10.9f, 11f);
@@ -57,7 +57,7 @@ public class SpawnPoolTests
         using var h = new HazardScene(s =>
         {
             var log = new SceneObject("Log");
-            log.AddComponent(new Body { useGravity = false });
+            log.AddComponent(new Body { UseGravity = false });
             log.AddComponent(new CapsuleCollider());
             log.AddComponent(new tomruk { destroytime = 1f });
             s.Create("Spawner").AddComponent(new tomrukspawn { urettimer = 0, tormik = log });
@@ -68,7 +68,7 @@ public class SpawnPoolTests
         h.Run(2f);
         // A log a frame, each living a second: about 60 out at once, the pool's 32 and the rest one-offs.
         Assert.InRange(h.With<tomruk>().Count, 59, 62);
-        h.Scene.FindAny("Spawner")!.SetActive(false);
+        h.Scene.FindAny("Spawner")!.Hide();
         h.Run(1.1f);
         Assert.Empty(h.With<tomruk>());
         Assert.Equal(SpawnPool.MaxSize, AllWith<tomruk>(h));
@@ -80,13 +80,13 @@ public class SpawnPoolTests
         using var h = new HazardScene(s =>
         {
             var log = new SceneObject("Log");
-            log.AddComponent(new Body { useGravity = false });
+            log.AddComponent(new Body { UseGravity = false });
             log.AddComponent(new CapsuleCollider());
             log.AddComponent(new tomruk { destroytime = 0.5f, xm = 2f, roty = 5f });
             s.Create("Spawner", new Vec3(0f, 3f, 0f)).AddComponent(new tomrukspawn { urettimer = 1, tormik = log });
         });
         var at = new Vec3(0f, 3f, 0f);
-        var crosswise = MathUtil.eulerRotation(0f, 90f, 90f);
+        var crosswise = MathUtil.EulerRotation(0f, 90f, 90f);
         var placed = new List<SceneObject>();
         // A log a second, each living half a second: the pool's copies go out again and again. On the frame
         // a log appears it has not started; on the next it lies crosswise with one frame's spin and is
@@ -101,7 +101,7 @@ public class SpawnPoolTests
             h.Runtime.Frame(1f / 60f);
             float angle = MathF.Acos(Math.Clamp(MathF.Abs(Quat.Dot(fresh.Rotation, crosswise)), 0f, 1f)) * 2f * 180f / MathF.PI;
             Assert.InRange(angle, 4.9f, 5.1f);
-            Assert.Equal(2f, fresh.GetComponent<Body>()!.velocity.X, 3);
+            Assert.Equal(2f, fresh.FindComponent<Body>()!.Velocity.X, 3);
             placed.Add(fresh);
         }
         Assert.InRange(placed.Count, 5, 7);

@@ -9,9 +9,9 @@ public class ParticleTests
     {
         using var fx = new Fixture();
         Particles? ps = null;
-        using var rt = fx.Built(s => ps = s.Create("Sparks").AddComponent(new Particles { lifetime = 0.5f }) as Particles);
+        using var rt = fx.Built(s => ps = s.Create("Sparks").AddComponent(new Particles { Lifetime = 0.5f }) as Particles);
         rt.Frame(0.1f);
-        Assert.False(ps!.isPlaying);
+        Assert.False(ps!.IsPlaying);
 
         ps.Play();
         var (at, seed) = (ps.PlayedAt, ps.Seed);
@@ -19,7 +19,7 @@ public class ParticleTests
         Assert.Equal((at, seed, 1), (ps.PlayedAt, ps.Seed, ps.Plays));
 
         rt.Frame(0.2f);                                  // the burst is over: the next request starts another
-        Assert.False(ps.isPlaying);
+        Assert.False(ps.IsPlaying);
         ps.Play();
         Assert.Equal(2, ps.Plays);
         Assert.NotEqual(seed, ps.Seed);
@@ -30,26 +30,26 @@ public class ParticleTests
     {
         using var fx = new Fixture();
         Particles? ps = null;
-        using var rt = fx.Built(s => ps = s.Create("Sparks").AddComponent(new Particles { burst = 50, lifetime = 1f, speed = 2f, gravity = 0f, upward = 1f }) as Particles);
+        using var rt = fx.Built(s => ps = s.Create("Sparks").AddComponent(new Particles { Burst = 50, Lifetime = 1f, Speed = 2f, Gravity = 0f, Upward = 1f }) as Particles);
         rt.Frame(0.1f);
         ps!.Play();
         Assert.True(ps.Particle(0, out var o0, out var f0, out var s0));
-        Assert.Equal((Vec3.Zero, 1f, ps.size), (o0, f0, s0));
+        Assert.Equal((Vec3.Zero, 1f, ps.Size), (o0, f0, s0));
         rt.Frame(0.5f);
-        for (int i = 0; i < ps.burst; i++)
+        for (int i = 0; i < ps.Burst; i++)
         {
             Assert.True(ps.Particle(i, out var o, out var fade, out var size));
             Assert.InRange(o.Length(), 0.5f - 1e-4f, 1f + 1e-4f);   // half to full speed for half a second
             Assert.True(o.Y > 0.99f * o.Length());                   // all upward
             Assert.Equal(0.5f, fade, 4);
-            Assert.Equal(0.75f * ps.size, size, 4);
+            Assert.Equal(0.75f * ps.Size, size, 4);
         }
-        Assert.False(ps.Particle(ps.burst, out _, out _, out _));
+        Assert.False(ps.Particle(ps.Burst, out _, out _, out _));
 
         // A second, identical scene draws the identical burst.
         using var fx2 = new Fixture();
         Particles? again = null;
-        using var rt2 = fx2.Built(s => again = s.Create("Sparks").AddComponent(new Particles { burst = 50, lifetime = 1f, speed = 2f, gravity = 0f, upward = 1f }) as Particles);
+        using var rt2 = fx2.Built(s => again = s.Create("Sparks").AddComponent(new Particles { Burst = 50, Lifetime = 1f, Speed = 2f, Gravity = 0f, Upward = 1f }) as Particles);
         rt2.Frame(0.1f);
         again!.Play();
         rt2.Frame(0.5f);
@@ -66,7 +66,7 @@ public class ParticleTests
     {
         using var fx = new Fixture();
         Particles? ps = null;
-        using var rt = fx.Built(s => ps = s.Create("Sparks").AddComponent(new Particles { playOnStart = true }) as Particles);
+        using var rt = fx.Built(s => ps = s.Create("Sparks").AddComponent(new Particles { PlayOnStart = true }) as Particles);
         rt.Frame(0.1f);
         ps!.Emit();
         Assert.Equal(new RandomSource(1 + 1).NextInt(), rt.Random.NextInt());   // as reseeded by the load of scene 1

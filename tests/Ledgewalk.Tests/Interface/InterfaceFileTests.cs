@@ -13,7 +13,7 @@ public class InterfaceFileTests
           { "name": "Rx", "components": [ { "type": "JournalReceiver" } ] },
           { "name": "Ui", "components": [ { "type": "Canvas" } ], "children": [
             { "name": "Go", "rect": { "anchor": [1, 0], "pivot": [1, 0], "size": [200, 100] },
-              "components": [ { "type": "Image", "picture": "button", "fillDirection": "radial" }, { "type": "Button", "number": 12 } ] },
+              "components": [ { "type": "Sprite", "picture": "button", "fillDirection": "radial" }, { "type": "Button", "number": 12 } ] },
             { "name": "Up", "rect": { "anchor": [0, 0], "pivot": [0, 0], "size": [100, 100] },
               "components": [ { "type": "HoldControl", "press": "down", "release": "up" } ] },
             { "name": "Drag", "rect": { "anchor": [0, 0.5], "pivot": [0, 0.5], "size": [500, 500] },
@@ -24,7 +24,7 @@ public class InterfaceFileTests
         using var rt = fx.Runtime(typeof(JournalReceiver));
         rt.LoadNow(1);
         Assert.Null(rt.LoadError);
-        var rx = rt.Scene!.FindAny("Rx")!.GetComponent<JournalReceiver>()!;
+        var rx = rt.Scene!.FindAny("Rx")!.FindComponent<JournalReceiver>()!;
         UiScene.Tap(rt, 0, 1900, 10);
         UiScene.Tap(rt, 0, 10, 10);
         Assert.Equal(new[] { "cmd 12", "down", "up" }, rx.Journal);

@@ -13,7 +13,7 @@ public class JoystickTests
     {
         var game = GameHost.Headless(null, fx.Levels, fx.Warnings.Add);
         Joystick? stick = null;
-        game.Runtime.LoadBuilt(1, s => stick = Element(s, Canvas(s), "Joy", 200, 200, 200, 200, new Joystick { range = 100 }).GetComponent<Joystick>());
+        game.Runtime.LoadBuilt(1, s => stick = Element(s, Canvas(s), "Joy", 200, 200, 200, 200, new Joystick { Range = 100 }).FindComponent<Joystick>());
         return (game, stick!);
     }
 
@@ -99,11 +99,11 @@ public class JoystickTests
         game.Pointer(0, 400, 300, down: true);
         game.Frame(Frame);
         Assert.Equal(0, stick.DraggedBy);
-        stick.Object.SetActive(false);
+        stick.Object.Hide();
         game.Frame(Frame);
         Assert.Null(stick.DraggedBy);
         Assert.Equal(Vec2.Zero, stick.Deflection);
-        stick.Object.SetActive(true);
+        stick.Object.Show();
         game.Pointer(0, 300, 200, down: true);          // the old finger no longer drives it
         game.Frame(Frame);
         Assert.Equal(Vec2.Zero, stick.Deflection);
@@ -117,14 +117,14 @@ public class LayoutTests
     private static Scene Build(Runtime rt) => rt.LoadBuilt(1, s =>
     {
         var c = Canvas(s);
-        var corner = new SceneObject("Corner") { Rect = new UiRect { anchor = new(1, 1), pivot = new(1, 1), offset = new(-20, -20), size = new(200, 100) } };
-        corner.AddComponent(new Button { number = 3 });
+        var corner = new SceneObject("Corner") { Rect = new UiRect { Anchor = new(1, 1), Pivot = new(1, 1), Offset = new(-20, -20), Size = new(200, 100) } };
+        corner.AddComponent(new Button { Number = 3 });
         s.Add(corner, c);
-        var panel = new SceneObject("Panel") { Rect = new UiRect { size = new(800, 600) } };
+        var panel = new SceneObject("Panel") { Rect = new UiRect { Size = new(800, 600) } };
         s.Add(panel, c);
-        var child = new SceneObject("Child") { Rect = new UiRect { anchor = Vec2.Zero, pivot = Vec2.Zero, offset = new(10, 10), size = new(100, 50) } };
+        var child = new SceneObject("Child") { Rect = new UiRect { Anchor = Vec2.Zero, Pivot = Vec2.Zero, Offset = new(10, 10), Size = new(100, 50) } };
         s.Add(child, panel);
-        s.Add(new SceneObject("Backdrop") { Rect = new UiRect { stretch = true } }, c);
+        s.Add(new SceneObject("Backdrop") { Rect = new UiRect { Stretch = true } }, c);
     });
 
     [Theory]
@@ -161,20 +161,20 @@ public class KeyInputTests
         rt.Interface.QueueKey(Key.Space);
         rt.Interface.QueueKey(Key.C, down: true);
         rt.Frame(0.01f);
-        Assert.False(rt.Input.GetKeyDown(Key.Space));   // over once the frame ended
-        Assert.False(rt.Input.GetKey(Key.Space));
-        Assert.True(rt.Input.GetKey(Key.C));
-        Assert.False(rt.Input.GetKeyDown(Key.C));
+        Assert.False(rt.Input.WasPressed(Key.Space));   // over once the frame ended
+        Assert.False(rt.Input.IsHeld(Key.Space));
+        Assert.True(rt.Input.IsHeld(Key.C));
+        Assert.False(rt.Input.WasPressed(Key.C));
         rt.Interface.QueueKey(Key.C, down: false);
         rt.Frame(0.01f);
-        Assert.False(rt.Input.GetKey(Key.C));
+        Assert.False(rt.Input.IsHeld(Key.C));
     }
 
     /// <summary>Writes what it sees of the keys in its update.</summary>
     public sealed class KeyWatcher : Component
     {
         public readonly List<string> Seen = new();
-        public override void Update() => Seen.Add($"{Input.GetKeyDown(Key.Space)}/{Input.GetKey(Key.Space)}");
+        public override void Update() => Seen.Add($"{Input.WasPressed(Key.Space)}/{Input.IsHeld(Key.Space)}");
     }
 
     [Fact]

@@ -13,17 +13,17 @@ public class PointerRoutingTests
     private static (Runtime rt, JournalReceiver rx) Layered(Fixture fx) => Build(fx, s =>
     {
         var high = Canvas(s, "High", order: 5);
-        Element(s, high, "B9", 1500, 800, 200, 200, new Button { number = 9 });
+        Element(s, high, "B9", 1500, 800, 200, 200, new Button { Number = 9 });
         var low = Canvas(s, "Low");
-        Element(s, low, "B1", 0, 0, 1000, 1000, new Button { number = 1 });
-        var panel = Element(s, low, "Panel", 100, 100, 500, 500, new Image());
-        Element(s, panel, "B2", 100, 100, 100, 100, new Button { number = 2 });
-        Element(s, panel, "B3", 150, 150, 100, 100, new Button { number = 3 });
-        Element(s, low, "B4", 700, 700, 100, 100, new Button { number = 4 }).SetActive(false);
-        Element(s, low, "Label", 700, 100, 200, 200, new Text { text = "hello" });
-        Element(s, low, "Glow", 700, 400, 200, 200, new Image { blocksPointer = false });
-        Element(s, low, "Clear", 300, 700, 100, 100, new Image { color = Color.Clear });
-        Element(s, low, "B5", 1400, 700, 400, 300, new Button { number = 5 });
+        Element(s, low, "B1", 0, 0, 1000, 1000, new Button { Number = 1 });
+        var panel = Element(s, low, "Panel", 100, 100, 500, 500, new Sprite());
+        Element(s, panel, "B2", 100, 100, 100, 100, new Button { Number = 2 });
+        Element(s, panel, "B3", 150, 150, 100, 100, new Button { Number = 3 });
+        Element(s, low, "B4", 700, 700, 100, 100, new Button { Number = 4 }).Hide();
+        Element(s, low, "Label", 700, 100, 200, 200, new Label { Text = "hello" });
+        Element(s, low, "Glow", 700, 400, 200, 200, new Sprite { BlocksPointer = false });
+        Element(s, low, "Clear", 300, 700, 100, 100, new Sprite { Color = Rgba.Clear });
+        Element(s, low, "B5", 1400, 700, 400, 300, new Button { Number = 5 });
     });
 
     private static (Runtime rt, JournalReceiver rx) Build(Fixture fx, Action<Scene> build)
@@ -78,10 +78,10 @@ public class PointerRoutingTests
         rx.Journal.Clear();
         Pointer(rt, 0, 1450, 750, PointerPhase.Down);
         rt.Frame(0.01f);
-        rt.Scene!.FindAny("B5")!.SetActive(false);
+        rt.Scene!.FindAny("B5")!.Hide();
         Pointer(rt, 0, 1450, 750, PointerPhase.Up);
         rt.Frame(0.01f);
-        rt.Scene.FindAny("B5")!.SetActive(true);
+        rt.Scene.FindAny("B5")!.Show();
         Pointer(rt, 0, 1450, 750, PointerPhase.Up);
         rt.Frame(0.01f);
         Assert.Empty(rx.Journal);
@@ -89,7 +89,7 @@ public class PointerRoutingTests
         // Covered by a panel shown between down and up: the button is no longer on top.
         Pointer(rt, 0, 210, 210, PointerPhase.Down);
         rt.Frame(0.01f);
-        var cover = Element(rt.Scene, rt.Scene.FindAny("Low")!, "Cover", 0, 0, 600, 600, new Image());
+        var cover = Element(rt.Scene, rt.Scene.FindAny("Low")!, "Cover", 0, 0, 600, 600, new Sprite());
         Pointer(rt, 0, 210, 210, PointerPhase.Up);
         rt.Frame(0.01f);
         Assert.Empty(rx.Journal);
@@ -104,7 +104,7 @@ public class PointerRoutingTests
         {
             var frame = Element(s, Canvas(s), "Frame", 400, 400, 200, 200);
             var inner = new SceneObject("Inner");
-            inner.AddComponent(new Button { number = 6 });
+            inner.AddComponent(new Button { Number = 6 });
             s.Add(inner, frame);
         });
         using var _ = rt;
@@ -142,7 +142,7 @@ public class PointerRoutingTests
         Watcher? w = null;
         var (rt, rx) = Build(fx, s =>
         {
-            Element(s, Canvas(s), "B", 0, 0, 100, 100, new Button { number = 7 });
+            Element(s, Canvas(s), "B", 0, 0, 100, 100, new Button { Number = 7 });
             w = s.Create("W").AddComponent<Watcher>();
         });
         using var _ = rt;
@@ -165,9 +165,9 @@ public class PointerRoutingTests
     {
         using var fx = new Fixture();
         var (rt, rx) = Build(fx, s =>
-            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { press = "down", release = "up" }));
+            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { Press = "down", Release = "up" }));
         using var _ = rt;
-        var hold = rt.Scene!.FindAny("Up")!.GetComponent<HoldControl>()!;
+        var hold = rt.Scene!.FindAny("Up")!.FindComponent<HoldControl>()!;
 
         Pointer(rt, 3, 50, 50, PointerPhase.Down);
         rt.Frame(0.01f);
@@ -190,10 +190,10 @@ public class PointerRoutingTests
         rx.Journal.Clear();
         Pointer(rt, 3, 50, 50, PointerPhase.Down);
         rt.Frame(0.01f);
-        hold.Object.SetActive(false);                 // the game hides it while held
+        hold.Object.Hide();                 // the game hides it while held
         rt.Frame(0.01f);
         Assert.Equal(new[] { "down", "up" }, rx.Journal);
-        hold.Object.SetActive(true);
+        hold.Object.Show();
         Pointer(rt, 3, 50, 50, PointerPhase.Up);      // the finger lifts later: nothing more
         rt.Frame(0.01f);
         Assert.Equal(new[] { "down", "up" }, rx.Journal);
@@ -204,13 +204,13 @@ public class PointerRoutingTests
     {
         using var fx = new Fixture();
         var (rt, rx) = Build(fx, s =>
-            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { press = "down", release = "up" }));
+            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { Press = "down", Release = "up" }));
         using var _ = rt;
         var o = rt.Scene!.FindAny("Up")!;
 
         rt.Interface.QueueHold("Up", down: true);
         rt.Frame(0.01f);
-        o.SetActive(false);
+        o.Hide();
         rt.Frame(0.01f);                                // released as it was hidden
         rt.Interface.QueueHold("Up", down: false);      // the key comes up later: quiet
         rt.Interface.QueueHold("Up", down: true);       // pressing a hidden control does nothing
@@ -231,8 +231,8 @@ public class PointerRoutingTests
         var (rt, rx) = Build(fx, s =>
         {
             var c = Canvas(s);
-            Element(s, c, "Up", 0, 0, 100, 100, new HoldControl { press = "down", release = "up" });
-            Element(s, c, "B", 500, 0, 100, 100, new Button { number = 4 });
+            Element(s, c, "Up", 0, 0, 100, 100, new HoldControl { Press = "down", Release = "up" });
+            Element(s, c, "B", 500, 0, 100, 100, new Button { Number = 4 });
         });
         using var _ = rt;
         Pointer(rt, 0, 50, 50, PointerPhase.Down);

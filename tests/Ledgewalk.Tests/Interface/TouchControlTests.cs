@@ -115,7 +115,7 @@ public class TouchControlTests
         game.Pointer(0, 1500, 900, down: false);      // the first finger lifts: the list has one touch left
         game.Pointer(-1, 400, 400, down: false);      // and the mouse rests somewhere
         game.Frame(Frame);
-        Assert.Equal(1, game.Input.touchCount);
+        Assert.Equal(1, game.Input.TouchCount);
         Assert.Equal(new Vec2(300, 300), field.TouchDist);
         Assert.Equal(new Vec2(400, 400), field.PointerOld);
     }
@@ -149,7 +149,7 @@ public class TouchControlTests
         game.Frame(Frame);
         Assert.Equal(new Vec2(50, 0), field.TouchDist);
 
-        field.Object.SetActive(false);
+        field.Object.Hide();
         game.Frame(Frame);
         Assert.False(field.Pressed);
         Assert.Equal(Vec2.Zero, field.TouchDist);
@@ -198,7 +198,7 @@ public class ThirdPersonBridgeTests
             var field = Element(s, c, "Field", 960, 300, 960, 780).AddComponent<touch>();
             var jump = Element(s, c, "Jump", 1700, 0, 200, 200).AddComponent<fixedbutton>();
             character = s.Create("Hero", new Vec3(2, 0, 5));
-            character.AddComponent(new Body { freezeRotation = true });
+            character.AddComponent(new Body { FreezeRotation = true });
             control = character.AddComponent<ThirdPersonController>();
             bridge = character.AddComponent(new thiperinp { LeftJoystick = stick, touchfield = field, Button = jump }) as thiperinp;
         });
@@ -266,17 +266,17 @@ public class ThirdPersonBridgeTests
         using var fx = new Fixture();
         var r = Build(fx);
         using var _ = r.Game;
-        var body = r.Character.GetComponent<Body>()!;
+        var body = r.Character.FindComponent<Body>()!;
         // The camera behind the character looks along -z; full stick up walks that way, stick right to -x.
         r.Game.Frame(0.02f);
         r.Game.Stick = new Vec2(0, 1);
         r.Game.Frame(0.02f);
         r.Game.Frame(0.02f);
-        AssertNear(new Vec3(0, body.velocity.Y, -4), body.velocity);
+        AssertNear(new Vec3(0, body.Velocity.Y, -4), body.Velocity);
         r.Game.Stick = new Vec2(1, 0);
         r.Game.Frame(0.02f);
         r.Game.Frame(0.02f);
-        AssertNear(new Vec3(-4, body.velocity.Y, 0), body.velocity);
+        AssertNear(new Vec3(-4, body.Velocity.Y, 0), body.Velocity);
     }
 
     private static void AssertNear(Vec3 expected, Vec3 actual)

@@ -18,7 +18,7 @@ public static class UiScene
     public static SceneObject Canvas(Scene s, string name = "Canvas", int order = 0)
     {
         var c = s.Create(name);
-        c.AddComponent(new Canvas { order = order });
+        c.AddComponent(new Canvas { Order = order });
         return c;
     }
 
@@ -27,7 +27,7 @@ public static class UiScene
     {
         var o = new SceneObject(name)
         {
-            Rect = new UiRect { anchor = Vec2.Zero, pivot = Vec2.Zero, offset = new Vec2(x, y), size = new Vec2(w, h) },
+            Rect = new UiRect { Anchor = Vec2.Zero, Pivot = Vec2.Zero, Offset = new Vec2(x, y), Size = new Vec2(w, h) },
         };
         foreach (var c in components) o.AddComponent(c);
         s.Add(o, parent);

@@ -18,7 +18,7 @@ public class BodyTests
         Assert.True(box.Position.Y < 2.5f, "it falls: " + box.Position);
         rt.Steps(200);
         Assert.InRange(box.Position.Y, 0.45f, 0.55f);
-        Assert.True(box.GetComponent<Body>()!.velocity.Length() < 0.05f);
+        Assert.True(box.FindComponent<Body>()!.Velocity.Length() < 0.05f);
     }
 
     [Fact]
@@ -29,23 +29,23 @@ public class BodyTests
         using var rt = fx.Built(s =>
         {
             var o = s.Create("Ball", new Vec3(0, 5, 0));
-            body = o.With(new Body { useGravity = false, mass = 1f });
-            o.AddComponent(new SphereCollider { radius = 0.25f });
+            body = o.With(new Body { UseGravity = false, Mass = 1f });
+            o.AddComponent(new SphereCollider { Radius = 0.25f });
         });
         rt.Steps(1);
-        float before = body.velocity.Y;
+        float before = body.Velocity.Y;
         body.AddForce(new Vec3(0, 320, 0));
         rt.Steps(1);
-        Assert.Equal(before + 6.4f, body.velocity.Y, 3);
+        Assert.Equal(before + 6.4f, body.Velocity.Y, 3);
         rt.Steps(1);
-        Assert.Equal(before + 6.4f, body.velocity.Y, 3); // cleared after its step
+        Assert.Equal(before + 6.4f, body.Velocity.Y, 3); // cleared after its step
 
         // Twice the mass, half the change; forces added before one step add up.
-        body.mass = 2f;
+        body.Mass = 2f;
         body.AddForce(new Vec3(0, 100, 0));
         body.AddForce(new Vec3(0, 100, 0));
         rt.Steps(1);
-        Assert.Equal(before + 6.4f + 2f, body.velocity.Y, 3);
+        Assert.Equal(before + 6.4f + 2f, body.Velocity.Y, 3);
     }
 
     [Fact]
@@ -57,19 +57,19 @@ public class BodyTests
         using var rt = fx.Built(s =>
         {
             o = s.Create("Ball", new Vec3(0, 5, 0));
-            body = o.With(new Body { useGravity = false });
-            o.AddComponent(new SphereCollider { radius = 0.25f });
+            body = o.With(new Body { UseGravity = false });
+            o.AddComponent(new SphereCollider { Radius = 0.25f });
         });
         rt.Steps(1);
-        body.velocity = new Vec3(2, 0, 0);
-        Assert.Equal(new Vec3(2, 0, 0), body.velocity);
+        body.Velocity = new Vec3(2, 0, 0);
+        Assert.Equal(new Vec3(2, 0, 0), body.Velocity);
         rt.Steps(50);
         Assert.Equal(2f, o.Position.X, 2);
         Assert.Equal(5f, o.Position.Y, 4);
 
-        body.useGravity = true;
+        body.UseGravity = true;
         rt.Steps(10);
-        Assert.True(body.velocity.Y < -1.5f, body.velocity.ToString());
+        Assert.True(body.Velocity.Y < -1.5f, body.Velocity.ToString());
     }
 
     [Fact]
@@ -84,13 +84,13 @@ public class BodyTests
         });
         rt.Steps(10);
         player.Position += new Vec3(0, 0.5f, 2f);
-        player.Rotation = MathUtil.eulerRotation(0, 90, 0);
+        player.Rotation = MathUtil.EulerRotation(0, 90, 0);
         rt.Steps(1);
         Assert.Equal(2f, player.Position.Z, 3);
         Assert.True(player.Position.Y > 1.3f);
         rt.Steps(100);
         // Rotation stays as code set it; it lands back on the floor.
-        Assert.True(MathUtil.angleBetween(MathUtil.eulerRotation(0, 90, 0), player.Rotation) < 0.01f);
+        Assert.True(MathUtil.AngleBetween(MathUtil.EulerRotation(0, 90, 0), player.Rotation) < 0.01f);
         Assert.InRange(player.Position.Y, 0.95f, 1.05f);
     }
 
@@ -102,10 +102,10 @@ public class BodyTests
         using var rt = fx.Built(s =>
         {
             var wall = s.Create("Wall", new Vec3(0, 0, 5));
-            wall.AddComponent(new BoxCollider { size = new Vec3(10, 10, 0.1f) });
+            wall.AddComponent(new BoxCollider { Size = new Vec3(10, 10, 0.1f) });
             ball = s.Create("Ball", Vec3.Zero);
-            ball.With(new Body { useGravity = false, continuous = true }).velocity = new Vec3(0, 0, 80);
-            ball.AddComponent(new SphereCollider { radius = 0.1f });
+            ball.With(new Body { UseGravity = false, Continuous = true }).Velocity = new Vec3(0, 0, 80);
+            ball.AddComponent(new SphereCollider { Radius = 0.1f });
         });
         rt.Steps(20);
         Assert.True(ball.Position.Z < 5f, ball.Position.ToString());
@@ -122,13 +122,13 @@ public class BodyTests
         {
             Build.Floor(s, size: 100f);
             var o = Build.Box(s, "Box", new Vec3(0, 0.5f, 0), Vec3.One);
-            body = o.GetComponent<Body>()!;
-            body.friction = friction;
+            body = o.FindComponent<Body>()!;
+            body.Friction = friction;
         });
         rt.Steps(20);
-        body.velocity = new Vec3(3, 0, 0);
+        body.Velocity = new Vec3(3, 0, 0);
         rt.Steps(100);
-        Assert.InRange(body.velocity.X, low, high);
+        Assert.InRange(body.Velocity.X, low, high);
     }
 
     [Fact]
@@ -141,20 +141,20 @@ public class BodyTests
             Build.Floor(s);
             box = Build.Box(s, "Box", new Vec3(0, 0.5f, 0), Vec3.One);
         });
-        var body = box.GetComponent<Body>()!;
+        var body = box.FindComponent<Body>()!;
         rt.Steps(30);
         Assert.Equal(1, rt.Scene!.Physics.PairCount);
 
-        body.velocity = new Vec3(5, 0, 0);
-        box.SetActive(false);
+        body.Velocity = new Vec3(5, 0, 0);
+        box.Hide();
         rt.Steps(30);
         Assert.Equal(0, rt.Scene.Physics.PairCount);
         Assert.True(Vec3.Distance(new Vec3(0, 0.5f, 0), box.Position) < 0.02f, "the object stays where it was hidden: " + box.Position);
 
         // Placed and given a velocity while hidden, as a pooled copy is: it starts there, with that velocity.
         box.Position = new Vec3(3, 2, 0);
-        body.velocity = new Vec3(0, 1, 0);
-        box.SetActive(true);
+        body.Velocity = new Vec3(0, 1, 0);
+        box.Show();
         rt.Steps(1);
         Assert.InRange(box.Position.X, 2.99f, 3.01f);
         Assert.True(box.Position.Y > 2f, "it rose with the velocity given while hidden: " + box.Position);
@@ -171,11 +171,11 @@ public class BodyTests
         SceneObject box = null!;
         using var rt = fx.Built(s => box = Build.Box(s, "Box", new Vec3(0, 5, 0), Vec3.One));
         rt.Steps(2);
-        box.SetActive(false);
+        box.Hide();
         rt.Steps(2);
 
-        var copy = rt.Scene!.Instantiate(box, new Vec3(4, 5, 0), Quat.Identity);
-        copy.GetComponent<Body>()!.velocity = new Vec3(0, 3, 0);
+        var copy = rt.Scene!.Copy(box, new Vec3(4, 5, 0), Quat.Identity);
+        copy.FindComponent<Body>()!.Velocity = new Vec3(0, 3, 0);
         rt.Steps(1);
         Assert.True(copy.Position.Y > 5f, "it rose with the velocity it was given: " + copy.Position);
     }

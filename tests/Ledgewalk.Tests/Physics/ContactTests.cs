@@ -16,7 +16,7 @@ public class ContactTests
             v = Build.Volume(s, "Ladder", new Vec3(3, 1, 0), new Vec3(1, 2, 1)).With(new Probe());
         });
         rt.Steps(1);
-        cap.GetComponent<Body>()!.velocity = new Vec3(2, 0, 0);
+        cap.FindComponent<Body>()!.Velocity = new Vec3(2, 0, 0);
         return (rt, p, v, cap);
     }
 
@@ -80,8 +80,8 @@ public class ContactTests
         {
             // A trigger riding on a dynamic body through a static trigger.
             var mover = s.Create("Mover", new Vec3(-2, 0, 0));
-            mover.With(new Body { useGravity = false }).velocity = new Vec3(2, 0, 0);
-            mover.With(new SphereCollider { radius = 0.5f, isTrigger = true });
+            mover.With(new Body { UseGravity = false }).Velocity = new Vec3(2, 0, 0);
+            mover.With(new SphereCollider { Radius = 0.5f, IsVolume = true });
             a = mover.With(new Probe());
             b = Build.Volume(s, "Zone", Vec3.Zero, Vec3.One).With(new Probe());
             // Two overlapping static solids.
@@ -103,8 +103,8 @@ public class ContactTests
         {
             // A sphere near the corner of a box volume: the boxes around them overlap, the shapes do not.
             var ball = s.Create("Ball", new Vec3(0.85f, 0.85f, 0.85f));
-            ball.With(new Body { useGravity = false });
-            ball.With(new SphereCollider { radius = 0.5f });
+            ball.With(new Body { UseGravity = false });
+            ball.With(new SphereCollider { Radius = 0.5f });
             p = ball.With(new Probe());
             Build.Volume(s, "Zone", Vec3.Zero, Vec3.One);
         });
@@ -122,12 +122,12 @@ public class ContactTests
             using var _rt = rt;
             rt.Steps(60); // well inside by now
             Assert.Equal(1, player.Count("entered:Ladder"));
-            var col = volume.Object.GetComponent<BoxCollider>()!;
+            var col = volume.Object.FindComponent<BoxCollider>()!;
             switch (how)
             {
-                case "disable": col.enabled = false; break;
-                case "hide": volume.Object.SetActive(false); break;
-                default: rt.Scene!.Destroy(volume.Object); break;
+                case "disable": col.Enabled = false; break;
+                case "hide": volume.Object.Hide(); break;
+                default: rt.Scene!.Remove(volume.Object); break;
             }
             rt.Frame(0f); // a removal is due at the end of a frame
             int count = player.Journal.Count;
@@ -143,22 +143,22 @@ public class ContactTests
         using var fx = new Fixture();
         var (rt, player, _, cap) = Corridor(fx);
         using var _rt = rt;
-        var capsule = cap.GetComponent<CapsuleCollider>()!;
+        var capsule = cap.FindComponent<CapsuleCollider>()!;
         var shapeVersion = capsule.ShapeVersion;
         for (int i = 0; i < 60; i++)
         {
-            capsule.radius = 0.5f;
-            capsule.height = 2f;
-            capsule.center = Vec3.Zero;
+            capsule.Radius = 0.5f;
+            capsule.Height = 2f;
+            capsule.Center = Vec3.Zero;
             rt.Steps(1);
         }
         Assert.Equal(shapeVersion, capsule.ShapeVersion);
         Assert.Equal(1, player.Count("entered:Ladder"));
 
         // Narrower and shorter while still inside: the pair goes on, no leave-and-enter.
-        capsule.radius = 0.3f;
-        capsule.height = 1.6f;
-        capsule.center = new Vec3(0, 0.1f, 0);
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vec3(0, 0.1f, 0);
         rt.Steps(1);
         Assert.Equal(1, player.Count("entered:Ladder"));
         Assert.Equal(0, player.Count("left:Ladder"));
@@ -179,7 +179,7 @@ public class ContactTests
             floor.Tag = "zemin";
             player = Build.Capsule(s, "Player", new Vec3(0, 1, 0), gravity: true);
             var feet = s.Add(new SceneObject("Feet") { LocalPosition = new Vec3(0, -1, 0) }, player);
-            feet.With(new BoxCollider { size = new Vec3(0.4f, 0.2f, 0.4f), isTrigger = true });
+            feet.With(new BoxCollider { Size = new Vec3(0.4f, 0.2f, 0.4f), IsVolume = true });
             sensor = feet.With(new Probe());
         });
         rt.Steps(10);
@@ -201,8 +201,8 @@ public class ContactTests
         {
             Build.Floor(s);
             var o = s.Create("Feet", new Vec3(0, 0.05f, 0));
-            body = o.With(new Body { useGravity = false });
-            o.With(new BoxCollider { size = new Vec3(0.5f, 0.2f, 0.5f), isTrigger = true });
+            body = o.With(new Body { UseGravity = false });
+            o.With(new BoxCollider { Size = new Vec3(0.5f, 0.2f, 0.5f), IsVolume = true });
             sensor = o.With(new Probe());
         });
         rt.Steps(3);
@@ -228,8 +228,8 @@ public class ContactTests
             Build.Volume(s, "Zone", Vec3.Zero, new Vec3(2, 2, 2));
             // An unmoved static one sits inside the zone from the start; the others come through it.
             thing = s.Create("Thing", mover == "unmoved static" ? Vec3.Zero : new Vec3(3, 0, 0));
-            if (mover == "kinematic body") thing.With(new Body { kind = BodyKind.Kinematic }).velocity = new Vec3(-5, 0, 0);
-            thing.With(new SphereCollider { radius = 0.5f });
+            if (mover == "kinematic body") thing.With(new Body { Kind = BodyKind.Kinematic }).Velocity = new Vec3(-5, 0, 0);
+            thing.With(new SphereCollider { Radius = 0.5f });
             probe = thing.With(new Probe());
         });
         for (int i = 0; i < 80; i++) // from x = 3 to x = -5, through the zone

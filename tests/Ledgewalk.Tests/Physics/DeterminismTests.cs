@@ -12,17 +12,17 @@ public class DeterminismTests
         using var rt = fx.Built(s =>
         {
             var floor = s.Create("Floor", new Vec3(0, -0.5f, 0));
-            floor.LocalRotation = MathUtil.eulerRotation(4, 0, 2);
-            floor.With(new BoxCollider { size = new Vec3(30, 1, 30) });
+            floor.LocalRotation = MathUtil.EulerRotation(4, 0, 2);
+            floor.With(new BoxCollider { Size = new Vec3(30, 1, 30) });
             var bar = s.Create("Bar", new Vec3(0, 0.4f, 0));
-            bar.With(new BoxCollider { size = new Vec3(6, 0.4f, 0.4f) });
+            bar.With(new BoxCollider { Size = new Vec3(6, 0.4f, 0.4f) });
             bar.With(new Spin());
             for (int i = 0; i < 12; i++)
             {
                 var o = s.Create("S" + i, new Vec3(-3 + (i % 4) * 1.6f, 2 + i * 0.7f, -2 + (i / 4) * 1.5f));
-                o.With(new Body { mass = 1 + i % 3 });
-                if (i % 2 == 0) o.With(new SphereCollider { radius = 0.4f });
-                else o.With(new BoxCollider { size = new Vec3(0.7f, 0.5f, 0.9f) });
+                o.With(new Body { Mass = 1 + i % 3 });
+                if (i % 2 == 0) o.With(new SphereCollider { Radius = 0.4f });
+                else o.With(new BoxCollider { Size = new Vec3(0.7f, 0.5f, 0.9f) });
                 watched.Add(o);
             }
             var player = Build.Capsule(s, "Player", new Vec3(-6, 1, 0), gravity: true);
@@ -48,8 +48,8 @@ public class DeterminismTests
     {
         public override void PhysicsStep()
         {
-            var b = Object.GetComponent<Body>()!;
-            b.velocity = new Vec3(1.5f, b.velocity.Y, 0.3f);
+            var b = Object.FindComponent<Body>()!;
+            b.Velocity = new Vec3(1.5f, b.Velocity.Y, 0.3f);
         }
     }
 

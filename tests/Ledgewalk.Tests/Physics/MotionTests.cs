@@ -24,7 +24,7 @@ public class MotionTests
             var pivot = s.Create("Pivot", new Vec3(0, 0.5f, 0));
             pivot.With(new Turner { degreesPerStep = -1.8f }); // 90 degrees a second, +x toward +z
             var bar = s.Add(new SceneObject("Bar") { LocalPosition = new Vec3(2, 0, 0) }, pivot);
-            bar.With(new BoxCollider { size = new Vec3(4, 0.6f, 0.3f) });
+            bar.With(new BoxCollider { Size = new Vec3(4, 0.6f, 0.3f) });
             box = Build.Box(s, "Box", new Vec3(2.5f, 0.5f, 1.5f), Vec3.One * 0.8f);
             probe = box.With(new Probe());
         });
@@ -45,7 +45,7 @@ public class MotionTests
         using var rt = fx.Built(s =>
         {
             carrier = s.Create("Carrier", new Vec3(0, -0.25f, 0));
-            carrier.With(new BoxCollider { size = new Vec3(8, 0.5f, 8) });
+            carrier.With(new BoxCollider { Size = new Vec3(8, 0.5f, 8) });
             turner = carrier.With(new Turner { degreesPerStep = 0f });
             rider = Build.Box(s, "Rider", new Vec3(2, 0.5f, 0), Vec3.One);
         });
@@ -73,7 +73,7 @@ public class MotionTests
         using var rt = fx.Built(s =>
         {
             lift = s.Create("Lift", new Vec3(0, -0.25f, 0));
-            lift.With(new BoxCollider { size = new Vec3(4, 0.5f, 4) });
+            lift.With(new BoxCollider { Size = new Vec3(4, 0.5f, 4) });
             rider = Build.Box(s, "Rider", new Vec3(0, 0.5f, 0), Vec3.One);
         });
         rt.Steps(30);

@@ -23,22 +23,22 @@ internal static class Build
     public static SceneObject Floor(Scene s, string name = "Floor", float top = 0f, float size = 20f)
     {
         var o = s.Create(name, new Vec3(0, top - 0.5f, 0));
-        o.AddComponent(new BoxCollider { size = new Vec3(size, 1, size) });
+        o.AddComponent(new BoxCollider { Size = new Vec3(size, 1, size) });
         return o;
     }
 
     public static SceneObject Box(Scene s, string name, Vec3 at, Vec3 size, BodyKind kind = BodyKind.Dynamic, float mass = 1f)
     {
         var o = s.Create(name, at);
-        o.AddComponent(new Body { kind = kind, mass = mass });
-        o.AddComponent(new BoxCollider { size = size });
+        o.AddComponent(new Body { Kind = kind, Mass = mass });
+        o.AddComponent(new BoxCollider { Size = size });
         return o;
     }
 
     public static SceneObject Volume(Scene s, string name, Vec3 at, Vec3 size)
     {
         var o = s.Create(name, at);
-        o.AddComponent(new BoxCollider { size = size, isTrigger = true });
+        o.AddComponent(new BoxCollider { Size = size, IsVolume = true });
         return o;
     }
 
@@ -46,8 +46,8 @@ internal static class Build
     public static SceneObject Capsule(Scene s, string name, Vec3 at, bool gravity = false)
     {
         var o = s.Create(name, at);
-        o.AddComponent(new Body { freezeRotation = true, useGravity = gravity });
-        o.AddComponent(new CapsuleCollider { radius = 0.5f, height = 2f });
+        o.AddComponent(new Body { FreezeRotation = true, UseGravity = gravity });
+        o.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
         return o;
     }
 

@@ -14,7 +14,7 @@ public class SceneFilePhysicsTests
               "colliders": [ { "shape": "box", "size": [20, 1, 20] } ] },
             { "name": "Crate", "position": [0, 4, 0], "scale": 3,
               "body": { "kind": "dynamic", "mass": 2, "friction": 0.8 },
-              "colliders": [ { "shape": "box", "size": [1, 1, 1] }, { "shape": "sphere", "radius": 0.2, "center": [0, 0.6, 0], "trigger": true } ] },
+              "colliders": [ { "shape": "box", "size": [1, 1, 1] }, { "shape": "sphere", "radius": 0.2, "center": [0, 0.6, 0], "volume": true } ] },
             { "name": "Hidden", "shown": false, "position": [5, 0.5, 0],
               "colliders": [ { "shape": "capsule", "radius": 0.3, "height": 1.5 } ] }
         ] }
@@ -47,7 +47,7 @@ public class SceneFilePhysicsTests
         Vec3[] Sizes(string name)
         {
             var list = new List<Vec3>();
-            foreach (var c in rt.Scene!.Find(name)!.Components) if (c is BoxCollider b) list.Add(b.size);
+            foreach (var c in rt.Scene!.Find(name)!.Components) if (c is BoxCollider b) list.Add(b.Size);
             return list.ToArray();
         }
         Assert.Equal(new[] { new Vec3(4, 0.2f, 0.2f), new Vec3(0.2f, 0.2f, 4) }, Sizes("Cross"));

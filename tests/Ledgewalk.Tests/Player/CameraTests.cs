@@ -145,6 +145,6 @@ public class CameraTests
         Assert.Equal(Math.Max(0f, Vec3.Distance(start, goal) - 1.5f), Vec3.Distance(p.kamera.Position, goal), 3);
         w.Game.Run(3f, 0.1f);
         Assert.Equal(goal, p.kamera.Position);
-        Assert.True(MathUtil.angleBetween(p.kamera.Rotation, MathUtil.eulerRotation(pitch, yaw, 0)) < 0.1f);
+        Assert.True(MathUtil.AngleBetween(p.kamera.Rotation, MathUtil.EulerRotation(pitch, yaw, 0)) < 0.1f);
     }
 }

@@ -6,7 +6,7 @@ namespace Ledgewalk.Tests.Player;
 /// <summary>Turns its object a steady 90 degrees a second (a stand-in for a level's turning platform).</summary>
 public sealed class TestSpinner : Component
 {
-    public override void PhysicsStep() => Object.Rotate(0f, 90f * Time.fixedDeltaTime, 0f);
+    public override void PhysicsStep() => Object.Rotate(0f, 90f * Time.StepTime, 0f);
 }
 
 public class CarrierPhysicsTests
@@ -36,10 +36,10 @@ public class CarrierPhysicsTests
         var p = rider.Position;
         // Carried round on its circle: nearly a quarter turn (the first steps settle onto the deck).
         Assert.InRange(new Vec2(p.X, p.Z).Length(), 1.8f, 2.2f);
-        float turned = MathUtil.signedAngleAbout(Vec3.UnitX, new Vec3(p.X, 0, p.Z), Vec3.UnitY);
+        float turned = MathUtil.SignedAngleAbout(Vec3.UnitX, new Vec3(p.X, 0, p.Z), Vec3.UnitY);
         Assert.InRange(turned, 75f, 92f);
         // And turned with it by the same angle.
-        Assert.InRange(MathUtil.angleBetween(rider.Rotation, Quat.Identity), turned - 8f, turned + 1f);
+        Assert.InRange(MathUtil.AngleBetween(rider.Rotation, Quat.Identity), turned - 8f, turned + 1f);
 
         // Lifted off the deck, the contact ends and the rider is let go where it is.
         rider.Position = p + new Vec3(0, 5, 0);

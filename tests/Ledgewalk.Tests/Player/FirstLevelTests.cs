@@ -23,8 +23,8 @@ public class FirstLevelTests
         {
             game.Frame();
             var pos = p.Object.Position;
-            if (i % 30 == 0) log.Append($"t={i / 60f:0.0} pos={pos} ground={yerebas.basildi} jumpShown={p.jump!.ActiveSelf}\n");
-            if (!jumped && p.jump!.ActiveSelf && pos.Z < -37f) { game.Press(1); jumped = true; }
+            if (i % 30 == 0) log.Append($"t={i / 60f:0.0} pos={pos} ground={yerebas.basildi} jumpShown={p.jump!.IsShownItself}\n");
+            if (!jumped && p.jump!.IsShownItself && pos.Z < -37f) { game.Press(1); jumped = true; }
         }
         Assert.True(own.finishanimasyonu, log.ToString());
         Assert.True(p.timing > 60f, $"a straight run should leave most of the 90 s; left {p.timing}");

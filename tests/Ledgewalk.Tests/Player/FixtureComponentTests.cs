@@ -73,10 +73,10 @@ public class FixtureComponentTests
         Assert.Same(platform, player.Parent);
         Assert.Equal(new Vec3(6, 1, 0), player.Position);   // attaching keeps the world placement
 
-        platform!.Rotation = MathUtil.spinAbout(90f, Vec3.UnitY);   // the carrier turns a quarter
+        platform!.Rotation = MathUtil.SpinAbout(90f, Vec3.UnitY);   // the carrier turns a quarter
         Assert.Equal(5f, player.Position.X, 4);
         Assert.Equal(-1f, player.Position.Z, 4);
-        Assert.True(MathUtil.angleBetween(player.Rotation, platform.Rotation) < 0.01f);
+        Assert.True(MathUtil.AngleBetween(player.Rotation, platform.Rotation) < 0.01f);
 
         carrier.ContactEnded(new Contact(deck!, body!));
         Assert.Null(player.Parent);

@@ -63,8 +63,8 @@ public class LevelCheckTests
         var scene = rt.Scene!;
         Assert.Null(rt.LoadError);
         var first = scene.Find("First")!;
-        Assert.Same(first.FindChild("Part"), first.GetComponent<doni>()!.player);
-        Assert.Same(scene.Find("Elsewhere"), scene.Find("Second")!.GetComponent<doni>()!.player);
-        Assert.Same(first, scene.Find("Rider")!.GetComponent<doni>()!.player);
+        Assert.Same(first.FindChild("Part"), first.FindComponent<doni>()!.player);
+        Assert.Same(scene.Find("Elsewhere"), scene.Find("Second")!.FindComponent<doni>()!.player);
+        Assert.Same(first, scene.Find("Rider")!.FindComponent<doni>()!.player);
     }
 }

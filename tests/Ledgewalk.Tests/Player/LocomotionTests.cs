@@ -17,7 +17,7 @@ public class LocomotionTests
         w.Game.Sounds.Clear();
         w.Game.Stick = new Vec2(0, deflection);
         w.Game.Run(2f, 0.01f);
-        Assert.Equal(speed, p.rb!.velocity.Length(), 3);
+        Assert.Equal(speed, p.rb!.Velocity.Length(), 3);
         Assert.Equal(hareket, p.anim!.GetInteger("hareket"));
         var steps = w.Game.Sounds.TimesOf("footstep");
         Assert.True(steps.Length >= 3);
@@ -35,7 +35,7 @@ public class LocomotionTests
         w.Game.Run(0.5f);
         w.Game.Stick = Vec2.Zero;
         w.Game.Frame();
-        var v = p.rb!.velocity;
+        var v = p.rb!.Velocity;
         Assert.Equal(0f, v.X);
         Assert.Equal(0f, v.Z);
         Assert.Equal(0, p.anim!.GetInteger("hareket"));
@@ -53,14 +53,14 @@ public class LocomotionTests
         w.Game.Run(1.2f);   // two metres take about 0.65 s to fall
         Assert.True(yerebas.basildi);
         string[] offers = { "climbbuton", "pushbutton", "holdbuton", "ipbuton", "jump", "vij" };
-        foreach (var o in offers) w.Obj(o).SetActive(true);
+        foreach (var o in offers) w.Obj(o).Show();
         w.Game.Stick = new Vec2(1, 0);   // with the camera at yaw 0, right is -x
         for (int i = 0; i < 120 && yerebas.basildi; i++) w.Game.Frame();
         w.Game.Frame();
         Assert.False(yerebas.basildi);
         Assert.Equal(3, p.anim!.GetInteger("hareket"));
         foreach (var o in offers) Assert.False(w.Shown(o), o);
-        var v = p.rb!.velocity;
+        var v = p.rb!.Velocity;
         Assert.Equal(5f, new Vec2(v.X, v.Z).Length(), 2);
         Assert.True(v.Y < 0f);
     }
@@ -76,7 +76,7 @@ public class LocomotionTests
         p.cameraAngleY = yaw;
         w.Game.Stick = new Vec2(0, 1);
         w.Game.Frame();
-        var v = Vec3.Normalize(p.rb!.velocity);
+        var v = Vec3.Normalize(p.rb!.Velocity);
         Assert.Equal(x, v.X, 3);
         Assert.Equal(z, v.Z, 3);
         var facing = p.Object.Forward;
@@ -92,13 +92,13 @@ public class LocomotionTests
         w.Game.Run(0.5f);   // settle on the floor
         Assert.True(yerebas.basildi);
         w.Game.Sounds.Clear();
-        float before = p.rb!.velocity.Y;
+        float before = p.rb!.Velocity.Y;
         w.Game.Press(1);
         w.Game.Frame(0f);   // a frame without a physics step: nothing has reported the floor since
         Assert.False(yerebas.basildi);
         Assert.Equal(new[] { "click", "jump" }, w.Game.Sounds.OneShots());
         w.Game.Frame(0.02f);   // the force acts over the next step: 320 N on 1 kg for 0.02 s
-        Assert.True(p.rb.velocity.Y - before > 5f, $"vertical speed {p.rb.velocity.Y}");
+        Assert.True(p.rb.Velocity.Y - before > 5f, $"vertical speed {p.rb.Velocity.Y}");
         w.Game.Run(0.5f);
         Assert.True(p.Object.Position.Y > 1f, $"height {p.Object.Position.Y}");
         Assert.False(yerebas.basildi);   // in the air, the sensor reports no floor

@@ -59,13 +59,13 @@ public class NavigationTests
         using var w = ThreeLevels();
         var p = w.Start(scene);
         Press(w, 111);
-        Assert.Equal(0f, p.muzik!.volume);
+        Assert.Equal(0f, p.MusicSource!.Volume);
         Press(w, 112);
-        Assert.Equal(volume, p.muzik.volume);
+        Assert.Equal(volume, p.MusicSource.Volume);
         Press(w, 109);
-        Assert.Equal(0f, p.sesler!.volume);
+        Assert.Equal(0f, p.EffectsSource!.Volume);
         Press(w, 110);
-        Assert.Equal(1f, p.sesler.volume);
+        Assert.Equal(1f, p.EffectsSource.Volume);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class PlayerWorld : IDisposable
     }
 
     public SceneObject Obj(string name) => Game.Scene.FindAny(name) ?? throw new InvalidOperationException($"no object {name}");
-    public bool Shown(string name) => Obj(name).ActiveSelf;
+    public bool Shown(string name) => Obj(name).IsShownItself;
 
     /// <summary>Presses ready and lets the countdown run out.</summary>
     public void Ready()

@@ -11,7 +11,7 @@ public class PoseTests
     {
         using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
-        var pose = w.Obj("Model").GetComponent<karakter>()!;
+        var pose = w.Obj("Model").FindComponent<CharacterPoser>()!;
         var leg = w.Obj("legL");
         yerebas.basildi = true;
         w.Game.Stick = new Vec2(0, 1);
@@ -19,20 +19,20 @@ public class PoseTests
         for (int i = 0; i < 60; i++)
         {
             w.Game.Frame();
-            widest = MathF.Max(widest, MathUtil.angleBetween(leg.LocalRotation, Quat.Identity));
+            widest = MathF.Max(widest, MathUtil.AngleBetween(leg.LocalRotation, Quat.Identity));
         }
         Assert.Equal(1, p.anim!.GetInteger("hareket"));
         Assert.True(widest > 30f, $"the leg swung only {widest} degrees");
 
         // Stop in mid-stride: one frame later the leg has moved only part of the way back.
-        for (int i = 0; i < 60 && MathUtil.angleBetween(leg.LocalRotation, Quat.Identity) < 25f; i++) w.Game.Frame();
-        float before = MathUtil.angleBetween(leg.LocalRotation, Quat.Identity);
+        for (int i = 0; i < 60 && MathUtil.AngleBetween(leg.LocalRotation, Quat.Identity) < 25f; i++) w.Game.Frame();
+        float before = MathUtil.AngleBetween(leg.LocalRotation, Quat.Identity);
         w.Game.Stick = Vec2.Zero;
         w.Game.Frame();
-        float after = MathUtil.angleBetween(leg.LocalRotation, Quat.Identity);
+        float after = MathUtil.AngleBetween(leg.LocalRotation, Quat.Identity);
         Assert.InRange(after, before * 0.6f, before * 0.95f);
         w.Game.Run(2f);
-        Assert.True(MathUtil.angleBetween(leg.LocalRotation, Quat.Identity) < 3f);
+        Assert.True(MathUtil.AngleBetween(leg.LocalRotation, Quat.Identity) < 3f);
         Assert.Equal(0, p.anim.GetInteger("hareket"));
         Assert.NotNull(pose.anim);
     }

@@ -26,15 +26,15 @@ public class StartupTests
         var p = w.Start(1);
         Assert.Equal(0, own.gold);
         Assert.Equal(75f, p.timing);
-        Assert.Equal(1f, w.Obj("bar").GetComponent<Image>()!.fillAmount);
+        Assert.Equal(1f, w.Obj("bar").FindComponent<Sprite>()!.FillAmount);
         Assert.True(w.Shown("readypanel") && w.Shown("rreadyy") && w.Shown("pb") && w.Shown("bar"));
         Assert.False(w.Shown("cdpanel") || w.Shown("gop") || w.Shown("pp") || w.Shown("finishpanel"));
         Assert.False(w.Shown("climbbuton") || w.Shown("jump") || w.Shown("vijiptal") || w.Shown("stopbuton"));
-        Assert.False(p.siyah!.enabled);
-        Assert.Equal(1f, p.sesler!.volume);
-        Assert.Equal(0.12f, p.muzik!.volume);
+        Assert.False(p.siyah!.Enabled);
+        Assert.Equal(1f, p.EffectsSource!.Volume);
+        Assert.Equal(0.12f, p.MusicSource!.Volume);
         Assert.Equal(1f + 1f / 60f, p.cameratimer, 4);   // 1 at start-up, then one frame
-        Assert.Same(w.Game.Scene.FindWithTag("MainCamera"), p.kamera);
+        Assert.Same(w.Game.Scene.FindTagged("MainCamera"), p.kamera);
         // A level without a rope or ledge anchors runs: the fields stay empty.
         Assert.Null(p.ip);
         Assert.Null(p.simy);
@@ -49,9 +49,9 @@ public class StartupTests
     {
         using var w = new PlayerWorld(PlayerWorld.Course(), PlayerWorld.Course(), PlayerWorld.Course());
         var p = w.Start(scene);
-        Assert.Equal(caption, p.leveltext!.text);
-        Assert.False(p.leveltext.enabled);
-        Assert.Equal(0f, p.leveltext.color.a);
+        Assert.Equal(caption, p.leveltext!.Text);
+        Assert.False(p.leveltext.Enabled);
+        Assert.Equal(0f, p.leveltext.Color.A);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class StartupTests
         var p = w.Start(0);
         Assert.True(w.Shown("menu") && w.Shown("colorbuton"));
         Assert.False(w.Shown("menu2") || w.Shown("menu3") || w.Shown("incolors"));
-        Assert.Equal(0.4f, p.muzik!.volume);
+        Assert.Equal(0.4f, p.MusicSource!.Volume);
         Assert.True(w.Shown("sfxacik") && w.Shown("musicacik"));
         Assert.False(w.Shown("sfxkapali") || w.Shown("musickapali"));
         Assert.Equal(1, w.Game.Sounds.Count("music", SoundAction.Play));
@@ -76,8 +76,8 @@ public class StartupTests
         w.Game.Store.Set("sfx", stored);
         w.Game.Store.Set("music", stored);
         var p = w.Start(0);
-        Assert.Equal(volume, p.sesler!.volume);
-        Assert.Equal(stored == 1 ? 0f : 0.4f, p.muzik!.volume);
+        Assert.Equal(volume, p.EffectsSource!.Volume);
+        Assert.Equal(stored == 1 ? 0f : 0.4f, p.MusicSource!.Volume);
         Assert.Equal(offShown, w.Shown("sfxkapali"));
         Assert.Equal(!offShown, w.Shown("sfxacik"));
         Assert.Equal(offShown, w.Shown("musickapali"));
@@ -91,12 +91,12 @@ public class StartupTests
         w.Game.Store.Set("music", -2);
         var p = w.Start(1);
         // The player's source is authored at full volume, the camera's at 0.12; no indicator is in a level.
-        Assert.Equal(1f, p.sesler!.volume);
-        Assert.Equal(0.12f, p.muzik!.volume);
+        Assert.Equal(1f, p.EffectsSource!.Volume);
+        Assert.Equal(0.12f, p.MusicSource!.Volume);
         w.Game.Load(0);
         w.Game.Frame();
         Assert.True(w.Shown("sfxacik") && w.Shown("sfxkapali"));   // both as authored
-        Assert.Equal(0.12f, w.Player.muzik!.volume);
+        Assert.Equal(0.12f, w.Player.MusicSource!.Volume);
     }
 
     [Fact]

@@ -13,12 +13,12 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", gold));
         w.Press(16);
-        w.Press(shopbuttons.preview(1, 4));
+        w.Press(ShopButtons.preview(1, 4));
         Assert.True(w.Shown("s4buy"));
         w.Press(74);
         Assert.Equal(left, own.gold);
         Assert.Equal(left, w.Store.Get("gold"));
-        Assert.Equal(left.ToString(), w.Player.goldtext!.text);
+        Assert.Equal(left.ToString(), w.Player.goldtext!.Text);
         Assert.Equal(1, w.Player.s4satildi);
         Assert.Equal(1, w.Store.Get("s4satildi"));
         Assert.Equal(new[] { "s4equip" }, w.ShownControls(1));
@@ -38,13 +38,13 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", gold));
         w.Press(16);
-        w.Press(shopbuttons.preview(0, 1));
+        w.Press(ShopButtons.preview(0, 1));
         var stored = new Dictionary<string, int>(w.Store.Values);
         w.Game.Sounds.Clear();
         w.Press(48);
         Assert.Equal(new[] { "click" }, w.Game.Sounds.OneShots());
         Assert.Equal(gold, own.gold);
-        Assert.Equal(gold.ToString(), w.Player.goldtext!.text);
+        Assert.Equal(gold.ToString(), w.Player.goldtext!.Text);
         Assert.Equal(0, w.Player.p1satildi);
         Assert.Equal(stored, w.Store.Values);
         Assert.Equal(new[] { "p1buy" }, w.ShownControls(0));
@@ -55,7 +55,7 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", 5000), ("e7satildi", 1));
         w.Press(16);
-        w.Press(shopbuttons.buy(2, 7));   // a late press, with its control already hidden
+        w.Press(ShopButtons.buy(2, 7));   // a late press, with its control already hidden
         Assert.Equal(5000, own.gold);
         Assert.Equal(5000, w.Store.Get("gold"));
     }
@@ -67,11 +67,11 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", 1000), ("p6satildi", flag));
         w.Press(16);
-        w.Press(shopbuttons.preview(0, 6));
+        w.Press(ShopButtons.preview(0, 6));
         Assert.Equal(new[] { "p6buy" }, w.ShownControls(0));
-        w.Press(shopbuttons.equip(0, 6));   // not worn for free
+        w.Press(ShopButtons.equip(0, 6));   // not worn for free
         Assert.False(w.Store.Values.ContainsKey("renk"));
-        w.Press(shopbuttons.buy(0, 6));
+        w.Press(ShopButtons.buy(0, 6));
         Assert.Equal((0, 1), (own.gold, w.Store.Get("p6satildi")));
         Assert.Equal(new[] { "p6equip" }, w.ShownControls(0));
     }

@@ -13,13 +13,13 @@ public class OutfitLookTests
         using var w = new ShopWorld();
         Assert.Equal((0, 0, 0), (w.Player.renk, w.Player.renk2, w.Player.renk3));
         foreach (var name in new[] { "top-body", "top-sleeveL", "top-sleeveR" })
-            Assert.Same(w.Slot(0).mats[0], w.Obj(name).Renderer!.material);
+            Assert.Same(w.Slot(0).mats[0], w.Obj(name).Renderer!.Material);
         foreach (var name in new[] { "trousers-hips", "trousers-thighL", "trousers-shinR" })
-            Assert.Same(w.Slot(1).mats[0], w.Obj(name).Renderer!.material);
-        Assert.Same(w.Slot(2).mats[0], w.Obj("shoes-R").Renderer!.material);
+            Assert.Same(w.Slot(1).mats[0], w.Obj(name).Renderer!.Material);
+        Assert.Same(w.Slot(2).mats[0], w.Obj("shoes-R").Renderer!.Material);
         // The trim wears the look's second colour.
-        Assert.Equal(w.Slot(0).mats[0].color2, w.Obj("top-collar").Renderer!.material.color);
-        Assert.Equal(w.Slot(2).mats[0].color2, w.Obj("shoes-soleL").Renderer!.material.color);
+        Assert.Equal(w.Slot(0).mats[0].Color2, w.Obj("top-collar").Renderer!.Material.Color);
+        Assert.Equal(w.Slot(2).mats[0].Color2, w.Obj("shoes-soleL").Renderer!.Material.Color);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public class OutfitLookTests
         using var w = new ShopWorld();
         for (int s = 0; s < 3; s++)
         {
-            var looks = w.Slot(s).mats.Select(m => (m.color, m.texture, m.color2)).ToList();
+            var looks = w.Slot(s).mats.Select(m => (m.Color, m.Texture, m.Color2)).ToList();
             Assert.Equal(10, looks.Count);
             Assert.Equal(10, looks.Distinct().Count());
         }
@@ -41,7 +41,7 @@ public class OutfitLookTests
         Assert.Same(w.Slot(0).mats[0], w.Look(0));
         Assert.Same(w.Slot(1).mats[0], w.Look(1));
         Assert.Same(w.Slot(2).mats[6], w.Look(2));
-        Assert.Same(w.Slot(2).mats[6], w.Obj("shoes-R").Renderer!.material);
+        Assert.Same(w.Slot(2).mats[6], w.Obj("shoes-R").Renderer!.Material);
     }
 
     [Theory]
@@ -53,14 +53,14 @@ public class OutfitLookTests
         using var w = new ShopWorld(("renk", stored), ("renk2", 2));
         var look = w.Look(0);
         Assert.DoesNotContain(look, w.Slot(0).mats);
-        Assert.Equal(Color.TryParseHex("#ff6b3d", out var authored) ? authored : default, look.color);
+        Assert.Equal(Rgba.TryParseHex("#ff6b3d", out var authored) ? authored : default, look.Color);
         Assert.Equal(stored, w.Player.renk);
         Assert.Same(w.Slot(1).mats[2], w.Look(1));
         // The shop stays usable: the panel opens, item 0 is offered and wearing it mends the key.
         w.Press(16);
         w.Game.Run(0.1f);
         Assert.Same(look, w.Look(0));
-        w.Press(shopbuttons.preview(0, 0));
+        w.Press(ShopButtons.preview(0, 0));
         Assert.Equal(new[] { "p0equip" }, w.ShownControls(0));
         w.Press(50);
         Assert.Equal(0, w.Store.Get("renk"));
@@ -76,7 +76,7 @@ public class OutfitLookTests
         w.Game.Frame();
         Assert.Same(w.Slot(1).mats[4], w.Look(1));
         Assert.False(w.Store.Values.ContainsKey("renk2"));
-        w.Press(shopbuttons.preview(0, 8));
+        w.Press(ShopButtons.preview(0, 8));
         Assert.Same(w.Slot(0).mats[8], w.Look(0));
     }
 
@@ -85,7 +85,7 @@ public class OutfitLookTests
     {
         using var w = new ShopWorld();
         w.Press(16);
-        w.Press(shopbuttons.preview(2, 7));   // not bought
+        w.Press(ShopButtons.preview(2, 7));   // not bought
         w.Press(17);
         w.Game.Run(0.5f);
         Assert.Same(w.Slot(2).mats[7], w.Look(2));
@@ -100,7 +100,7 @@ public class OutfitLookTests
     public void A_preview_with_the_panel_closed_changes_the_index_but_not_the_look()
     {
         using var w = new ShopWorld(("renk", 2));
-        w.Press(shopbuttons.preview(0, 5));
+        w.Press(ShopButtons.preview(0, 5));
         w.Game.Run(0.2f);
         Assert.Equal(5, w.Player.renk);
         Assert.Same(w.Slot(0).mats[2], w.Look(0));

@@ -11,28 +11,28 @@ public class PersistenceTests
     {
         using var w = new ShopWorld(("gold", 2500));
         w.Press(16);
-        w.Press(shopbuttons.preview(0, 3));
-        w.Press(shopbuttons.buy(0, 3));
-        w.Press(shopbuttons.equip(0, 3));
-        w.Press(shopbuttons.preview(2, 8));
-        w.Press(shopbuttons.buy(2, 8));   // bought, not worn
-        w.Press(shopbuttons.preview(1, 6));   // browsed only
+        w.Press(ShopButtons.preview(0, 3));
+        w.Press(ShopButtons.buy(0, 3));
+        w.Press(ShopButtons.equip(0, 3));
+        w.Press(ShopButtons.preview(2, 8));
+        w.Press(ShopButtons.buy(2, 8));   // bought, not worn
+        w.Press(ShopButtons.preview(1, 6));   // browsed only
 
         void Check(GameHost game)
         {
             var p = game.Player!;
             Assert.Equal(500, own.gold);
-            Assert.Equal("500", p.goldtext!.text);
+            Assert.Equal("500", p.goldtext!.Text);
             Assert.Equal((1, 1, 0), (p.p3satildi, p.e8satildi, p.s6satildi));
             Assert.Equal((3, 0, 0), (p.renk, p.renk2, p.renk3));
             Assert.False(own.inc);
-            Assert.False(game.Scene.FindAny("incolors")!.ActiveSelf);
+            Assert.False(game.Scene.FindAny("incolors")!.IsShownItself);
             var top = game.Scene.FindAny("top-body")!;
-            Assert.Same(top.GetComponent<mat>()!.mats[3], top.Renderer!.material);
+            Assert.Same(top.FindComponent<mat>()!.mats[3], top.Renderer!.Material);
             var trousers = game.Scene.FindAny("trousers-hips")!;
-            Assert.Same(trousers.GetComponent<mat2>()!.mats[0], trousers.Renderer!.material);
+            Assert.Same(trousers.FindComponent<mat2>()!.mats[0], trousers.Renderer!.Material);
             // Every shop control starts hidden again.
-            foreach (var b in p.shopButtons()) Assert.False(b!.ActiveSelf);
+            foreach (var b in p.ShopButtons()) Assert.False(b!.IsShownItself);
         }
 
         w.Game.Load(0);
@@ -57,7 +57,7 @@ public class PersistenceTests
         for (int s = 0; s < 3; s++)
         {
             var part = world.Obj(ShopWorld.Carriers[s]);
-            Assert.Same(part.GetComponent<kiyafet>()!.mats[new[] { 4, 7, 9 }[s]], part.Renderer!.material);
+            Assert.Same(part.FindComponent<OutfitSlot>()!.mats[new[] { 4, 7, 9 }[s]], part.Renderer!.Material);
         }
     }
 }

@@ -32,19 +32,19 @@ public class ShopButtonTests
     [InlineData(105, "None", 0, 0)]
     public void Numbers_decode_to_their_slot_item_and_role(int number, string role, int slot, int item)
     {
-        var (r, s, k) = shopbuttons.decode(number);
+        var (r, s, k) = ShopButtons.Decode(number);
         Assert.Equal(role, r.ToString());
-        if (r != shopbuttons.Role.None) Assert.Equal((slot, item), (s, k));
+        if (r != ShopButtons.Role.None) Assert.Equal((slot, item), (s, k));
     }
 
     [Fact]
     public void Every_number_from_18_to_104_is_one_shop_command()
     {
-        var seen = new HashSet<(shopbuttons.Role, int, int)>();
+        var seen = new HashSet<(ShopButtons.Role, int, int)>();
         for (int n = 18; n <= 104; n++)
         {
-            var d = shopbuttons.decode(n);
-            Assert.NotEqual(shopbuttons.Role.None, d.role);
+            var d = ShopButtons.Decode(n);
+            Assert.NotEqual(ShopButtons.Role.None, d.role);
             Assert.True(seen.Add(d), $"{n} repeats {d}");
         }
         Assert.Equal(30 + 30 + 27, seen.Count);
@@ -55,7 +55,7 @@ public class ShopButtonTests
     {
         using var w = new ShopWorld();
         var p = w.Player;
-        int Number(string name) => w.Obj(name).GetComponent<Button>()!.number;
+        int Number(string name) => w.Obj(name).FindComponent<Button>()!.Number;
         Assert.Equal(16, Number("colorbuton"));
         Assert.Equal(17, Number("incolors-close"));
         w.Press(16);
@@ -63,12 +63,12 @@ public class ShopButtonTests
             for (int k = 0; k < 10; k++)
             {
                 var l = ShopWorld.Letters[s];
-                Assert.Equal(shopbuttons.preview(s, k), w.Obj($"incolors-{new[] { "top", "trousers", "shoes" }[s]}-{k}").GetComponent<Button>()!.number);
-                Assert.Same(w.Obj($"{l}{k}equip"), p.equipControl(s, k));
-                Assert.Equal(shopbuttons.equip(s, k), Number($"{l}{k}equip"));
+                Assert.Equal(ShopButtons.preview(s, k), w.Obj($"incolors-{new[] { "top", "trousers", "shoes" }[s]}-{k}").FindComponent<Button>()!.Number);
+                Assert.Same(w.Obj($"{l}{k}equip"), p.EquipControl(s, k));
+                Assert.Equal(ShopButtons.equip(s, k), Number($"{l}{k}equip"));
                 if (k == 0) continue;
-                Assert.Same(w.Obj($"{l}{k}buy"), p.buyControl(s, k));
-                Assert.Equal(shopbuttons.buy(s, k), Number($"{l}{k}buy"));
+                Assert.Same(w.Obj($"{l}{k}buy"), p.BuyControl(s, k));
+                Assert.Equal(ShopButtons.buy(s, k), Number($"{l}{k}buy"));
             }
     }
 

@@ -11,18 +11,18 @@ public class ShopWindowTests
     {
         using var w = new ShopWorld(("gold", 1000), ("s2satildi", 1), ("renk2", 2));
         w.Press(16);
-        var swatch = w.Obj("incolors-trousers-2").Rect!.offset;
-        Assert.Equal(swatch, w.Obj("incolors-trousers-ring").Rect!.offset);
-        Assert.Equal(swatch + w.Obj("incolors-trousers-row").GetComponent<vitrin>()!.wornOffset, w.Obj("incolors-trousers-worn").Rect!.offset);
+        var swatch = w.Obj("incolors-trousers-2").Rect!.Offset;
+        Assert.Equal(swatch, w.Obj("incolors-trousers-ring").Rect!.Offset);
+        Assert.Equal(swatch + w.Obj("incolors-trousers-row").FindComponent<ShopWindow>()!.WornOffset, w.Obj("incolors-trousers-worn").Rect!.Offset);
         Assert.False(w.Shown("incolors-trousers-2-lock"));
         Assert.True(w.Shown("incolors-trousers-5-lock"));
 
-        w.Press(shopbuttons.preview(1, 5));
-        w.Press(shopbuttons.buy(1, 5));
+        w.Press(ShopButtons.preview(1, 5));
+        w.Press(ShopButtons.buy(1, 5));
         w.Game.Frame();
-        Assert.Equal(w.Obj("incolors-trousers-5").Rect!.offset, w.Obj("incolors-trousers-ring").Rect!.offset);
+        Assert.Equal(w.Obj("incolors-trousers-5").Rect!.Offset, w.Obj("incolors-trousers-ring").Rect!.Offset);
         Assert.False(w.Shown("incolors-trousers-5-lock"));
-        Assert.Equal(swatch + w.Obj("incolors-trousers-row").GetComponent<vitrin>()!.wornOffset, w.Obj("incolors-trousers-worn").Rect!.offset);
+        Assert.Equal(swatch + w.Obj("incolors-trousers-row").FindComponent<ShopWindow>()!.WornOffset, w.Obj("incolors-trousers-worn").Rect!.Offset);
         // The other rows keep their locks.
         Assert.True(w.Shown("incolors-top-5-lock") && w.Shown("incolors-shoes-5-lock"));
     }

@@ -50,10 +50,10 @@ public sealed class ShopWorld : IDisposable
     }
 
     /// <summary>The slot's material component on the character.</summary>
-    public kiyafet Slot(int slot) => Obj(Carriers[slot]).GetComponent<kiyafet>()!;
+    public OutfitSlot Slot(int slot) => Obj(Carriers[slot]).FindComponent<OutfitSlot>()!;
 
     /// <summary>The look that the slot's part wears now.</summary>
-    public Material Look(int slot) => Obj(Carriers[slot]).Renderer!.material;
+    public Surface Look(int slot) => Obj(Carriers[slot]).Renderer!.Material;
 
     /// <summary>Names of the slot's buy and equip controls that are shown.</summary>
     public string[] ShownControls(int slot)

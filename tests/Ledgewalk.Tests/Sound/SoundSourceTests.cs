@@ -37,11 +37,11 @@ public class SoundSourceTests
         rt.Sounds.Backend = backend;
         rt.Frame(0.5f);
 
-        src.volume = 0.4f;
-        src.PlayOneShot(Clip(rt, "coin"));
-        src.PlayOneShot(null);                       // nothing to play: nothing logged
-        src.mute = true;
-        src.PlayOneShot(Clip(rt, "coin"));           // muted plays are still logged, as muted
+        src.Volume = 0.4f;
+        src.PlayOnce(Clip(rt, "coin"));
+        src.PlayOnce(null);                       // nothing to play: nothing logged
+        src.Mute = true;
+        src.PlayOnce(Clip(rt, "coin"));           // muted plays are still logged, as muted
 
         var plays = rt.Sounds.Plays;
         Assert.Equal(2, plays.Count);
@@ -52,7 +52,7 @@ public class SoundSourceTests
         Assert.Equal(2, rt.Sounds.Count("coin"));
         Assert.Equal(2, rt.Sounds.Count(src, "coin"));
         Assert.Equal(0f, src.EffectiveVolume);
-        src.mute = false;
+        src.Mute = false;
         Assert.Equal(0.4f, src.EffectiveVolume);
     }
 
@@ -65,16 +65,16 @@ public class SoundSourceTests
         rt.Frame(0.01f);
 
         src.Play();                                  // no main clip yet: nothing
-        Assert.False(src.isPlaying);
-        src.clip = Clip(rt, "push");
-        src.loop = true;
+        Assert.False(src.IsPlaying);
+        src.Clip = Clip(rt, "push");
+        src.Loop = true;
         src.Play();
         src.Play();                                  // again: starts over
-        Assert.True(src.isPlaying);
+        Assert.True(src.IsPlaying);
         src.Stop();
         src.Stop();                                  // already stopped: nothing more
-        src.clip = null;
-        Assert.False(src.isPlaying);
+        src.Clip = null;
+        Assert.False(src.IsPlaying);
 
         Assert.Equal(new[] { (SoundAction.Play, "push"), (SoundAction.Play, "push"), (SoundAction.Stop, "push") },
             rt.Sounds.Plays.Select(p => (p.Action, p.Clip)));
@@ -84,23 +84,23 @@ public class SoundSourceTests
     public void A_main_clip_that_does_not_loop_ends_on_real_time_even_when_the_game_is_paused()
     {
         using var fx = new Fixture();
-        var (rt, src) = Source(fx, s => s.clip = null);
+        var (rt, src) = Source(fx, s => s.Clip = null);
         using var _ = rt;
-        src.clip = Clip(rt, "countdown");
+        src.Clip = Clip(rt, "countdown");
         rt.Frame(0.01f);
         src.Play();
-        rt.Time.timeScale = 0f;
+        rt.Time.TimeScale = 0f;
         for (int i = 0; i < 10; i++) rt.Frame(0.1f);
-        Assert.True(src.isPlaying);
+        Assert.True(src.IsPlaying);
         for (int i = 0; i < 10; i++) rt.Frame(0.1f);
-        Assert.False(src.isPlaying);
+        Assert.False(src.IsPlaying);
         src.Stop();                                  // it already ended by itself: nothing to stop
         Assert.Equal(0, rt.Sounds.Count("countdown", SoundAction.Stop));
 
-        src.loop = true;
+        src.Loop = true;
         src.Play();
         for (int i = 0; i < 40; i++) rt.Frame(0.1f);
-        Assert.True(src.isPlaying);
+        Assert.True(src.IsPlaying);
     }
 
     [Fact]
@@ -111,16 +111,16 @@ public class SoundSourceTests
         SoundSource? music = null;
         rt.LoadBuilt(1, s =>
         {
-            music = s.Create("Camera").AddComponent(new SoundSource { playOnStart = true, loop = true }) as SoundSource;
+            music = s.Create("Camera").AddComponent(new SoundSource { PlayOnStart = true, Loop = true }) as SoundSource;
             Assert.True(rt.Clips.TryGet("music", out var clip));
-            music!.clip = clip;
+            music!.Clip = clip;
         });
         rt.Frame(0.01f);
         Assert.Equal(1, rt.Sounds.Count("music", SoundAction.Play));
 
         rt.LoadBuilt(2, _ => { });                    // the scene goes: its music stops
         Assert.Equal(1, rt.Sounds.Count("music", SoundAction.Stop));
-        Assert.False(music!.isPlaying);
+        Assert.False(music!.IsPlaying);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class SoundSourceTests
         var (rt, src) = Source(fx);
         using var _ = rt;
         var step = Clip(rt, "footstep");
-        for (int i = 0; i < SoundLog.Capacity + 10; i++) src.PlayOneShot(step);
+        for (int i = 0; i < SoundLog.Capacity + 10; i++) src.PlayOnce(step);
         Assert.InRange(rt.Sounds.Plays.Count, SoundLog.Capacity / 2, SoundLog.Capacity);
         Assert.Equal("footstep", rt.Sounds.Last?.Clip);
         rt.Sounds.Clear();

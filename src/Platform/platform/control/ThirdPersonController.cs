@@ -10,11 +10,11 @@ namespace Ledgewalk.Platform;
 public sealed class ThirdPersonController : Component
 {
     /// <summary>Walking speed at full deflection, m/s.</summary>
-    public float moveSpeed = 4f;
+    public float MoveSpeed = 4f;
     /// <summary>Upward speed a jump starts with, m/s.</summary>
-    public float jumpSpeed = 5f;
+    public float JumpSpeed = 5f;
     /// <summary>How fast the character turns toward its walking direction, degrees per second.</summary>
-    public float turnSpeed = 540f;
+    public float TurnSpeed = 540f;
 
     private const float JumpCooldown = 0.25f;
 
@@ -28,8 +28,8 @@ public sealed class ThirdPersonController : Component
     /// <summary>The inputs for the coming steps; they hold until given again.</summary>
     public void Move(float horizontal, float vertical, bool jump)
     {
-        Horizontal = MathUtil.clamp(horizontal, -1f, 1f);
-        Vertical = MathUtil.clamp(vertical, -1f, 1f);
+        Horizontal = MathUtil.Clamp(horizontal, -1f, 1f);
+        Vertical = MathUtil.Clamp(vertical, -1f, 1f);
         JumpRequest = jump;
     }
 
@@ -38,15 +38,15 @@ public sealed class ThirdPersonController : Component
 
     public override void Start()
     {
-        body = Object.GetComponentInParent<Body>();
-        view = Scene.FindWithTag("MainCamera");
+        body = Object.FindComponentAbove<Body>();
+        view = Scene.FindTagged("MainCamera");
     }
 
     public override void PhysicsStep()
     {
         SinceJump += GameTime.Step;
         if (body == null) return;
-        if (view == null || view.Scene == null) view = Scene.FindWithTag("MainCamera");
+        if (view == null || view.Scene == null) view = Scene.FindTagged("MainCamera");
 
         var forward = view != null ? view.Forward : Vec3.UnitZ;
         forward.Y = 0f;
@@ -55,18 +55,18 @@ public sealed class ThirdPersonController : Component
         var move = right * Horizontal + forward * Vertical;
         if (move.LengthSquared() > 1f) move = Vec3.Normalize(move);
 
-        var v = body.velocity;
-        v.X = move.X * moveSpeed;
-        v.Z = move.Z * moveSpeed;
+        var v = body.Velocity;
+        v.X = move.X * MoveSpeed;
+        v.Z = move.Z * MoveSpeed;
         if (JumpRequest && Grounded)
         {
-            v.Y = jumpSpeed;
+            v.Y = JumpSpeed;
             SinceJump = 0f;
         }
-        body.velocity = v;
+        body.Velocity = v;
 
         if (move.LengthSquared() > 1e-4f)
-            Object.Rotation = MathUtil.turnToward(Object.Rotation, MathUtil.lookAlong(move, Vec3.UnitY), turnSpeed * GameTime.Step);
+            Object.Rotation = MathUtil.TurnToward(Object.Rotation, MathUtil.LookAlong(move, Vec3.UnitY), TurnSpeed * GameTime.Step);
     }
 
     public override void ContactBegan(Contact contact) => Contacts++;

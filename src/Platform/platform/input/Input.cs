@@ -6,7 +6,7 @@ namespace Ledgewalk.Platform;
 /// same convention as pointer events). The host (headless or desktop) writes it; game code reads it.
 /// Nothing here allocates per frame.
 /// </summary>
-public sealed class Input
+public sealed class InputState
 {
     public const int MaxTouches = 10;
 
@@ -17,20 +17,20 @@ public sealed class Input
     private readonly Vec2[] touches = new Vec2[MaxTouches];
 
     /// <summary>True when the key went down during this frame.</summary>
-    public bool GetKeyDown(Key key) => pressed[(int)key];
+    public bool WasPressed(Key key) => pressed[(int)key];
 
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => held[(int)key];
+    public bool IsHeld(Key key) => held[(int)key];
 
     /// <summary>How many touches are on the screen.</summary>
-    public int touchCount { get; private set; }
+    public int TouchCount { get; private set; }
 
     /// <summary>The position of the touch at an index of the current list (0 .. touchCount - 1).</summary>
     public Vec2 GetTouch(int index) =>
-        index >= 0 && index < touchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {touchCount} touches");
+        index >= 0 && index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {TouchCount} touches");
 
     /// <summary>The mouse position, window pixels, bottom-left origin.</summary>
-    public Vec2 mousePosition { get; set; }
+    public Vec2 MousePosition { get; set; }
 
     /// <summary>A key went down: pressed for this frame and held until released.</summary>
     public void PressKey(Key key)
@@ -58,8 +58,8 @@ public sealed class Input
     /// <summary>Replaces the touch list (positions by index).</summary>
     public void SetTouches(ReadOnlySpan<Vec2> current)
     {
-        touchCount = Math.Min(current.Length, MaxTouches);
-        current[..touchCount].CopyTo(touches);
+        TouchCount = Math.Min(current.Length, MaxTouches);
+        current[..TouchCount].CopyTo(touches);
     }
 
     /// <summary>Sets one touch of the list; the list grows to include it (touches in between keep their
@@ -68,10 +68,10 @@ public sealed class Input
     {
         if (index < 0 || index >= MaxTouches) return;
         touches[index] = position;
-        if (index >= touchCount) touchCount = index + 1;
+        if (index >= TouchCount) TouchCount = index + 1;
     }
 
-    public void ClearTouches() => touchCount = 0;
+    public void ClearTouches() => TouchCount = 0;
 
     /// <summary>Called at the end of every frame: "pressed during this frame" is over, and tapped keys come up.</summary>
     internal void EndFrame()

@@ -13,23 +13,23 @@ public enum BodyKind { Dynamic, Kinematic, Static }
 /// </summary>
 public sealed class Body : Component
 {
-    public BodyKind kind = BodyKind.Dynamic;
-    public float mass = 1f;
-    public bool useGravity = true;
+    public BodyKind Kind = BodyKind.Dynamic;
+    public float Mass = 1f;
+    public bool UseGravity = true;
     /// <summary>The body turns only when code turns it (the player).</summary>
-    public bool freezeRotation;
-    public float friction = 0.5f;
+    public bool FreezeRotation;
+    public float Friction = 0.5f;
     /// <summary>Continuous collision detection, for small fast bodies such as cannonballs.</summary>
-    public bool continuous;
+    public bool Continuous;
     /// <summary>Loss of speed per second: the velocity is divided by (1 + linearDamping x step) each step.</summary>
-    public float linearDamping;
+    public float LinearDamping;
 
     internal Vec3 PendingVelocity;
     internal Vec3 PendingAngularVelocity;
     internal Vec3 PendingForce;
 
     /// <summary>The body's velocity, m/s. A write takes effect at once: the next step integrates it.</summary>
-    public Vec3 velocity
+    public Vec3 Velocity
     {
         get => InWorld ? JitterMath.ToVec(Rigid!.Velocity) : PendingVelocity;
         set
@@ -40,13 +40,13 @@ public sealed class Body : Component
     }
 
     /// <summary>The body's angular velocity, rad/s about world axes.</summary>
-    public Vec3 angularVelocity
+    public Vec3 AngularVelocity
     {
         get => InWorld ? JitterMath.ToVec(Rigid!.AngularVelocity) : PendingAngularVelocity;
         set
         {
             PendingAngularVelocity = value;
-            if (InWorld && Rigid!.MotionType != MotionType.Static && !freezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
+            if (InWorld && Rigid!.MotionType != MotionType.Static && !FreezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class Body : Component
     public void AddForce(Vec3 force) => PendingForce += force;
 
     /// <summary>A change of velocity applied at once, whatever the mass.</summary>
-    public void AddVelocity(Vec3 delta) => velocity += delta;
+    public void AddVelocity(Vec3 delta) => Velocity += delta;
 
     // Jitter2 side, kept by the physics world.
     internal RigidBody? Rigid;

@@ -17,18 +17,18 @@ public abstract class Collider : Component
     internal int ShapeVersion;
 
     /// <summary>A trigger volume rather than a solid.</summary>
-    public bool isTrigger { get => isTriggerValue; set { if (value != isTriggerValue) { isTriggerValue = value; ShapeVersion++; } } }
+    public bool IsVolume { get => isTriggerValue; set { if (value != isTriggerValue) { isTriggerValue = value; ShapeVersion++; } } }
 
     /// <summary>Switched on; a collider switched off ends its pairs silently.</summary>
-    public bool enabled { get => enabledValue; set => enabledValue = value; }
+    public bool Enabled { get => enabledValue; set => enabledValue = value; }
 
     /// <summary>The centre in the object's local frame, metres.</summary>
-    public Vec3 center { get => centerValue; set { if (value != centerValue) { centerValue = value; ShapeVersion++; } } }
+    public Vec3 Center { get => centerValue; set { if (value != centerValue) { centerValue = value; ShapeVersion++; } } }
 
     protected void Reshaped() => ShapeVersion++;
 
     /// <summary>The body this collider moves with, or null when it is static.</summary>
-    public Body? AttachedBody => Object.GetComponentInParent<Body>();
+    public Body? AttachedBody => Object.FindComponentAbove<Body>();
 
     // Jitter2 side, kept by the physics world.
     internal int Id = -1;
@@ -46,7 +46,7 @@ public abstract class Collider : Component
     internal bool Moving;
 
     /// <summary>Switched on, shown and in the scene: it belongs in the physics now.</summary>
-    internal bool InPlay => enabledValue && !Removed && Object.Scene != null && Object.ActiveInHierarchy;
+    internal bool InPlay => enabledValue && !Removed && Object.Scene != null && Object.IsShown;
 
     /// <summary>In play and with its shape in the world.</summary>
     internal bool Live => InPlay && Shape != null;
@@ -72,7 +72,7 @@ public sealed class BoxCollider : Collider
     private Vec3 sizeValue = Vec3.One;
 
     /// <summary>Full size along the local axes, metres.</summary>
-    public Vec3 size { get => sizeValue; set { if (value != sizeValue) { sizeValue = value; Reshaped(); } } }
+    public Vec3 Size { get => sizeValue; set { if (value != sizeValue) { sizeValue = value; Reshaped(); } } }
 }
 
 public sealed class CapsuleCollider : Collider
@@ -80,17 +80,17 @@ public sealed class CapsuleCollider : Collider
     private float radiusValue = 0.5f;
     private float heightValue = 2f;
 
-    public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
+    public float Radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
 
     /// <summary>Full height along local y, both caps included.</summary>
-    public float height { get => heightValue; set { if (value != heightValue) { heightValue = value; Reshaped(); } } }
+    public float Height { get => heightValue; set { if (value != heightValue) { heightValue = value; Reshaped(); } } }
 }
 
 public sealed class SphereCollider : Collider
 {
     private float radiusValue = 0.5f;
 
-    public float radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
+    public float Radius { get => radiusValue; set { if (value != radiusValue) { radiusValue = value; Reshaped(); } } }
 }
 
 /// <summary>One contact report: the collider on the other side, its object and its tag.</summary>

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
             if (b.Rigid != null) RemoveRigid(b);
             return;
         }
-        if (!obj.ActiveInHierarchy)
+        if (!obj.IsShown)
         {
             if (b.Rigid != null && !b.Parked) Park(b);
             return;
@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         bool moved = obj.PlacementVersion != b.SeenVersion || parent != b.SeenParent
             || (parent != null && (parent.Position != b.SeenParentPosition || parent.Rotation != b.SeenParentRotation));
         var rb = b.Rigid;
-        if (b.kind == BodyKind.Dynamic)
+        if (b.Kind == BodyKind.Dynamic)
         {
             b.Driven = false;
             if (!moved) return;
@@ -66,9 +66,9 @@ public sealed partial class PhysicsWorld
         // Nothing applied yet: every property goes across once.
         b.AppliedKind = (BodyKind)(-1);
         b.AppliedMass = b.AppliedFriction = b.AppliedDamping = float.NaN;
-        b.AppliedGravity = !b.useGravity;
-        b.AppliedContinuous = !b.continuous;
-        b.AppliedFreeze = !b.freezeRotation;
+        b.AppliedGravity = !b.UseGravity;
+        b.AppliedContinuous = !b.Continuous;
+        b.AppliedFreeze = !b.FreezeRotation;
         Enter(b);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
         if (rb.MotionType != MotionType.Static)
         {
             rb.Velocity = JitterMath.ToJ(b.PendingVelocity);
-            if (!b.freezeRotation) rb.AngularVelocity = JitterMath.ToJ(b.PendingAngularVelocity);
+            if (!b.FreezeRotation) rb.AngularVelocity = JitterMath.ToJ(b.PendingAngularVelocity);
         }
         b.Driven = false;
         Seen(b);
@@ -116,10 +116,10 @@ public sealed partial class PhysicsWorld
     private void ApplyProperties(Body b)
     {
         var rb = b.Rigid!;
-        if (b.kind != b.AppliedKind)
+        if (b.Kind != b.AppliedKind)
         {
-            b.AppliedKind = b.kind;
-            rb.MotionType = b.kind switch
+            b.AppliedKind = b.Kind;
+            rb.MotionType = b.Kind switch
             {
                 BodyKind.Dynamic => MotionType.Dynamic,
                 BodyKind.Kinematic => MotionType.Kinematic,
@@ -127,19 +127,19 @@ public sealed partial class PhysicsWorld
             };
             b.MassDirty = true;
         }
-        if (b.useGravity != b.AppliedGravity) { b.AppliedGravity = b.useGravity; rb.AffectedByGravity = b.useGravity; }
-        if (b.friction != b.AppliedFriction) { b.AppliedFriction = b.friction; rb.Friction = MathF.Max(0f, b.friction); }
-        if (b.continuous != b.AppliedContinuous) { b.AppliedContinuous = b.continuous; rb.EnableCcd = b.continuous; }
-        if (b.linearDamping != b.AppliedDamping)
+        if (b.UseGravity != b.AppliedGravity) { b.AppliedGravity = b.UseGravity; rb.AffectedByGravity = b.UseGravity; }
+        if (b.Friction != b.AppliedFriction) { b.AppliedFriction = b.Friction; rb.Friction = MathF.Max(0f, b.Friction); }
+        if (b.Continuous != b.AppliedContinuous) { b.AppliedContinuous = b.Continuous; rb.EnableCcd = b.Continuous; }
+        if (b.LinearDamping != b.AppliedDamping)
         {
-            b.AppliedDamping = b.linearDamping;
-            float d = MathF.Max(0f, b.linearDamping) * lastStep;
+            b.AppliedDamping = b.LinearDamping;
+            float d = MathF.Max(0f, b.LinearDamping) * lastStep;
             rb.Damping = (d / (1f + d), rb.Damping.angular);
         }
-        if (b.mass != b.AppliedMass || b.freezeRotation != b.AppliedFreeze)
+        if (b.Mass != b.AppliedMass || b.FreezeRotation != b.AppliedFreeze)
         {
-            b.AppliedMass = b.mass;
-            b.AppliedFreeze = b.freezeRotation;
+            b.AppliedMass = b.Mass;
+            b.AppliedFreeze = b.FreezeRotation;
             b.MassDirty = true;
         }
     }
@@ -149,8 +149,8 @@ public sealed partial class PhysicsWorld
         b.MassDirty = false;
         var rb = b.Rigid!;
         if (rb.MotionType != MotionType.Dynamic) return;
-        float mass = MathF.Max(b.mass, 1e-4f);
-        if (b.freezeRotation)
+        float mass = MathF.Max(b.Mass, 1e-4f);
+        if (b.FreezeRotation)
         {
             // Infinite inertia: contacts never turn it; code turns it by setting the object's rotation.
             rb.SetMassInertia(JSymmetricMatrix.Zero, 1f / mass, setAsInverse: true);
@@ -191,11 +191,11 @@ public sealed partial class PhysicsWorld
             rb.Velocity -= JitterMath.ToJ(b.Carry);
             b.Carry = Vec3.Zero;
         }
-        if (b.kind == BodyKind.Dynamic || (b.kind == BodyKind.Kinematic && !b.Driven))
+        if (b.Kind == BodyKind.Dynamic || (b.Kind == BodyKind.Kinematic && !b.Driven))
         {
             var obj = b.Object;
             obj.Position = JitterMath.ToVec(rb.Position);
-            if (!b.freezeRotation) obj.Rotation = JitterMath.ToQuat(rb.Orientation);
+            if (!b.FreezeRotation) obj.Rotation = JitterMath.ToQuat(rb.Orientation);
         }
         Seen(b);
     }
@@ -234,10 +234,10 @@ public sealed partial class PhysicsWorld
         if (!c.InPlay)
         {
             // The shapes of a parked body wait with it; its pairs were ended when it was parked.
-            if (c.Shape != null && !(c.enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
+            if (c.Shape != null && !(c.Enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
             return;
         }
-        var owner = obj.GetComponentInParent<Body>();
+        var owner = obj.FindComponentAbove<Body>();
         if (owner != null && owner.Rigid == null) owner = null; // its body is not in the world (yet)
         RigidBody host;
         Vec3 offset;
@@ -323,7 +323,7 @@ public sealed partial class PhysicsWorld
         c.Shape = shape;
         c.Host = host;
         c.Owner = owner;
-        c.BuiltTrigger = c.isTrigger;
+        c.BuiltTrigger = c.IsVolume;
         c.BuiltVersion = c.ShapeVersion;
         c.BuiltOffset = offset;
         c.BuiltTurn = turn;

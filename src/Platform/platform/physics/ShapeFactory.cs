@@ -13,20 +13,20 @@ internal static class ShapeFactory
     {
         RigidBodyShape inner = c switch
         {
-            BoxCollider b => new BoxShape(MathF.Max(b.size.X, Smallest), MathF.Max(b.size.Y, Smallest), MathF.Max(b.size.Z, Smallest)),
-            SphereCollider s => new SphereShape(MathF.Max(s.radius, Smallest)),
+            BoxCollider b => new BoxShape(MathF.Max(b.Size.X, Smallest), MathF.Max(b.Size.Y, Smallest), MathF.Max(b.Size.Z, Smallest)),
+            SphereCollider s => new SphereShape(MathF.Max(s.Radius, Smallest)),
             CapsuleCollider k => Capsule(k),
             _ => throw new InvalidOperationException($"Unknown collider type {c.GetType().Name}."),
         };
-        var at = offset + Vec3.Transform(c.center, turn);
+        var at = offset + Vec3.Transform(c.Center, turn);
         if (at == Vec3.Zero && turn == Quat.Identity) return inner;
         return new TransformedShape(inner, JitterMath.ToJ(at), JMatrix.CreateFromQuaternion(JitterMath.ToJ(turn)));
     }
 
     private static CapsuleShape Capsule(CapsuleCollider k)
     {
-        float r = MathF.Max(k.radius, Smallest);
+        float r = MathF.Max(k.Radius, Smallest);
         // Our height counts both caps; Jitter2's length is the straight part between them.
-        return new CapsuleShape(r, MathF.Max(0f, k.height - 2f * r));
+        return new CapsuleShape(r, MathF.Max(0f, k.Height - 2f * r));
     }
 }

@@ -1,8 +1,8 @@
 namespace Ledgewalk.Platform;
 
 /// <summary>
-/// A simple particle effect: asked to play, it bursts <see cref="burst"/> particles from its object that
-/// fly out, fall under <see cref="gravity"/> and fade over their <see cref="lifetime"/> (scaled time, so
+/// A simple particle effect: asked to play, it bursts <see cref="Burst"/> particles from its object that
+/// fly out, fall under <see cref="Gravity"/> and fade over their <see cref="Lifetime"/> (scaled time, so
 /// they freeze while the game is paused). A request to play an effect that is still playing leaves it
 /// undisturbed, so code may ask every frame. The drawing side shows each particle from
 /// <see cref="Particle"/>: a pure function of the play's <see cref="Seed"/>, the particle's index and the
@@ -10,19 +10,19 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed class Particles : Component
 {
-    public int burst = 24;
+    public int Burst = 24;
     /// <summary>Seconds a particle lives.</summary>
-    public float lifetime = 1f;
+    public float Lifetime = 1f;
     /// <summary>Launch speed of the fastest particles, m/s (the slowest get half).</summary>
-    public float speed = 3f;
+    public float Speed = 3f;
     /// <summary>Particle size at launch, metres; particles shrink to half by the end of their life.</summary>
-    public float size = 0.12f;
-    public Color color = Color.Yellow;
+    public float Size = 0.12f;
+    public Rgba Color = Rgba.Yellow;
     /// <summary>Downward pull on the particles, m/s².</summary>
-    public float gravity = 4f;
+    public float Gravity = 4f;
     /// <summary>How much the burst favours going up: 0 every way alike, 1 only upward.</summary>
-    [Range(0, 1)] public float upward = 0.5f;
-    public bool playOnStart;
+    [Range(0, 1)] public float Upward = 0.5f;
+    public bool PlayOnStart;
 
     /// <summary>Scaled time of the current burst's start, or negative when none has played.</summary>
     public float PlayedAt { get; private set; } = -1f;
@@ -32,26 +32,26 @@ public sealed class Particles : Component
     public int Seed { get; private set; }
 
     /// <summary>Seconds since the current burst started.</summary>
-    public float Age => PlayedAt < 0f ? float.PositiveInfinity : Time.time - PlayedAt;
+    public float Age => PlayedAt < 0f ? float.PositiveInfinity : Time.SceneTime - PlayedAt;
 
-    public bool isPlaying => PlayedAt >= 0f && Age < lifetime;
+    public bool IsPlaying => PlayedAt >= 0f && Age < Lifetime;
 
     public override void Start()
     {
-        if (playOnStart) Play();
+        if (PlayOnStart) Play();
     }
 
     /// <summary>Starts a burst unless one is still playing.</summary>
     public void Play()
     {
-        if (isPlaying) return;
+        if (IsPlaying) return;
         Emit();
     }
 
     /// <summary>Starts a new burst now, cutting short one that is playing.</summary>
     public void Emit()
     {
-        PlayedAt = Time.time;
+        PlayedAt = Time.SceneTime;
         Plays++;
         // Not the runtime's random numbers: a cosmetic effect must not shift the game's own draws.
         Seed = (int)(Mix((uint)Plays * 0x9E3779B9u ^ NameHash(Object.Name)) & 0x7FFFFFFF);
@@ -67,18 +67,18 @@ public sealed class Particles : Component
         fade = 0f;
         particleSize = 0f;
         float t = Age;
-        if (index < 0 || index >= burst || !(t < lifetime) || lifetime <= 0f) return false;
+        if (index < 0 || index >= Burst || !(t < Lifetime) || Lifetime <= 0f) return false;
         uint h = Mix((uint)Seed ^ ((uint)index * 0x85EBCA6Bu));
         float u = Unit(ref h), v = Unit(ref h), w = Unit(ref h);
         // A direction on the sphere, its height pulled toward up by the upward bias.
-        float y = MathUtil.clamp(2f * u - 1f + upward * (1f - (2f * u - 1f)), -1f, 1f);
+        float y = MathUtil.Clamp(2f * u - 1f + Upward * (1f - (2f * u - 1f)), -1f, 1f);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - y * y)), a = 2f * MathF.PI * v;
         var dir = new Vec3(r * MathF.Cos(a), y, r * MathF.Sin(a));
-        float launch = speed * (0.5f + 0.5f * w);
-        offset = dir * (launch * t) + new Vec3(0f, -0.5f * gravity * t * t, 0f);
-        float life = t / lifetime;
+        float launch = Speed * (0.5f + 0.5f * w);
+        offset = dir * (launch * t) + new Vec3(0f, -0.5f * Gravity * t * t, 0f);
+        float life = t / Lifetime;
         fade = 1f - life;
-        particleSize = size * (1f - 0.5f * life);
+        particleSize = Size * (1f - 0.5f * life);
         return true;
     }
 

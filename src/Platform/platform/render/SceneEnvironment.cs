@@ -6,39 +6,40 @@ namespace Ledgewalk.Platform;
 public sealed class SceneEnvironment
 {
     /// <summary>The direction the sunlight travels.</summary>
-    public Vec3 sunDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.3f));
-    public Color sunColor = new(1f, 0.96f, 0.88f);
-    public Color ambient = new(0.42f, 0.46f, 0.55f);
-    public Color fogColor = new(0.72f, 0.83f, 0.95f);
-    public float fogStart = 40f;
-    public float fogEnd = 160f;
-    public Color skyTop = new(0.33f, 0.58f, 0.92f);
-    public Color skyHorizon = new(0.78f, 0.88f, 0.98f);
-    public Vec3 gravity = new(0f, -9.81f, 0f);
+    public Vec3 SunDirection = Vec3.Normalize(new Vec3(-0.4f, -1f, 0.3f));
+    public Rgba SunColor = new(1f, 0.96f, 0.88f);
+    public Rgba Ambient = new(0.42f, 0.46f, 0.55f);
+    public Rgba FogColor = new(0.72f, 0.83f, 0.95f);
+    public float FogStart = 40f;
+    public float FogEnd = 160f;
+    public Rgba SkyTop = new(0.33f, 0.58f, 0.92f);
+    public Rgba SkyHorizon = new(0.78f, 0.88f, 0.98f);
+    public Vec3 Gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Reads the fields given; returns (field, message) for each one that is wrong.</summary>
     internal List<(string, string)> Read(JsonElement v)
     {
         var errors = new List<(string, string)>();
         if (v.ValueKind != JsonValueKind.Object) { errors.Add(("", "expected an object")); return errors; }
+        var members = ComponentRegistry.ValueMembersOf(typeof(SceneEnvironment));
         foreach (var p in v.EnumerateObject())
         {
-            bool ok = true;
-            switch (p.Name)
+            if (!ComponentRegistry.TryFindMember(members, p.Name, out var member))
             {
-                case "sunDirection": ok = ValueReader.TryVec3(p.Value, out var d) && d.LengthSquared() > 0; if (ok) sunDirection = Vec3.Normalize(d); break;
-                case "sunColor": ok = ValueReader.TryColor(p.Value, out sunColor); break;
-                case "ambient": ok = ValueReader.TryColor(p.Value, out ambient); break;
-                case "fogColor": ok = ValueReader.TryColor(p.Value, out fogColor); break;
-                case "skyTop": ok = ValueReader.TryColor(p.Value, out skyTop); break;
-                case "skyHorizon": ok = ValueReader.TryColor(p.Value, out skyHorizon); break;
-                case "fogStart": ok = p.Value.ValueKind == JsonValueKind.Number; if (ok) fogStart = p.Value.GetSingle(); break;
-                case "fogEnd": ok = p.Value.ValueKind == JsonValueKind.Number; if (ok) fogEnd = p.Value.GetSingle(); break;
-                case "gravity": ok = ValueReader.TryVec3(p.Value, out gravity); break;
-                default: errors.Add((p.Name, "unknown key; expected sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd, skyTop, skyHorizon or gravity")); continue;
+                errors.Add((p.Name, "unknown key; expected sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd, skyTop, skyHorizon or gravity"));
+                continue;
             }
-            if (!ok) errors.Add((p.Name, "has a value of the wrong kind (colours are \"#rrggbb\" or [r, g, b], directions [x, y, z], distances numbers)"));
+            var result = ValueReader.Read(p.Value, member.Type, NoClips, out var value);
+            if (result.Error != null) { errors.Add((p.Name, result.Error)); continue; }
+            if (value is Vec3 d && member.Name == nameof(SunDirection))
+            {
+                if (d.LengthSquared() == 0) { errors.Add((p.Name, "expected a direction [x, y, z] that is not zero")); continue; }
+                value = Vec3.Normalize(d);
+            }
+            member.Set(this, value);
         }
         return errors;
     }
+
+    private static readonly ClipLibrary NoClips = new();
 }

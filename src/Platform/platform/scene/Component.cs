@@ -13,7 +13,7 @@ public abstract class Component
     public Scene Scene => Object.Scene ?? throw new InvalidOperationException("The component is not in a scene.");
     public Runtime Runtime => Scene.Runtime;
     public GameTime Time => Runtime.Time;
-    public Input Input => Runtime.Input;
+    public InputState Input => Runtime.Input;
 
     internal bool Started;
     internal bool Removed;

@@ -13,40 +13,40 @@ public sealed class GameTime
     public const int MaxStepsPerFrame = 5;
 
     /// <summary>The duration of this frame scaled by the time scale (0 while the scale is 0).</summary>
-    public float deltaTime { get; internal set; }
+    public float FrameTime { get; internal set; }
 
     /// <summary>The duration of this frame without the scale.</summary>
-    public float unscaledDeltaTime { get; internal set; }
+    public float RealFrameTime { get; internal set; }
 
     /// <summary>The fixed step (always <see cref="Step"/>).</summary>
-    public float fixedDeltaTime => Step;
+    public float StepTime => Step;
 
     /// <summary>The global time scale: 1 normally, 0 while paused or after time-over.</summary>
-    public float timeScale
+    public float TimeScale
     {
         get => scale;
         set => scale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
     /// <summary>Scaled seconds since the scene loaded.</summary>
-    public float time { get; internal set; }
+    public float SceneTime { get; internal set; }
 
     /// <summary>Unscaled seconds since the scene loaded.</summary>
-    public float unscaledTime { get; internal set; }
+    public float RealSceneTime { get; internal set; }
 
     /// <summary>Frames since the scene loaded.</summary>
-    public int frameCount { get; internal set; }
+    public int FrameCount { get; internal set; }
 
     internal float Accumulator;
     private float scale = 1f;
 
     internal void ResetForScene()
     {
-        time = 0f;
-        unscaledTime = 0f;
-        frameCount = 0;
+        SceneTime = 0f;
+        RealSceneTime = 0f;
+        FrameCount = 0;
         Accumulator = 0f;
-        deltaTime = 0f;
-        unscaledDeltaTime = 0f;
+        FrameTime = 0f;
+        RealFrameTime = 0f;
     }
 }

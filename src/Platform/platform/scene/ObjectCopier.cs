@@ -35,7 +35,7 @@ internal static class ObjectCopier
             Renderer = o.Renderer?.Copy(),
             Rect = o.Rect?.Copy(),
         };
-        copy.SetActive(o.ActiveSelf);
+        copy.SetShown(o.IsShownItself);
         map[o] = copy;
         foreach (var c in o.Components)
         {

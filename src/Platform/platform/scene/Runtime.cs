@@ -36,7 +36,7 @@ public sealed class Runtime : IDisposable
     public IntStore Store { get; }
     public ClipLibrary Clips { get; }
     public GameTime Time { get; } = new();
-    public Input Input { get; } = new();
+    public InputState Input { get; } = new();
     public SoundLog Sounds { get; }
     public InterfaceSystem Interface { get; }
     public RandomSource Random { get; } = new(1);
@@ -83,7 +83,7 @@ public sealed class Runtime : IDisposable
         var loader = new SceneFileLoader(Registry, Clips);
         try { loader.LoadInto(scene, Catalogue.FileOf(index)); }
         catch { scene.Unload(); throw; }
-        scene.Physics.Gravity = scene.Environment.gravity;
+        scene.Physics.Gravity = scene.Environment.Gravity;
         return scene;
     }
 
@@ -117,13 +117,13 @@ public sealed class Runtime : IDisposable
 
         Interface.DeliverQueued();
 
-        Time.unscaledDeltaTime = unscaledSeconds;
-        Time.deltaTime = unscaledSeconds * Time.timeScale;
-        Time.unscaledTime += unscaledSeconds;
+        Time.RealFrameTime = unscaledSeconds;
+        Time.FrameTime = unscaledSeconds * Time.TimeScale;
+        Time.RealSceneTime += unscaledSeconds;
 
-        if (Time.timeScale > 0f)
+        if (Time.TimeScale > 0f)
         {
-            Time.Accumulator += Time.deltaTime;
+            Time.Accumulator += Time.FrameTime;
             int steps = 0;
             // A hair of tolerance, so 1/50 s frames give exactly one step despite rounding.
             while (Time.Accumulator >= GameTime.Step - 1e-6f && steps < GameTime.MaxStepsPerFrame)
@@ -140,7 +140,7 @@ public sealed class Runtime : IDisposable
             if (steps == GameTime.MaxStepsPerFrame && Time.Accumulator > GameTime.Step) Time.Accumulator = 0f;
             if (Time.Accumulator < 0f) Time.Accumulator = 0f;
         }
-        Time.time += Time.deltaTime;
+        Time.SceneTime += Time.FrameTime;
 
         StartPending(scene);
         var updaters = scene.Updaters;
@@ -152,11 +152,11 @@ public sealed class Runtime : IDisposable
 
         scene.RunDueRemovals();
         Input.EndFrame();
-        Time.frameCount++;
+        Time.FrameCount++;
         if (requestedLoad is int next) LoadNow(next);
     }
 
-    private static bool Runs(Component c) => c.Started && !c.Removed && c.Object.ActiveInHierarchy;
+    private static bool Runs(Component c) => c.Started && !c.Removed && c.Object.IsShown;
 
     private static void StartPending(Scene scene)
     {
@@ -167,7 +167,7 @@ public sealed class Runtime : IDisposable
             var c = pending[i];
             if (c.Removed) { pending.RemoveAt(i--); continue; }
             // A component on a hidden object starts when the object is first shown.
-            if (!c.Object.ActiveInHierarchy) continue;
+            if (!c.Object.IsShown) continue;
             pending.RemoveAt(i--);
             c.Started = true;
             c.Start();

@@ -83,7 +83,7 @@ public sealed class Scene
     }
 
     /// <summary>The first shown object with the tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
+    public SceneObject? FindTagged(string tag)
     {
         foreach (var r in roots)
         {
@@ -101,10 +101,10 @@ public sealed class Scene
             int slash = name.IndexOf('/');
             var head = name[..slash];
             foreach (var r in roots)
-                if (r.Name == head && r.ActiveSelf)
+                if (r.Name == head && r.IsShownItself)
                 {
                     var o = r.FindChild(name[(slash + 1)..]);
-                    if (o != null && o.ActiveInHierarchy) return o;
+                    if (o != null && o.IsShown) return o;
                 }
             return null;
         }
@@ -121,7 +121,7 @@ public sealed class Scene
     {
         var list = new List<SceneObject>();
         foreach (var o in AllObjects())
-            if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+            if (o.Tag == tag && o.IsShown) list.Add(o);
         return list;
     }
 
@@ -147,7 +147,7 @@ public sealed class Scene
 
     private static SceneObject? FindShown(SceneObject o, string key, bool byTag)
     {
-        if (!o.ActiveSelf) return null;
+        if (!o.IsShownItself) return null;
         if ((byTag ? o.Tag : o.Name) == key) return o;
         // An index loop: a search runs during play (a cannonball finds its cannon), and an enumerator of the
         // read-only child list would be boxed for every object visited.
@@ -161,10 +161,10 @@ public sealed class Scene
     }
 
     /// <summary>Copies a template (or any object) into the scene at a world placement; the copy is shown.</summary>
-    public SceneObject Instantiate(SceneObject template, Vec3 position, Quat rotation, SceneObject? parent = null)
+    public SceneObject Copy(SceneObject template, Vec3 position, Quat rotation, SceneObject? parent = null)
     {
         var copy = ObjectCopier.Copy(template);
-        copy.SetActive(true);
+        copy.Show();
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
         if (parent != null)
@@ -178,14 +178,14 @@ public sealed class Scene
     }
 
     /// <summary>Removes the object and its subtree after a delay counted in scaled time (0: at the end of this frame).</summary>
-    public void Destroy(SceneObject obj, float delaySeconds = 0f)
+    public void Remove(SceneObject obj, float delaySeconds = 0f)
     {
-        removals.Add(new PendingRemoval(obj, Runtime.Time.time + MathF.Max(0f, delaySeconds)));
+        removals.Add(new PendingRemoval(obj, Runtime.Time.SceneTime + MathF.Max(0f, delaySeconds)));
     }
 
     internal void RunDueRemovals()
     {
-        float now = Runtime.Time.time;
+        float now = Runtime.Time.SceneTime;
         for (int i = 0; i < removals.Count; i++)
         {
             if (removals[i].At > now) continue;

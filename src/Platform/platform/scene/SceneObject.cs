@@ -18,7 +18,7 @@ public sealed class SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>The object's own shown flag; in effect only when every ancestor is shown too.</summary>
-    public bool ActiveSelf { get; private set; } = true;
+    public bool IsShownItself { get; private set; } = true;
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -33,17 +33,20 @@ public sealed class SceneObject
     /// <summary>Counts every placement change, so the physics can tell when code moved an object.</summary>
     public int PlacementVersion { get; private set; }
 
-    public bool ActiveInHierarchy
+    public bool IsShown
     {
         get
         {
             for (var o = this; o != null; o = o.Parent)
-                if (!o.ActiveSelf) return false;
+                if (!o.IsShownItself) return false;
             return true;
         }
     }
 
-    public void SetActive(bool shown) => ActiveSelf = shown;
+    /// <summary>Shows or hides the object (with its children) by its own flag.</summary>
+    public void SetShown(bool shown) => IsShownItself = shown;
+    public void Show() => IsShownItself = true;
+    public void Hide() => IsShownItself = false;
 
     public Vec3 LocalPosition
     {
@@ -78,7 +81,7 @@ public sealed class SceneObject
     public void Rotate(Quat turn) => LocalRotation = localRotation * turn;
 
     /// <summary>Turns by euler degrees about the object's own axes.</summary>
-    public void Rotate(float x, float y, float z) => Rotate(MathUtil.eulerRotation(x, y, z));
+    public void Rotate(float x, float y, float z) => Rotate(MathUtil.EulerRotation(x, y, z));
 
     /// <summary>A point given in this object's local frame, in world space.</summary>
     public Vec3 TransformPoint(Vec3 local) => Position + Vec3.Transform(local, Rotation);
@@ -117,14 +120,14 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? FindComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t) return t;
         return null;
     }
 
-    public Component? GetComponent(Type type)
+    public Component? FindComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
             if (type.IsInstanceOfType(components[i])) return components[i];
@@ -132,24 +135,24 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of the type on this object or a descendant.</summary>
-    public T? GetComponentInChildren<T>() where T : class
+    public T? FindComponentBelow<T>() where T : class
     {
-        var own = GetComponent<T>();
+        var own = FindComponent<T>();
         if (own != null) return own;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = children[i].GetComponentInChildren<T>();
+            var found = children[i].FindComponentBelow<T>();
             if (found != null) return found;
         }
         return null;
     }
 
     /// <summary>The nearest component of the type on this object or an ancestor.</summary>
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindComponentAbove<T>() where T : class
     {
         for (var o = this; o != null; o = o.Parent)
         {
-            var c = o.GetComponent<T>();
+            var c = o.FindComponent<T>();
             if (c != null) return c;
         }
         return null;

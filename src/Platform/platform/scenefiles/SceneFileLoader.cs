@@ -208,11 +208,11 @@ public sealed class SceneFileLoader
                     else Error(file, path, "tag", $"expected a string; got {Show(v)}");
                     break;
                 case "shown":
-                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) o.SetActive(v.GetBoolean());
+                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) o.SetShown(v.GetBoolean());
                     else Error(file, path, "shown", $"expected true or false; got {Show(v)}");
                     break;
                 case "position": if (ValueReader.TryVec3(v, out var pos)) o.LocalPosition = pos; else Error(file, path, "position", Expected("[x, y, z]", v)); break;
-                case "rotation": if (ValueReader.TryVec3(v, out var rot)) o.LocalRotation = MathUtil.eulerRotation(rot); else Error(file, path, "rotation", Expected("[x, y, z] in degrees", v)); break;
+                case "rotation": if (ValueReader.TryVec3(v, out var rot)) o.LocalRotation = MathUtil.EulerRotation(rot); else Error(file, path, "rotation", Expected("[x, y, z] in degrees", v)); break;
                 case "scale":
                     if (ValueReader.TryVec3(v, out var sc)) o.Scale = sc;
                     else if (v.ValueKind == JsonValueKind.Number) o.Scale = new Vec3(v.GetSingle());
@@ -248,20 +248,20 @@ public sealed class SceneFileLoader
             return;
         }
         o.Renderer ??= new Renderer();
-        o.Renderer.mesh = kind;
+        o.Renderer.Mesh = kind;
     }
 
     private void ReadMaterial(string file, string path, SceneObject o, JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Object) { Error(file, path, "material", Expected("{ \"color\": ..., \"texture\": ... }", v)); return; }
         o.Renderer ??= new Renderer();
-        var m = o.Renderer.material;
+        var m = o.Renderer.Material;
         foreach (var p in v.EnumerateObject())
         {
             var field = "material." + p.Name;
             if (p.Name == "shown")
             {
-                if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) o.Renderer.enabled = p.Value.GetBoolean();
+                if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) o.Renderer.Enabled = p.Value.GetBoolean();
                 else Error(file, path, field, Expected("true or false", p.Value));
                 continue;
             }
@@ -280,12 +280,12 @@ public sealed class SceneFileLoader
             Vec2 x;
             switch (p.Name)
             {
-                case "anchor": if (ValueReader.TryVec2(p.Value, out x)) r.anchor = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
-                case "pivot": if (ValueReader.TryVec2(p.Value, out x)) r.pivot = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
-                case "offset": if (ValueReader.TryVec2(p.Value, out x)) r.offset = x; else Error(file, path, field, Expected("[x, y] in pixels", p.Value)); break;
-                case "size": if (ValueReader.TryVec2(p.Value, out x)) r.size = x; else Error(file, path, field, Expected("[width, height] in pixels", p.Value)); break;
+                case "anchor": if (ValueReader.TryVec2(p.Value, out x)) r.Anchor = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
+                case "pivot": if (ValueReader.TryVec2(p.Value, out x)) r.Pivot = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
+                case "offset": if (ValueReader.TryVec2(p.Value, out x)) r.Offset = x; else Error(file, path, field, Expected("[x, y] in pixels", p.Value)); break;
+                case "size": if (ValueReader.TryVec2(p.Value, out x)) r.Size = x; else Error(file, path, field, Expected("[width, height] in pixels", p.Value)); break;
                 case "stretch":
-                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) r.stretch = p.Value.GetBoolean();
+                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) r.Stretch = p.Value.GetBoolean();
                     else Error(file, path, field, Expected("true or false", p.Value));
                     break;
                 default: Error(file, path, field, "unknown key; expected anchor, pivot, offset, size or stretch"); break;
@@ -365,13 +365,7 @@ public sealed class SceneFileLoader
         {
             if (p.Name == skip || p.Name == "comment") continue;
             var field = label + "." + p.Name;
-            if (p.Name == "trigger" && component is Collider col)
-            {
-                if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) col.isTrigger = p.Value.GetBoolean();
-                else Error(file, path, field, Expected("true or false", p.Value));
-                continue;
-            }
-            if (!members.TryGetValue(p.Name, out var member))
+            if (!ComponentRegistry.TryFindMember(members, p.Name, out var member))
             {
                 Error(file, path, field, $"{typeName} has no field \"{p.Name}\"");
                 continue;
@@ -536,7 +530,7 @@ public sealed class SceneFileLoader
             }
         }
         if (wanted == typeof(SceneObject)) return obj;
-        var component = obj.GetComponent(wanted);
+        var component = obj.FindComponent(wanted);
         if (component == null)
             Error(pending.File, pending.Path, pending.Field, $"\"{obj.Path}\" has no {wanted.Name} component");
         return component;

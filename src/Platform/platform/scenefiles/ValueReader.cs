@@ -9,6 +9,7 @@ internal static class ValueReader
     internal readonly record struct Result(string? Error, string? Reference = null, List<string>? References = null);
 
     private static readonly Result Ok = new(null);
+    private static readonly ClipLibrary NoClips = new();
 
     public static Result Read(JsonElement v, Type type, ClipLibrary clips, out object? value)
     {
@@ -48,12 +49,12 @@ internal static class ValueReader
         }
         if (type == typeof(Vec3)) { if (!TryVec3(v, out var x)) return Fail("[x, y, z]", v); value = x; return Ok; }
         if (type == typeof(Vec2)) { if (!TryVec2(v, out var x)) return Fail("[x, y]", v); value = x; return Ok; }
-        if (type == typeof(Quat)) { if (!TryVec3(v, out var x)) return Fail("[x, y, z] in degrees", v); value = MathUtil.eulerRotation(x); return Ok; }
-        if (type == typeof(Color)) { if (!TryColor(v, out var x)) return Fail("\"#rrggbb\" or [r, g, b, a]", v); value = x; return Ok; }
-        if (type == typeof(Material))
+        if (type == typeof(Quat)) { if (!TryVec3(v, out var x)) return Fail("[x, y, z] in degrees", v); value = MathUtil.EulerRotation(x); return Ok; }
+        if (type == typeof(Rgba)) { if (!TryColor(v, out var x)) return Fail("\"#rrggbb\" or [r, g, b, a]", v); value = x; return Ok; }
+        if (type == typeof(Surface))
         {
             if (v.ValueKind != JsonValueKind.Object) return Fail("a material { \"color\": ..., \"texture\": ... }", v);
-            var m = new Material();
+            var m = new Surface();
             foreach (var p in v.EnumerateObject())
             {
                 var error = ReadMaterialKey(p.Name, p.Value, m);
@@ -108,21 +109,19 @@ internal static class ValueReader
 
     /// <summary>One key of a material into m; the error text, or null when it was sound. An unknown key is
     /// told the keys the caller takes (an object's material also takes "shown", which is its renderer's).</summary>
-    public static string? ReadMaterialKey(string key, JsonElement v, Material m, string keys = "color, color2, texture, tiling or unlit")
+    public static string? ReadMaterialKey(string key, JsonElement v, Surface m, string keys = "color, color2, texture, tiling or unlit")
     {
-        switch (key)
+        var members = ComponentRegistry.ValueMembersOf(typeof(Surface));
+        if (!ComponentRegistry.TryFindMember(members, key, out var member)) return "unknown key; expected " + keys;
+        if (member.Name == nameof(Surface.Texture))
         {
-            case "color": if (TryColor(v, out var c)) { m.color = c; return null; } return Expected("\"#rrggbb\" or [r, g, b, a]", v);
-            case "color2": if (TryColor(v, out var c2)) { m.color2 = c2; return null; } return Expected("\"#rrggbb\" or [r, g, b, a]", v);
-            case "texture":
-                if (v.ValueKind == JsonValueKind.String && Textures.IsKnown(v.GetString()!)) { m.texture = v.GetString(); return null; }
-                return Expected("one of " + string.Join(", ", Textures.Names), v);
-            case "tiling": if (TryVec2(v, out var t)) { m.tiling = t; return null; } return Expected("[u, v]", v);
-            case "unlit":
-                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { m.unlit = v.GetBoolean(); return null; }
-                return Expected("true or false", v);
-            default: return "unknown key; expected " + keys;
+            if (v.ValueKind == JsonValueKind.String && Textures.IsKnown(v.GetString()!)) { m.Texture = v.GetString(); return null; }
+            return Expected("one of " + string.Join(", ", Textures.Names), v);
         }
+        var result = Read(v, member.Type, NoClips, out var value);
+        if (result.Error != null) return result.Error;
+        member.Set(m, value);
+        return null;
     }
 
     private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
@@ -167,10 +166,10 @@ internal static class ValueReader
         return true;
     }
 
-    public static bool TryColor(JsonElement v, out Color c)
+    public static bool TryColor(JsonElement v, out Rgba c)
     {
-        c = Color.White;
-        if (v.ValueKind == JsonValueKind.String) return Color.TryParseHex(v.GetString()!, out c);
+        c = Rgba.White;
+        if (v.ValueKind == JsonValueKind.String) return Rgba.TryParseHex(v.GetString()!, out c);
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is not (3 or 4)) return false;
         Span<float> f = stackalloc float[4];
         f[3] = 1f;
@@ -182,7 +181,7 @@ internal static class ValueReader
             if (x < 0f || x > 1f) return false;
             f[i++] = x;
         }
-        c = new Color(f[0], f[1], f[2], f[3]);
+        c = new Rgba(f[0], f[1], f[2], f[3]);
         return true;
     }
 

@@ -11,7 +11,7 @@ public readonly record struct SoundPlay(float Time, int Frame, SoundSource Sourc
 /// What a sound backend does with the plays; the desktop sends them to the speakers. The contract:
 /// - OneShot: play the clip once on the source; it plays out even if the source stops.
 /// - Play: start the source's main clip from its beginning, replacing the main clip it was playing;
-///   loop it while <see cref="SoundSource.loop"/> is set.
+///   loop it while <see cref="SoundSource.Loop"/> is set.
 /// - Stop: stop the source's main clip (it also comes when the source leaves its scene).
 /// - Every frame, apply <see cref="SoundSource.EffectiveVolume"/> of each source to what it plays.
 /// The clip itself is <c>play.Source.Runtime.Clips</c> by name, or <c>play.Source.clip</c> for Play.
@@ -58,7 +58,7 @@ public sealed class SoundLog
 
     internal void Record(SoundSource source, SoundClip? clip, SoundAction action)
     {
-        var play = new SoundPlay(runtime.Time.time, runtime.Time.frameCount, source, clip?.Name ?? "", action, source.volume, source.mute);
+        var play = new SoundPlay(runtime.Time.SceneTime, runtime.Time.FrameCount, source, clip?.Name ?? "", action, source.Volume, source.Mute);
         if (plays.Count >= Capacity) plays.RemoveRange(0, Capacity / 2);
         plays.Add(play);
         Backend?.Played(play);

@@ -1,71 +1,71 @@
 namespace Ledgewalk.Platform;
 
 /// <summary>
-/// Plays clips on its object: once (any clip, <see cref="PlayOneShot"/>), or its main clip started with
-/// <see cref="Play"/> (from the beginning, looping when <see cref="loop"/> is set) and stopped with
+/// Plays clips on its object: once (any clip, <see cref="PlayOnce"/>), or its main clip started with
+/// <see cref="Play"/> (from the beginning, looping when <see cref="Loop"/> is set) and stopped with
 /// <see cref="Stop"/>. Every play is written to the runtime's sound log, so tests can hear what the game
 /// did, and handed to the audio backend, which makes it audible.
-/// Volume and mute are read live: a backend applies the source's current <see cref="volume"/> and
-/// <see cref="mute"/> to everything it is playing for the source, every frame, so turning the music down
+/// Volume and mute are read live: a backend applies the source's current <see cref="Volume"/> and
+/// <see cref="Mute"/> to everything it is playing for the source, every frame, so turning the music down
 /// or muting it takes effect on the playing clip at once. Audio runs on real time: the time scale does
 /// not slow or pause it.
 /// </summary>
 public sealed class SoundSource : Component
 {
-    [Range(0, 1)] public float volume = 1f;
-    public bool mute;
+    [Range(0, 1)] public float Volume = 1f;
+    public bool Mute;
     /// <summary>The main clip, started by <see cref="Play"/>.</summary>
-    public SoundClip? clip;
+    public SoundClip? Clip;
     /// <summary>The main clip starts over when it ends, until stopped.</summary>
-    public bool loop;
+    public bool Loop;
     /// <summary>Starts the main clip when the object starts.</summary>
-    public bool playOnStart;
+    public bool PlayOnStart;
 
     private bool playing;
     private SoundClip? playingClip;
     private float startedAt;
 
     /// <summary>The main clip is playing: started and not stopped, and not yet at its end unless looping.</summary>
-    public bool isPlaying
+    public bool IsPlaying
     {
         get
         {
             if (!playing) return false;
-            if (loop || playingClip == null) return true;
-            return Time.unscaledTime - startedAt < playingClip.Seconds;
+            if (Loop || playingClip == null) return true;
+            return Time.RealSceneTime - startedAt < playingClip.Seconds;
         }
     }
 
     /// <summary>The loudness a backend plays at now: 0 when muted.</summary>
-    public float EffectiveVolume => mute ? 0f : MathUtil.clamp(volume, 0f, 1f);
+    public float EffectiveVolume => Mute ? 0f : MathUtil.Clamp(Volume, 0f, 1f);
 
     public override void Start()
     {
-        if (playOnStart && clip != null) Play();
+        if (PlayOnStart && Clip != null) Play();
     }
 
     /// <summary>Starts the main clip from its beginning (again, if it was playing). Without a main clip,
     /// nothing happens.</summary>
     public void Play()
     {
-        if (clip == null) return;
+        if (Clip == null) return;
         playing = true;
-        playingClip = clip;
-        startedAt = Time.unscaledTime;
-        Runtime.Sounds.Record(this, clip, SoundAction.Play);
+        playingClip = Clip;
+        startedAt = Time.RealSceneTime;
+        Runtime.Sounds.Record(this, Clip, SoundAction.Play);
     }
 
     /// <summary>Stops the main clip (clips played once play out).</summary>
     public void Stop()
     {
-        bool audible = isPlaying;
+        bool audible = IsPlaying;
         playing = false;
         if (audible) Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
         playingClip = null;
     }
 
     /// <summary>Plays a clip once, over whatever the source is playing. A null clip is ignored.</summary>
-    public void PlayOneShot(SoundClip? once)
+    public void PlayOnce(SoundClip? once)
     {
         if (once == null) return;
         Runtime.Sounds.Record(this, once, SoundAction.OneShot);
@@ -73,7 +73,7 @@ public sealed class SoundSource : Component
 
     internal override void Detached(Scene scene)
     {
-        if (isPlaying) scene.Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
+        if (IsPlaying) scene.Runtime.Sounds.Record(this, playingClip, SoundAction.Stop);
         playing = false;
         playingClip = null;
     }

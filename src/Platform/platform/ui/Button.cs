@@ -6,5 +6,5 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed class Button : Component
 {
-    public int number;
+    public int Number;
 }

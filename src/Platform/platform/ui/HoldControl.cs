@@ -10,8 +10,8 @@ public sealed class HoldControl : Component
     /// <summary>The pointer id a key binding (or the headless host) holds a control with.</summary>
     public const int KeyPointer = int.MinValue;
 
-    public string press = "";
-    public string release = "";
+    public string Press = "";
+    public string Release = "";
 
     /// <summary>The pointer holding it (<see cref="KeyPointer"/> for a key), or null.</summary>
     public int? HeldBy { get; internal set; }
@@ -21,9 +21,9 @@ public sealed class HoldControl : Component
         // This scene's receiver: checking runs before the scene takes over from the one playing.
         var receiver = Scene.FindReceiver()?.GetType();
         if (receiver == null) return;
-        if (press.Length > 0 && !Runtime.HasReceiverMethod(receiver, press))
-            report.Error(nameof(press), $"{receiver.Name} has no public method {press}() to call");
-        if (release.Length > 0 && !Runtime.HasReceiverMethod(receiver, release))
-            report.Error(nameof(release), $"{receiver.Name} has no public method {release}() to call");
+        if (Press.Length > 0 && !Runtime.HasReceiverMethod(receiver, Press))
+            report.Error(nameof(Press), $"{receiver.Name} has no public method {Press}() to call");
+        if (Release.Length > 0 && !Runtime.HasReceiverMethod(receiver, Release))
+            report.Error(nameof(Release), $"{receiver.Name} has no public method {Release}() to call");
     }
 }

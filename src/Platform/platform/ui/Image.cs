@@ -4,26 +4,26 @@ namespace Ledgewalk.Platform;
 public enum FillDirection { Horizontal, Vertical, Radial }
 
 /// <summary>A picture or a plain colour, drawn over its rect; a fill amount below 1 shows part of it.</summary>
-public sealed class Image : Component
+public sealed class Sprite : Component
 {
     /// <summary>One of <see cref="Pictures.Names"/>, or null for a plain rectangle of the colour.</summary>
-    public string? picture;
+    public string? Picture;
     /// <summary>Tint and opacity (the pictures are white, so this is their colour).</summary>
-    public Color color = Color.White;
-    /// <summary>How much of the image shows, 0..1, filling along <see cref="fillDirection"/>.</summary>
-    [Range(0, 1)] public float fillAmount = 1f;
-    public FillDirection fillDirection = FillDirection.Horizontal;
+    public Rgba Color = Rgba.White;
+    /// <summary>How much of the image shows, 0..1, filling along <see cref="FillDirection"/>.</summary>
+    [Range(0, 1)] public float FillAmount = 1f;
+    public FillDirection FillDirection = FillDirection.Horizontal;
     /// <summary>Drawing on or off (the object stays shown, and a button on it stays clickable).</summary>
-    public bool enabled = true;
+    public bool Enabled = true;
     /// <summary>Rounded corners, in reference pixels.</summary>
-    public float cornerRadius;
+    public float CornerRadius;
     /// <summary>Whether pointers stop at this image (panels block what lies under them); an image that is
     /// not drawn, or fully transparent, never blocks.</summary>
-    public bool blocksPointer = true;
+    public bool BlocksPointer = true;
 
     public override void Validate(ValidationReport report)
     {
-        if (picture != null && !Pictures.IsKnown(picture))
-            report.Error(nameof(picture), $"\"{picture}\" is not a known picture; expected one of {string.Join(", ", Pictures.Names)}");
+        if (Picture != null && !Pictures.IsKnown(Picture))
+            report.Error(nameof(Picture), $"\"{Picture}\" is not a known picture; expected one of {string.Join(", ", Pictures.Names)}");
     }
 }

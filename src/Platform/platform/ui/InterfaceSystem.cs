@@ -44,7 +44,7 @@ public sealed class InterfaceSystem
     {
         foreach (var c in captured.Values)
             if (c.Target == o) return true;
-        return o.GetComponent<HoldControl>()?.HeldBy != null;
+        return o.FindComponent<HoldControl>()?.HeldBy != null;
     }
 
     internal void DeliverQueued()
@@ -85,11 +85,11 @@ public sealed class InterfaceSystem
     private void DeliverHold(string name, bool down)
     {
         var o = runtime.Scene?.Find(name);
-        var hold = o?.GetComponent<HoldControl>();
+        var hold = o?.FindComponent<HoldControl>();
         if (hold == null)
         {
             // Releasing a control that exists but is hidden is fine: it let go when it was hidden.
-            if (!down && runtime.Scene?.FindAny(name)?.GetComponent<HoldControl>() != null) return;
+            if (!down && runtime.Scene?.FindAny(name)?.FindComponent<HoldControl>() != null) return;
             runtime.Warn($"warning: no shown hold control named \"{name}\"");
             return;
         }
@@ -97,13 +97,13 @@ public sealed class InterfaceSystem
         {
             if (hold.HeldBy == null) keyHeld.Add(hold);
             hold.HeldBy ??= HoldControl.KeyPointer;
-            runtime.CallReceiver(hold.press);
+            runtime.CallReceiver(hold.Press);
         }
         else
         {
             // Always calls release, as a key going up would, so a release the game made itself can repeat.
             if (hold.HeldBy == HoldControl.KeyPointer) { hold.HeldBy = null; keyHeld.Remove(hold); }
-            runtime.CallReceiver(hold.release);
+            runtime.CallReceiver(hold.Release);
         }
     }
 
@@ -127,13 +127,13 @@ public sealed class InterfaceSystem
         var target = HitTest(e.Position);
         if (target == null) return;
         captured[e.Id] = new Capture(target, e.Position);
-        if (target.GetComponent<HoldControl>() is { } hold)
+        if (target.FindComponent<HoldControl>() is { } hold)
         {
             if (hold.HeldBy == HoldControl.KeyPointer) keyHeld.Remove(hold);
             hold.HeldBy = e.Id;
-            runtime.CallReceiver(hold.press);
+            runtime.CallReceiver(hold.Press);
         }
-        if (target.GetComponent<Joystick>() is { } stick) stick.Drag(e.Id, StickFrom(target, e.Position, stick));
+        if (target.FindComponent<Joystick>() is { } stick) stick.Drag(e.Id, StickFrom(target, e.Position, stick));
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IPointerHandler h) h.PointerDown(e);
@@ -144,9 +144,9 @@ public sealed class InterfaceSystem
         if (!captured.TryGetValue(e.Id, out var capture)) return;
         captured[e.Id] = capture with { Last = e.Position };
         var target = capture.Target;
-        if (target.GetComponent<Joystick>() is { } stick && stick.DraggedBy == e.Id)
+        if (target.FindComponent<Joystick>() is { } stick && stick.DraggedBy == e.Id)
             stick.Drag(e.Id, StickFrom(target, e.Position, stick));
-        if (target.GetComponent<HoldControl>() is { } hold && hold.HeldBy == e.Id && !RectOf(target).Contains(e.Position))
+        if (target.FindComponent<HoldControl>() is { } hold && hold.HeldBy == e.Id && !RectOf(target).Contains(e.Position))
             Release(hold);
     }
 
@@ -156,14 +156,14 @@ public sealed class InterfaceSystem
         var target = capture.Target;
         bool click = Shown(target) && HitTest(e.Position) == target;
         LetGo(target, e);
-        if (click && target.GetComponent<Button>() is { } button) runtime.SendCommand(button.number);
+        if (click && target.FindComponent<Button>() is { } button) runtime.SendCommand(button.Number);
     }
 
     /// <summary>The pointer stops holding the object: hold released, stick let go, handlers told.</summary>
     private void LetGo(SceneObject target, PointerEvent up)
     {
-        if (target.GetComponent<HoldControl>() is { } hold && hold.HeldBy == up.Id) Release(hold);
-        target.GetComponent<Joystick>()?.Release(up.Id);
+        if (target.FindComponent<HoldControl>() is { } hold && hold.HeldBy == up.Id) Release(hold);
+        target.FindComponent<Joystick>()?.Release(up.Id);
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IPointerHandler h) h.PointerUp(up);
@@ -197,18 +197,18 @@ public sealed class InterfaceSystem
     private void Release(HoldControl hold)
     {
         hold.HeldBy = null;
-        runtime.CallReceiver(hold.release);
+        runtime.CallReceiver(hold.Release);
     }
 
     /// <summary>Still in the scene and shown.</summary>
-    private static bool Shown(SceneObject o) => o.Scene != null && o.ActiveInHierarchy;
+    private static bool Shown(SceneObject o) => o.Scene != null && o.IsShown;
 
     private ScreenRect RectOf(SceneObject o) => Layout.RectOf(o, runtime.ScreenSize);
 
     private Vec2 StickFrom(SceneObject o, Vec2 p, Joystick stick)
     {
         var r = RectOf(o);
-        return (p - r.Center) / MathF.Max(1f, stick.range * Layout.ScaleFor(runtime.ScreenSize));
+        return (p - r.Center) / MathF.Max(1f, stick.Range * Layout.ScaleFor(runtime.ScreenSize));
     }
 
     // ---- hit testing ----
@@ -227,15 +227,15 @@ public sealed class InterfaceSystem
         for (int i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (!root.ActiveSelf || root.GetComponent<Canvas>() is not { } canvas || canvas.order < bestOrder) continue;
-            if (HitIn(root, p) is { } hit) { best = hit; bestOrder = canvas.order; }
+            if (!root.IsShownItself || root.FindComponent<Canvas>() is not { } canvas || canvas.Order < bestOrder) continue;
+            if (HitIn(root, p) is { } hit) { best = hit; bestOrder = canvas.Order; }
         }
         return best;
     }
 
     private SceneObject? HitIn(SceneObject o, Vec2 p)
     {
-        if (!o.ActiveSelf) return null;
+        if (!o.IsShownItself) return null;
         SceneObject? hit = null;
         if (IsTarget(o) && RectOf(o).Contains(p)) hit = o;
         var children = o.Children;
@@ -252,7 +252,7 @@ public sealed class InterfaceSystem
             switch (components[i])
             {
                 case Button or HoldControl or Joystick or IPointerHandler: return true;
-                case Image img when img.enabled && img.blocksPointer && img.color.a > 0f: return true;
+                case Sprite img when img.Enabled && img.BlocksPointer && img.Color.A > 0f: return true;
             }
         }
         return false;

@@ -10,7 +10,7 @@ namespace Ledgewalk.Platform;
 public sealed class Joystick : Component
 {
     /// <summary>How far the knob travels from the centre, reference pixels.</summary>
-    [Range(1, 5000)] public float range = 110f;
+    [Range(1, 5000)] public float Range = 110f;
 
     /// <summary>The current deflection, raw (neither filtered nor snapped).</summary>
     public Vec2 Deflection { get; private set; }
@@ -54,5 +54,5 @@ public sealed class Joystick : Component
 
     private void Refresh() => Deflection = DraggedBy != null ? pointerInput : deviceInput;
 
-    private static Vec2 Clamp(Vec2 v) => new(MathUtil.clamp(v.X, -1f, 1f), MathUtil.clamp(v.Y, -1f, 1f));
+    private static Vec2 Clamp(Vec2 v) => new(MathUtil.Clamp(v.X, -1f, 1f), MathUtil.Clamp(v.Y, -1f, 1f));
 }

@@ -22,12 +22,12 @@ public static class Layout
             ? RectOf(o.Parent, screen)
             : new ScreenRect(0, 0, screen.X, screen.Y);
         var r = o.Rect;
-        if (r == null || r.stretch) return parent;
+        if (r == null || r.Stretch) return parent;
         float s = ScaleFor(screen);
-        float w = r.size.X * s, h = r.size.Y * s;
-        float ax = parent.X + r.anchor.X * parent.Width + r.offset.X * s;
-        float ay = parent.Y + r.anchor.Y * parent.Height + r.offset.Y * s;
-        return new ScreenRect(ax - r.pivot.X * w, ay - r.pivot.Y * h, w, h);
+        float w = r.Size.X * s, h = r.Size.Y * s;
+        float ax = parent.X + r.Anchor.X * parent.Width + r.Offset.X * s;
+        float ay = parent.Y + r.Anchor.Y * parent.Height + r.Offset.Y * s;
+        return new ScreenRect(ax - r.Pivot.X * w, ay - r.Pivot.Y * h, w, h);
     }
 
     private static bool HasRectAncestor(SceneObject o)

@@ -7,11 +7,11 @@ namespace Ledgewalk.Platform;
 /// </summary>
 public sealed class UiRect
 {
-    public Vec2 anchor = new(0.5f, 0.5f);
-    public Vec2 pivot = new(0.5f, 0.5f);
-    public Vec2 offset;
-    public Vec2 size = new(100f, 100f);
-    public bool stretch;
+    public Vec2 Anchor = new(0.5f, 0.5f);
+    public Vec2 Pivot = new(0.5f, 0.5f);
+    public Vec2 Offset;
+    public Vec2 Size = new(100f, 100f);
+    public bool Stretch;
 
     public UiRect Copy() => (UiRect)MemberwiseClone();
 }
