@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 

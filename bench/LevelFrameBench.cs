@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 

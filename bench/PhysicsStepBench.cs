@@ -1,10 +1,12 @@
 using System.Diagnostics;
-using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Ledgewalk.Platform;
+using Jitter2;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop;
@@ -62,7 +63,7 @@ internal static class Benchmark
                 Renderer = new Renderer { Mesh = kinds[i % kinds.Length] },
             };
             o.LocalPosition = new Vec3((col - 9.5f) * 1.4f, 0.6f + (i % 3) * 0.3f, 2f + row * 1.6f);
-            o.Renderer.Material.Color = new Platform.Rgba(0.3f + 0.7f * (col / 20f), 0.5f, 1f - 0.6f * (row / 15f));
+            o.Renderer.Material.Color = new Rgba(0.3f + 0.7f * (col / 20f), 0.5f, 1f - 0.6f * (row / 15f));
             if (i % 2 == 0) o.Renderer.Material.Texture = Textures.Names[i / 2 % Textures.Names.Length];
             list[i] = o;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ledgewalk.Platform.Rendering;
 
 namespace Ledgewalk.Desktop;
 
@@ -8,5 +9,5 @@ internal static class Colours
     /// <summary>A 0..1 value as a byte, rounded to the nearest and clamped.</summary>
     public static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    public static Vector3 Rgb(Platform.Rgba c) => new(c.R, c.G, c.B);
+    public static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
 }

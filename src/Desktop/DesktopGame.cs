@@ -3,7 +3,9 @@ using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Desktop.Drawing;
 using Ledgewalk.Desktop.Interface;
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop;

@@ -1,5 +1,6 @@
 using System.Reflection;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

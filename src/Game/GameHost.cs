@@ -1,4 +1,9 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Game;
 

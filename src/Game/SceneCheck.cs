@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Game;
 

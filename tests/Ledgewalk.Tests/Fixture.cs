@@ -1,5 +1,7 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Desktop.Audio;
 

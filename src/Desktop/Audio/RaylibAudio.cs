@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Audio;

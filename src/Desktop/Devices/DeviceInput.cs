@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Devices;

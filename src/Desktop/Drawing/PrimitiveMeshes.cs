@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;

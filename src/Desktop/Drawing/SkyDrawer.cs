@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Ledgewalk.Desktop.Drawing;
 
@@ -18,7 +17,7 @@ internal sealed class SkyDrawer : IDisposable
 
     /// <summary>Just inside the far end of the window's orthographic depth range (0 near, -1 far).</summary>
     private const float FarZ = -0.99999f;
-    private readonly RColor[] colours = new RColor[(Columns + 1) * (Rows + 1)];
+    private readonly Color[] colours = new Color[(Columns + 1) * (Rows + 1)];
 
     // Colour in, colour out: no texture to sample and nothing to blend, for a quad that covers the window.
     private const string Vertex = """
@@ -82,7 +81,7 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.Vertex3f(i * cw, j * ch, FarZ);
     }
 
-    private static RColor SkyColour(Vector3 dir, SceneEnvironment env)
+    private static Color SkyColour(Vector3 dir, SceneEnvironment env)
     {
         float h = dir.Y;
         Vector3 top = Colours.Rgb(env.SkyTop), horizon = Colours.Rgb(env.SkyHorizon), fog = Colours.Rgb(env.FogColor);
@@ -96,7 +95,7 @@ internal sealed class SkyDrawer : IDisposable
         // A wide warm glow around the sun.
         float sun = MathF.Max(Vector3.Dot(dir, -env.SunDirection), 0f);
         c += Colours.Rgb(env.SunColor) * (MathF.Pow(sun, 12f) * 0.18f);
-        return new RColor(Colours.Byte(c.X), Colours.Byte(c.Y), Colours.Byte(c.Z), (byte)255);
+        return new Color(Colours.Byte(c.X), Colours.Byte(c.Y), Colours.Byte(c.Z), (byte)255);
     }
 
     private static void DrawSun(in ViewCamera cam, SceneEnvironment env, int width, int height, float tx, float ty)
@@ -109,8 +108,8 @@ internal sealed class SkyDrawer : IDisposable
         var centre = new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
         float r = height * 0.03f;
         var sc = env.SunColor;
-        var core = new RColor(Colours.Byte(0.6f + sc.R * 0.4f), Colours.Byte(0.6f + sc.G * 0.4f), Colours.Byte(0.6f + sc.B * 0.4f), (byte)255);
-        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, r * 5f, new RColor(core.R, core.G, core.B, (byte)70), new RColor(core.R, core.G, core.B, (byte)0));
+        var core = new Color(Colours.Byte(0.6f + sc.R * 0.4f), Colours.Byte(0.6f + sc.G * 0.4f), Colours.Byte(0.6f + sc.B * 0.4f), (byte)255);
+        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, r * 5f, new Color(core.R, core.G, core.B, (byte)70), new Color(core.R, core.G, core.B, (byte)0));
         Raylib.DrawCircleV(centre, r, core);
     }
 

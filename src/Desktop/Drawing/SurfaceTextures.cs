@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;

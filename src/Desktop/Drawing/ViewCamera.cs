@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;

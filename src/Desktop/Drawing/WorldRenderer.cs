@@ -1,5 +1,7 @@
 using System.Numerics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;
@@ -194,7 +196,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>A plain, see-through or glowing surface for effects (particles).</summary>
-    internal void SetEffectSurface(Platform.Rgba color, bool unlit, Vector3 scale) =>
+    internal void SetEffectSurface(Rgba color, bool unlit, Vector3 scale) =>
         shader.SetSurface(color, color, Vector2.One, false, unlit, scale);
 
     internal PrimitiveMeshes Primitives => primitives;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ledgewalk.Platform.Rendering;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;
@@ -177,13 +178,13 @@ internal sealed class WorldShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced);
 
-    public void SetScene(Platform.SceneEnvironment env, Vector3 cameraPosition)
+    public void SetScene(SceneEnvironment env, Vector3 cameraPosition)
     {
         SetScene(Single, single, env, cameraPosition);
         SetScene(Instanced, instanced, env, cameraPosition);
     }
 
-    private static void SetScene(Shader s, in Locations at, Platform.SceneEnvironment env, Vector3 cameraPosition)
+    private static void SetScene(Shader s, in Locations at, SceneEnvironment env, Vector3 cameraPosition)
     {
         Raylib.SetShaderValue(s, at.SunDir, env.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, at.SunColor, Colours.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
@@ -194,7 +195,7 @@ internal sealed class WorldShader : IDisposable
     }
 
     /// <summary>The surface of the next single draw.</summary>
-    public void SetSurface(Platform.Rgba c, Platform.Rgba c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
+    public void SetSurface(Rgba c, Rgba c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
     {
         Raylib.SetShaderValue(Single, color, ColorOf(c), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Single, color2, SecondOf(c, c2), ShaderUniformDataType.Vec4);
@@ -202,8 +203,8 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValue(Single, scale, objectScale, ShaderUniformDataType.Vec3);
     }
 
-    public static Vector4 ColorOf(Platform.Rgba c) => new(c.R, c.G, c.B, c.A);
-    public static Vector4 SecondOf(Platform.Rgba c, Platform.Rgba c2) => new(c2.R, c2.G, c2.B, c.A * c2.A);
+    public static Vector4 ColorOf(Rgba c) => new(c.R, c.G, c.B, c.A);
+    public static Vector4 SecondOf(Rgba c, Rgba c2) => new(c2.R, c2.G, c2.B, c.A * c2.A);
     public static Vector4 ParamsOf(Vector2 tile, bool isTextured, bool isUnlit) => new(tile.X, tile.Y, isTextured ? 1 : 0, isUnlit ? 1 : 0);
 
     public void Dispose()

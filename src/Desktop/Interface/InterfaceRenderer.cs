@@ -1,8 +1,9 @@
 using System.Numerics;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
-using GameImage = Ledgewalk.Platform.Sprite;
-using RColor = Raylib_cs.Color;
 
 namespace Ledgewalk.Desktop.Interface;
 
@@ -90,7 +91,7 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             switch (comps[i])
             {
-                case GameImage image: DrawImage(image, rect, press.Shade); break;
+                case Sprite image: DrawImage(image, rect, press.Shade); break;
                 case Label t when t.Enabled: text.Draw(t.Text, rect, t.Size * scale, t.Alignment, t.Bold, ToRaylib(t.Color, press.Shade)); break;
                 case Joystick j: stick = j; break;
             }
@@ -107,7 +108,7 @@ internal sealed class InterfaceRenderer : IDisposable
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            bool isKnob = stick != null && child.FindComponent<GameImage>() is { Picture: "joystick-knob" };
+            bool isKnob = stick != null && child.FindComponent<Sprite>() is { Picture: "joystick-knob" };
             knobDrawn |= isKnob && child.IsShownItself;
             DrawTree(child, press, isKnob ? knobShift : shift);
         }
@@ -117,7 +118,7 @@ internal sealed class InterfaceRenderer : IDisposable
             float size = MathF.Min(rect.Width, rect.Height) * 0.42f;
             var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
             var dest = new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
-            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Platform.Rgba(1, 1, 1, 0.92f), press.Shade));
+            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Rgba(1, 1, 1, 0.92f), press.Shade));
         }
     }
 
@@ -140,10 +141,10 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static RColor ToRaylib(Platform.Rgba c, float shade) =>
+    private static Color ToRaylib(Rgba c, float shade) =>
         new(Colours.Byte(c.R * shade), Colours.Byte(c.G * shade), Colours.Byte(c.B * shade), Colours.Byte(c.A));
 
-    private void DrawImage(GameImage image, Rectangle rect, float shade)
+    private void DrawImage(Sprite image, Rectangle rect, float shade)
     {
         if (!image.Enabled || image.Color.A <= 0f || image.FillAmount <= 0f) return;
         var tint = ToRaylib(image.Color, shade);
@@ -196,7 +197,7 @@ internal sealed class InterfaceRenderer : IDisposable
     };
 
     /// <summary>A picture in nine pieces: corners keep their size, edges and middle stretch.</summary>
-    private static void NineSlice(Texture2D tex, Rectangle dest, float corner, RColor tint)
+    private static void NineSlice(Texture2D tex, Rectangle dest, float corner, Color tint)
     {
         float b = PicturePainter.SliceBorder;
         float d = MathF.Min(corner, MathF.Min(dest.Width, dest.Height) * 0.5f);
@@ -219,7 +220,7 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>A radial fill: the picture shown from twelve o'clock clockwise, as a fan of thin wedges.</summary>
-    private static void Radial(Texture2D tex, Rectangle r, float fill, RColor tint)
+    private static void Radial(Texture2D tex, Rectangle r, float fill, Color tint)
     {
         const int Segments = 72;
         int n = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
@@ -265,9 +266,9 @@ internal sealed class InterfaceRenderer : IDisposable
         float s = Layout.ScaleFor(new Vector2(width, height));
         float w = MathF.Min(width - 40f * s, 1500f * s), h = 240f * s;
         var rect = new Rectangle((width - w) * 0.5f, 30f * s, w, h);
-        NineSlice(pictures.Panel, rect, 28f * s, new RColor((byte)30, (byte)20, (byte)24, (byte)(235 * alpha)));
+        NineSlice(pictures.Panel, rect, 28f * s, new Color((byte)30, (byte)20, (byte)24, (byte)(235 * alpha)));
         var inner = new Rectangle(rect.X + 36f * s, rect.Y + 20f * s, rect.Width - 72f * s, rect.Height - 40f * s);
-        text.Draw(message, inner, 30f * s, TextAlign.Center, false, new RColor((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
+        text.Draw(message, inner, 30f * s, TextAlign.Center, false, new Color((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
     }
 
     public void Dispose()

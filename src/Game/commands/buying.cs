@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // Buying an item for gold. Too little gold refuses quietly: nothing changes and nothing is stored. The

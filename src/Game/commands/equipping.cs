@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // Equipping an owned item: the slot shows it and the choice is stored at once, so it is worn in every

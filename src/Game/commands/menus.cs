@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // The menu panels, the sound settings, ready, pause and resume, and the scene loads (12, 105 to 119).

@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // Previewing an item: the slot's colour index shows it (on the character while the panel is open) and the

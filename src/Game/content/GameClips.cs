@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Game;
 

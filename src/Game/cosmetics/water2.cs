@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

@@ -1,4 +1,7 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

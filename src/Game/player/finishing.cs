@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // The finish: music off, the jingle every 15 s, the finish panel, and the next level unlocked.

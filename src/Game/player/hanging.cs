@@ -1,4 +1,3 @@
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Game;
 

@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

@@ -1,4 +1,9 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Animation;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Game;
 

@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
@@ -62,22 +63,6 @@ public sealed class RoutePlayer
             case RouteStepKind.Stick: game.Stick = s.Value; break;
             case RouteStepKind.Pointer: game.Pointer(s.Id, s.Value.X, s.Value.Y, s.Down); break;
             case RouteStepKind.Screen: game.Runtime.ScreenSize = s.Value; break;
-        }
-    }
-}
-
-public static class RouteReplay
-{
-    /// <summary>Replays a route headless from a load of its level to its last frame. The optional check
-    /// runs after every frame and stops the replay early when it returns true.</summary>
-    public static void Replay(this GameHost game, Route route, Func<GameHost, bool>? until = null)
-    {
-        var player = new RoutePlayer(route);
-        player.Begin(game);
-        while (player.Next(game, out float dt))
-        {
-            game.Frame(dt);
-            if (until != null && until(game)) return;
         }
     }
 }

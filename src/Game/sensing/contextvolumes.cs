@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Physics;
 
 namespace Ledgewalk.Game;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

@@ -1,4 +1,8 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Control;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 

@@ -1,6 +1,12 @@
 using System.Reflection;
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Animation;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
+using Ledgewalk.Platform.Store;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Actions;

@@ -1,5 +1,7 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Scenes;
 using static Ledgewalk.Tests.Actions.SensingTests;
 
 namespace Ledgewalk.Tests.Actions;

@@ -1,5 +1,9 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 using Ledgewalk.Tests.Player;
 using static Ledgewalk.Tests.Actions.SensingTests;
 

@@ -1,5 +1,7 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Actions;
 

@@ -1,4 +1,7 @@
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Actions;
 
@@ -302,15 +305,15 @@ public class SensingTests
         using var w = new ActionWorld();
         w.Entered("Finish");
         Assert.True(own.finishanimasyonu);
-        Assert.Equal(1f, w.Ui("bar").FindComponent<Ledgewalk.Platform.Sprite>()!.FillAmount);
+        Assert.Equal(1f, w.Ui("bar").FindComponent<Sprite>()!.FillAmount);
     }
 
     internal static void AssertNear(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vec3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    internal static void AssertYaw(float yaw, Ledgewalk.Platform.SceneObject o)
+    internal static void AssertYaw(float yaw, SceneObject o)
     {
-        var want = Ledgewalk.Platform.MathUtil.EulerRotation(0f, yaw, 0f);
+        var want = MathUtil.EulerRotation(0f, yaw, 0f);
         Assert.True(MathF.Abs(Quat.Dot(want, o.Rotation)) > 0.9999f, $"expected yaw {yaw}, got forward {o.Forward}");
     }
 }

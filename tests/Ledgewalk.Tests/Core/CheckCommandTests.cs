@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ledgewalk.Platform.SceneFiles;
 
 namespace Ledgewalk.Tests.Core;
 
@@ -8,7 +9,7 @@ public class CheckCommandTests
     public void The_shipped_levels_pass_check_and_a_broken_file_fails_with_exit_code_2()
     {
         using var fx = new Fixture();
-        var levels = Ledgewalk.Platform.SceneCatalogue.LocateLevels();
+        var levels = SceneCatalogue.LocateLevels();
         var shipped = Directory.GetFiles(levels, "*.json");
         Assert.NotEmpty(shipped);
         foreach (var f in shipped) Assert.Empty(Ledgewalk.Game.SceneCheck.Check(f));

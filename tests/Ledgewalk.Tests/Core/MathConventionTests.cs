@@ -1,5 +1,5 @@
-using Ledgewalk.Platform;
-using static Ledgewalk.Platform.MathUtil;
+using Ledgewalk.Platform.Mathematics;
+using static Ledgewalk.Platform.Mathematics.MathUtil;
 
 namespace Ledgewalk.Tests.Core;
 

@@ -1,4 +1,10 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Tests.Core;
 

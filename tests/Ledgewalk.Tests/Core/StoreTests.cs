@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests.Core;
 

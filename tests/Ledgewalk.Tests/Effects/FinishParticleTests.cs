@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Effects;

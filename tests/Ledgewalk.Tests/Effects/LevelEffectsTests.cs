@@ -1,5 +1,7 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Effects;

@@ -1,6 +1,8 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
-using static Ledgewalk.Platform.MathUtil;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
+using static Ledgewalk.Platform.Mathematics.MathUtil;
 
 namespace Ledgewalk.Tests.Effects;
 

@@ -1,4 +1,4 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Hazards;
 

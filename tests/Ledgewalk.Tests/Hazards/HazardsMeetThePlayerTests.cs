@@ -1,5 +1,4 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Hazards;

@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Animation;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Interface;
 

@@ -1,5 +1,8 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using static Ledgewalk.Tests.Interface.UiScene;
 
 namespace Ledgewalk.Tests.Interface;

@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
 using static Ledgewalk.Tests.Interface.UiScene;
 
 namespace Ledgewalk.Tests.Interface;

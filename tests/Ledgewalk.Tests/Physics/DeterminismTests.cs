@@ -1,4 +1,6 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Physics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Physics;
 

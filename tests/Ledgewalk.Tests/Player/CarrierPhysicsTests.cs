@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Player;
 

@@ -1,5 +1,4 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
 
 namespace Ledgewalk.Tests.Player;
 

@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests.Player;
 

@@ -1,5 +1,5 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Mathematics;
 
 namespace Ledgewalk.Tests.Player;
 

@@ -1,5 +1,7 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Tests.Player;
 

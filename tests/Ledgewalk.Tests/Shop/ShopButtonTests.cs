@@ -1,5 +1,5 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Interface;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Shop;

@@ -1,5 +1,5 @@
 using Ledgewalk.Game;
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Tests.Sound;
 

@@ -1,4 +1,5 @@
-using Ledgewalk.Platform;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Tests.Sound;
 

@@ -1,0 +1,71 @@
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
+
+namespace Ledgewalk.Game;
+
+/// <summary>
+/// One outfit slot of the character: puts the look of the slot's chosen item on the character's parts. At
+/// start it loads the slot's equipped item from the store into the player and shows it; while the shop's
+/// colour panel is open it follows the player's index every frame, so a browsed item shows at once. The
+/// three slots (<see cref="mat"/>, <see cref="mat2"/>, <see cref="mat3goz"/>) differ only in the slot number.
+/// </summary>
+public abstract class OutfitSlot : Component
+{
+    /// <summary>The number of items of a slot: item 0, owned from the start, and the nine sold in the shop.</summary>
+    public const int Items = 10;
+
+    /// <summary>The slot's looks by item index.</summary>
+    public Surface[] mats = Array.Empty<Surface>();
+    /// <summary>Further parts that wear the look beside this object (the sleeves of a top, the other shoe).</summary>
+    public SceneObject[] parts = Array.Empty<SceneObject>();
+    /// <summary>Parts that wear the look's second colour, plain: a collar, the soles.</summary>
+    public SceneObject[] Trim = Array.Empty<SceneObject>();
+
+    internal own? player;
+    // The plain second colour of each look, made once so that applying a look never allocates.
+    private Surface[] trimMats = Array.Empty<Surface>();
+
+    /// <summary>The shop slot this part shows: 0 the top, 1 the trousers, 2 the shoes. The player's colour
+    /// index and the saved key follow from it.</summary>
+    internal abstract int slot { get; }
+
+    public override void Start()
+    {
+        trimMats = new Surface[mats.Length];
+        for (int i = 0; i < mats.Length; i++)
+            trimMats[i] = new Surface { Color = mats[i].Color2, Unlit = mats[i].Unlit };
+
+        player = Scene.FindTagged("Player")?.FindComponent<own>();
+        if (player == null) return;
+        ref int v = ref player.ColourIndex(slot);
+        v = Runtime.Store.Get(own.EquippedKey(slot));
+        apply(v);
+    }
+
+    public override void Update()
+    {
+        if (own.inc && player != null) apply(player.ColourIndex(slot));
+    }
+
+    /// <summary>Shows the look of item v. An index that names no look (a bad stored value) changes nothing,
+    /// so the part keeps the look it was authored with.</summary>
+    internal void apply(int v)
+    {
+        if (v < 0 || v >= Items || v >= mats.Length) return;
+        wear(Object, mats[v]);
+        for (int i = 0; i < parts.Length; i++) wear(parts[i], mats[v]);
+        for (int i = 0; i < Trim.Length; i++) wear(Trim[i], trimMats[v]);
+    }
+
+    private static void wear(SceneObject? part, Surface look)
+    {
+        if (part?.Renderer is { } r) r.Material = look;
+    }
+
+    public override void Validate(ValidationReport report)
+    {
+        if (mats.Length != Items)
+            report.Error(nameof(mats), $"expected {Items} materials, one for each item 0 to 9; got {mats.Length}");
+    }
+}

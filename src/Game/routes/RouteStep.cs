@@ -1,0 +1,25 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text;
+using Ledgewalk.Platform.Input;
+
+namespace Ledgewalk.Game;
+
+/// <summary>
+/// One step of a route: either frames to run (<see cref="RouteStepKind.Wait"/>: Count frames of Seconds
+/// each) or one input, given to the host exactly as the devices gave it, between the same two frames.
+/// </summary>
+public readonly record struct RouteStep(
+    RouteStepKind Kind, int Count = 0, float Seconds = 0f, string? Name = null, bool Down = false,
+    Key Key = Key.None, Vec2 Value = default, int Id = 0)
+{
+    public static RouteStep Wait(int frames, float seconds) => new(RouteStepKind.Wait, frames, seconds);
+    public static RouteStep Load(int level) => new(RouteStepKind.Load, level);
+    public static RouteStep Press(int number) => new(RouteStepKind.Press, number);
+    public static RouteStep Hold(string control, bool down) => new(RouteStepKind.Hold, Name: control, Down: down);
+    public static RouteStep KeyDown(Key key) => new(RouteStepKind.Key, Key: key);
+    public static RouteStep KeyUp(Key key) => new(RouteStepKind.ReleaseKey, Key: key);
+    public static RouteStep Stick(Vec2 value) => new(RouteStepKind.Stick, Value: value);
+    public static RouteStep Pointer(int id, Vec2 at, bool down) => new(RouteStepKind.Pointer, Id: id, Value: at, Down: down);
+    public static RouteStep Screen(Vec2 size) => new(RouteStepKind.Screen, Value: size);
+}

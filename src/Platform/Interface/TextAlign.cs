@@ -1,0 +1,3 @@
+namespace Ledgewalk.Platform.Interface;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,91 @@
+using Jitter2.Dynamics;
+using Ledgewalk.Platform.Scenes;
+
+namespace Ledgewalk.Platform.Physics;
+
+/// <summary>
+/// A rigid body on a scene object. Its colliders are those on its object and on descendants without a
+/// body of their own. The physics world owns the Jitter2 side; this is the game's handle on it.
+/// A dynamic body is simulated and writes its pose back into its object after each step; a kinematic one
+/// moves by its velocity, or follows its object when code moves it; a static one moves only when code
+/// moves its object (and then pushes like a kinematic one).
+/// </summary>
+public sealed class Body : Component
+{
+    public BodyKind Kind = BodyKind.Dynamic;
+    public float Mass = 1f;
+    public bool UseGravity = true;
+    /// <summary>The body turns only when code turns it (the player).</summary>
+    public bool FreezeRotation;
+    public float Friction = 0.5f;
+    /// <summary>Continuous collision detection, for small fast bodies such as cannonballs.</summary>
+    public bool Continuous;
+    /// <summary>Loss of speed per second: the velocity is divided by (1 + linearDamping x step) each step.</summary>
+    public float LinearDamping;
+
+    internal Vec3 PendingVelocity;
+    internal Vec3 PendingAngularVelocity;
+    internal Vec3 PendingForce;
+
+    /// <summary>The body's velocity, m/s. A write takes effect at once: the next step integrates it.</summary>
+    public Vec3 Velocity
+    {
+        get => InWorld ? JitterMath.ToVec(Rigid!.Velocity) : PendingVelocity;
+        set
+        {
+            PendingVelocity = value;
+            if (InWorld && Rigid!.MotionType != MotionType.Static) Rigid.Velocity = JitterMath.ToJ(value);
+        }
+    }
+
+    /// <summary>The body's angular velocity, rad/s about world axes.</summary>
+    public Vec3 AngularVelocity
+    {
+        get => InWorld ? JitterMath.ToVec(Rigid!.AngularVelocity) : PendingAngularVelocity;
+        set
+        {
+            PendingAngularVelocity = value;
+            if (InWorld && Rigid!.MotionType != MotionType.Static && !FreezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
+        }
+    }
+
+    /// <summary>A force in the continuous mode: it acts over the next step only (velocity += force x step / mass).
+    /// Forces added before one step add up.</summary>
+    public void AddForce(Vec3 force) => PendingForce += force;
+
+    /// <summary>A change of velocity applied at once, whatever the mass.</summary>
+    public void AddVelocity(Vec3 delta) => Velocity += delta;
+
+    // Jitter2 side, kept by the physics world.
+    internal RigidBody? Rigid;
+    /// <summary>Hidden: its Jitter2 body waits out of play (see PhysicsWorld.Park).</summary>
+    internal bool Parked;
+    private bool InWorld => Rigid != null && !Parked;
+    internal bool MassDirty;
+    internal bool Driven;
+    internal Vec3 Carry;
+    /// <summary>The colliders whose shapes ride on this body now.</summary>
+    internal List<Collider> Colliders = new();
+    internal int SeenVersion;
+    internal SceneObject? SeenParent;
+    internal Vec3 SeenParentPosition;
+    internal Quat SeenParentRotation;
+    internal BodyKind AppliedKind;
+    internal float AppliedMass, AppliedFriction, AppliedDamping;
+    internal bool AppliedGravity, AppliedFreeze, AppliedContinuous;
+
+    internal override void Attached(Scene scene) => scene.Physics.Register(this);
+    internal override void Detached(Scene scene) => scene.Physics.Unregister(this);
+
+    internal override Component CloneForCopy()
+    {
+        var copy = (Body)base.CloneForCopy();
+        copy.Rigid = null;
+        // A copy of a hidden body gets a Jitter2 body of its own on its first step: nothing of it is parked.
+        copy.Parked = false;
+        copy.PendingForce = Vec3.Zero;
+        copy.SeenParent = null;
+        copy.Colliders = new List<Collider>();
+        return copy;
+    }
+}

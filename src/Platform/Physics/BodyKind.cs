@@ -1,0 +1,5 @@
+using Jitter2.Dynamics;
+
+namespace Ledgewalk.Platform.Physics;
+
+public enum BodyKind { Dynamic, Kinematic, Static }

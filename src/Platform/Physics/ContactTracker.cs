@@ -1,0 +1,258 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Jitter2;
+using Ledgewalk.Platform.Input;
+
+namespace Ledgewalk.Platform.Physics;
+
+/// <summary>
+/// Which colliders overlap or touch, step by step, and the reports that follow from it.
+/// During Jitter2's step we only collect candidate pairs: trigger pairs from its broad phase (and keep them
+/// out of its narrow phase and solver: a trigger never pushes), solid pairs from its narrow phase. After the
+/// step each candidate is confirmed against the poses the step ended with, so a report always describes
+/// where things are now (a jump that lifted the feet out of the floor this step reports them out). Reports
+/// then go out in collider-id order, never from inside the simulation.
+/// </summary>
+internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
+{
+    /// <summary>Solids this close still count as touching (a body resting on a floor touches every step).</summary>
+    public const float Skin = 0.01f;
+
+    private readonly World world;
+    private readonly Func<int, Collider?> colliderOf;
+
+    private PairKey[] candidates = new PairKey[256];
+    private int candidateCount;
+    private readonly Dictionary<long, PairState> live = new(256);
+    private PairEvent[] events = new PairEvent[256];
+    private int eventCount;
+    private long[] ended = new long[64];
+    private int endedCount;
+    private int stamp;
+
+    public ContactTracker(World world, Func<int, Collider?> colliderOf)
+    {
+        this.world = world;
+        this.colliderOf = colliderOf;
+    }
+
+    /// <summary>Pairs currently overlapping or touching (for tests).</summary>
+    public int LiveCount => live.Count;
+
+    /// <summary>Broad phase: trigger pairs become candidates and go no further; solids go on to Jitter2.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        // Two shapes that cannot move neither collide nor report (most pairs of a level: floor tiles).
+        if (sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static) return false;
+        var a = Owner(sa);
+        var b = Owner(sb);
+        if (a == null || b == null) return true;
+        bool ta = a.BuiltTrigger, tb = b.BuiltTrigger;
+        if (!ta && !tb) return true;
+        // Two triggers say nothing to each other.
+        if (ta != tb) Add(PairKey.Of(a.Id, b.Id, trigger: true));
+        return false;
+    }
+
+    /// <summary>Narrow phase: solids in contact, or within the skin, become candidates.</summary>
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var a = Owner(shapeA);
+        var b = Owner(shapeB);
+        if (a == null || b == null) return true;
+        if (penetration >= -Skin) Add(PairKey.Of(a.Id, b.Id, trigger: false));
+        // Nothing to solve unless one side is simulated (a moved static shape against a static one).
+        return Simulated(shapeA, shapeB);
+    }
+
+    private static bool Simulated(RigidBodyShape a, RigidBodyShape b) =>
+        a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
+
+    /// <summary>The collider of a shape: the Jitter2 body's tag is the collider (a collider without a body)
+    /// or the body, whose few colliders are searched.</summary>
+    private static Collider? Owner(RigidBodyShape shape)
+    {
+        var tag = shape.RigidBody.Tag;
+        if (tag is Collider c) return c.Shape == shape ? c : null;
+        if (tag is Body b)
+        {
+            var list = b.Colliders;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Shape == shape) return list[i];
+        }
+        return null;
+    }
+
+    private void Add(PairKey key)
+    {
+        if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
+        candidates[candidateCount++] = key;
+    }
+
+    /// <summary>Forgets every pair of a collider that leaves, without a report.</summary>
+    public void Forget(int colliderId)
+    {
+        endedCount = 0;
+        foreach (var kv in live)
+            if (kv.Value.Key.A == colliderId || kv.Value.Key.B == colliderId) AddEnded(kv.Key);
+        for (int i = 0; i < endedCount; i++) live.Remove(ended[i]);
+        endedCount = 0;
+    }
+
+    public void Clear()
+    {
+        live.Clear();
+        candidateCount = 0;
+    }
+
+    /// <summary>Confirms the candidates of the last step, turns them into reports and delivers them.</summary>
+    public void Report()
+    {
+        stamp++;
+        // Solids touching last step stay candidates: a resting contact need not be listed anew.
+        foreach (var kv in live)
+            if (!kv.Value.Key.Trigger) Add(kv.Value.Key);
+        Array.Sort(candidates, 0, candidateCount);
+
+        eventCount = 0;
+        long previous = long.MinValue;
+        for (int i = 0; i < candidateCount; i++)
+        {
+            var key = candidates[i];
+            long code = key.Code;
+            if (code == previous) continue;
+            previous = code;
+            if (!Confirmed(key)) continue;
+            bool began = !live.TryGetValue(code, out var state);
+            state.Key = key;
+            state.Stamp = stamp;
+            live[code] = state;
+            AddEvent(key, began ? Phase.Began : Phase.Lasting);
+        }
+        candidateCount = 0;
+
+        endedCount = 0;
+        foreach (var kv in live)
+            if (kv.Value.Stamp != stamp) AddEnded(kv.Key);
+        Array.Sort(ended, 0, endedCount);
+        for (int i = 0; i < endedCount; i++)
+        {
+            AddEvent(live[ended[i]].Key, Phase.Ended);
+            live.Remove(ended[i]);
+        }
+
+        for (int i = 0; i < eventCount; i++) Deliver(events[i]);
+    }
+
+    /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
+    private bool Confirmed(PairKey key)
+    {
+        var a = colliderOf(key.A);
+        var b = colliderOf(key.B);
+        if (a == null || b == null || !a.Live || !b.Live || a.BuiltTrigger && b.BuiltTrigger) return false;
+        var sa = a.Shape!;
+        var sb = b.Shape!;
+        if (!key.Trigger && Simulated(sa, sb))
+        {
+            // Jitter2 keeps a contact while the surfaces stay within its small break distance.
+            ulong lo = Math.Min(sa.ShapeId, sb.ShapeId), hi = Math.Max(sa.ShapeId, sb.ShapeId);
+            if (world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0) return true;
+            // It also drops contact points that slid too far along the surface (a rider on a turning deck)
+            // before finding them again: the surfaces still touch, and that is what we report.
+            return Within(sa, sb, Skin);
+        }
+        return Within(sa, sb, 0f);
+    }
+
+    /// <summary>Whether two shapes overlap or lie no further than <paramref name="skin"/> apart, at their current poses.</summary>
+    private static bool Within(RigidBodyShape sa, RigidBodyShape sb, float skin)
+    {
+        ref var da = ref sa.RigidBody.Data;
+        ref var db = ref sb.RigidBody.Data;
+        if (skin <= 0f) return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
+        bool apart = NarrowPhase.Distance(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position,
+            out _, out _, out _, out float distance);
+        return !apart || distance <= skin;
+    }
+
+    private void AddEvent(PairKey key, Phase phase)
+    {
+        if (eventCount == events.Length) Array.Resize(ref events, events.Length * 2);
+        events[eventCount++] = new PairEvent(key, phase);
+    }
+
+    private void AddEnded(long code)
+    {
+        if (endedCount == ended.Length) Array.Resize(ref ended, ended.Length * 2);
+        ended[endedCount++] = code;
+    }
+
+    private void Deliver(PairEvent e)
+    {
+        var a = colliderOf(e.Key.A);
+        var b = colliderOf(e.Key.B);
+        // A collider switched off, hidden or removed by an earlier report this step says nothing more.
+        if (a == null || b == null || !a.InPlay || !b.InPlay) return;
+        Send(a, b, e);
+        if (!a.InPlay || !b.InPlay) return;
+        Send(b, a, e);
+    }
+
+    private static void Send(Collider self, Collider other, PairEvent e)
+    {
+        var contact = new Contact(self, other);
+        var list = self.Object.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || c.Removed) continue;
+            if (e.Key.Trigger)
+            {
+                switch (e.Phase)
+                {
+                    case Phase.Began: c.VolumeEntered(contact); break;
+                    case Phase.Lasting: c.VolumeInside(contact); break;
+                    default: c.VolumeLeft(contact); break;
+                }
+            }
+            else
+            {
+                switch (e.Phase)
+                {
+                    case Phase.Began: c.ContactBegan(contact); break;
+                    case Phase.Lasting: c.ContactLasting(contact); break;
+                    default: c.ContactEnded(contact); break;
+                }
+            }
+        }
+    }
+
+    private enum Phase : byte { Began, Lasting, Ended }
+
+    private readonly record struct PairEvent(PairKey Key, Phase Phase);
+
+    private struct PairState
+    {
+        public PairKey Key;
+        public int Stamp;
+    }
+
+    /// <summary>An unordered pair of colliders, the lower id first.</summary>
+    internal readonly struct PairKey : IComparable<PairKey>
+    {
+        public readonly int A, B;
+        public readonly bool Trigger;
+
+        private PairKey(int a, int b, bool trigger) { A = a; B = b; Trigger = trigger; }
+
+        public static PairKey Of(int x, int y, bool trigger) => x < y ? new(x, y, trigger) : new(y, x, trigger);
+
+        public long Code => ((long)A << 32) | (uint)B;
+
+        // Sorting through IComparable keeps Array.Sort free of allocation (a comparer would cost a delegate).
+        public int CompareTo(PairKey other) => Code.CompareTo(other.Code);
+    }
+}

@@ -1,0 +1,352 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Ledgewalk.Platform.Scenes;
+
+namespace Ledgewalk.Platform.Physics;
+
+// Keeping the Jitter2 side in step with the scene: what code changed since the last step goes in before
+// the simulation, what the simulation did comes out after it.
+public sealed partial class PhysicsWorld
+{
+    // Jitter2 takes the larger friction of the two sides, so colliders without a body bring none of their
+    // own: a body's friction is what it has against the level (a player of friction 0 never sticks to walls).
+    private const float BodylessFriction = 0f;
+
+    private void SyncBody(Body b, float dt)
+    {
+        var obj = b.Object;
+        if (b.Removed)
+        {
+            if (b.Rigid != null) RemoveRigid(b);
+            return;
+        }
+        if (!obj.IsShown)
+        {
+            if (b.Rigid != null && !b.Parked) Park(b);
+            return;
+        }
+        if (b.Rigid == null) { CreateRigid(b); return; }
+        if (b.Parked) { Unpark(b); return; }
+        ApplyProperties(b);
+
+        var parent = obj.Parent;
+        bool moved = obj.PlacementVersion != b.SeenVersion || parent != b.SeenParent
+            || (parent != null && (parent.Position != b.SeenParentPosition || parent.Rotation != b.SeenParentRotation));
+        var rb = b.Rigid;
+        if (b.Kind == BodyKind.Dynamic)
+        {
+            b.Driven = false;
+            if (!moved) return;
+            var q = JitterMath.ToJ(obj.Rotation);
+            if (q != rb.Orientation) rb.Orientation = q;
+            if (obj.PlacementVersion != b.SeenVersion || parent != b.SeenParent)
+            {
+                // Code placed it: a teleport.
+                var p = JitterMath.ToJ(obj.Position);
+                if (p != rb.Position) rb.Position = p;
+                return;
+            }
+            // The parent it rides on moved: the parent's motion is added to its velocity for this one step
+            // (and taken off again after it), so it moves with the carrier while the solver, seeing the two
+            // move together, adds no friction of its own to the ride.
+            b.Carry = (obj.Position - JitterMath.ToVec(rb.Position)) / dt;
+            rb.Velocity += JitterMath.ToJ(b.Carry);
+            return;
+        }
+        if (moved) Drive(rb, obj.Position, obj.Rotation, dt);
+        else if (b.Driven) Halt(rb);
+        b.Driven = moved;
+    }
+
+    private void CreateRigid(Body b)
+    {
+        var rb = world.CreateRigidBody();
+        rb.Tag = b;
+        b.Rigid = rb;
+        // Nothing applied yet: every property goes across once.
+        b.AppliedKind = (BodyKind)(-1);
+        b.AppliedMass = b.AppliedFriction = b.AppliedDamping = float.NaN;
+        b.AppliedGravity = !b.UseGravity;
+        b.AppliedContinuous = !b.Continuous;
+        b.AppliedFreeze = !b.FreezeRotation;
+        Enter(b);
+    }
+
+    /// <summary>Puts a body's Jitter2 body where its object stands, with its properties and the velocity code gave it.</summary>
+    private void Enter(Body b)
+    {
+        var rb = b.Rigid!;
+        rb.Position = JitterMath.ToJ(b.Object.Position);
+        rb.Orientation = JitterMath.ToJ(b.Object.Rotation);
+        ApplyProperties(b);
+        if (rb.MotionType != MotionType.Static)
+        {
+            rb.Velocity = JitterMath.ToJ(b.PendingVelocity);
+            if (!b.FreezeRotation) rb.AngularVelocity = JitterMath.ToJ(b.PendingAngularVelocity);
+        }
+        b.Driven = false;
+        Seen(b);
+    }
+
+    // Far below anything a level builds: a parked body meets only other parked ones, and static pairs are dropped.
+    private static readonly JVector ParkingSpot = new(0f, -100000f, 0f);
+
+    /// <summary>A hidden body keeps its Jitter2 body and shapes, static and out of play, so that showing it
+    /// again (a pooled cannonball) makes nothing new. Its pairs end without a report.</summary>
+    private void Park(Body b)
+    {
+        var rb = b.Rigid!;
+        b.Parked = true;
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+        rb.Position = ParkingSpot;
+        rb.MotionType = MotionType.Static;
+        b.AppliedKind = (BodyKind)(-1); // the motion type goes across again on return
+        // Shown again, it starts at rest (or with what code gives it meanwhile).
+        b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
+        for (int i = 0; i < b.Colliders.Count; i++) tracker.Forget(b.Colliders[i].Id);
+    }
+
+    private void Unpark(Body b)
+    {
+        b.Parked = false;
+        Enter(b);
+    }
+
+    private void ApplyProperties(Body b)
+    {
+        var rb = b.Rigid!;
+        if (b.Kind != b.AppliedKind)
+        {
+            b.AppliedKind = b.Kind;
+            rb.MotionType = b.Kind switch
+            {
+                BodyKind.Dynamic => MotionType.Dynamic,
+                BodyKind.Kinematic => MotionType.Kinematic,
+                _ => MotionType.Static,
+            };
+            b.MassDirty = true;
+        }
+        if (b.UseGravity != b.AppliedGravity) { b.AppliedGravity = b.UseGravity; rb.AffectedByGravity = b.UseGravity; }
+        if (b.Friction != b.AppliedFriction) { b.AppliedFriction = b.Friction; rb.Friction = MathF.Max(0f, b.Friction); }
+        if (b.Continuous != b.AppliedContinuous) { b.AppliedContinuous = b.Continuous; rb.EnableCcd = b.Continuous; }
+        if (b.LinearDamping != b.AppliedDamping)
+        {
+            b.AppliedDamping = b.LinearDamping;
+            float d = MathF.Max(0f, b.LinearDamping) * lastStep;
+            rb.Damping = (d / (1f + d), rb.Damping.angular);
+        }
+        if (b.Mass != b.AppliedMass || b.FreezeRotation != b.AppliedFreeze)
+        {
+            b.AppliedMass = b.Mass;
+            b.AppliedFreeze = b.FreezeRotation;
+            b.MassDirty = true;
+        }
+    }
+
+    private void ApplyMass(Body b)
+    {
+        b.MassDirty = false;
+        var rb = b.Rigid!;
+        if (rb.MotionType != MotionType.Dynamic) return;
+        float mass = MathF.Max(b.Mass, 1e-4f);
+        if (b.FreezeRotation)
+        {
+            // Infinite inertia: contacts never turn it; code turns it by setting the object's rotation.
+            rb.SetMassInertia(JSymmetricMatrix.Zero, 1f / mass, setAsInverse: true);
+            rb.AngularVelocity = JVector.Zero;
+            return;
+        }
+        // Inertia of the solid shapes only (a trigger weighs nothing), scaled to the body's mass.
+        var inertia = JSymmetricMatrix.Zero;
+        float total = 0f;
+        foreach (var col in b.Colliders)
+        {
+            if (col.BuiltTrigger || col.Shape == null) continue;
+            col.Shape.CalculateMassInertia(out var si, out _, out float sm);
+            inertia = inertia + si;
+            total += sm;
+        }
+        if (total <= 0f) { rb.SetMassInertia(mass); return; }
+        rb.SetMassInertia(JSymmetricMatrix.Multiply(inertia, mass / total), mass);
+    }
+
+    private void RemoveRigid(Body b)
+    {
+        if (b.Rigid == null) return;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Host == b.Rigid) Withdraw(colliders[i]);
+        world.Remove(b.Rigid);
+        b.Rigid = null;
+        // Shown again, it starts at rest (or with what code gives it meanwhile).
+        b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
+    }
+
+    private void WriteBack(Body b)
+    {
+        var rb = b.Rigid;
+        if (rb == null || b.Parked) return;
+        if (b.Carry != Vec3.Zero)
+        {
+            rb.Velocity -= JitterMath.ToJ(b.Carry);
+            b.Carry = Vec3.Zero;
+        }
+        if (b.Kind == BodyKind.Dynamic || (b.Kind == BodyKind.Kinematic && !b.Driven))
+        {
+            var obj = b.Object;
+            obj.Position = JitterMath.ToVec(rb.Position);
+            if (!b.FreezeRotation) obj.Rotation = JitterMath.ToQuat(rb.Orientation);
+        }
+        Seen(b);
+    }
+
+    private static void Seen(Body b)
+    {
+        var obj = b.Object;
+        b.SeenVersion = obj.PlacementVersion;
+        b.SeenParent = obj.Parent;
+        if (obj.Parent != null)
+        {
+            b.SeenParentPosition = obj.Parent.Position;
+            b.SeenParentRotation = obj.Parent.Rotation;
+        }
+    }
+
+    /// <summary>Moves a kinematic Jitter2 body onto a target pose over one step, by velocity, so what it
+    /// meets on the way is pushed rather than overlapped.</summary>
+    private static void Drive(RigidBody rb, Vec3 position, Quat rotation, float dt)
+    {
+        if (rb.MotionType == MotionType.Static) rb.MotionType = MotionType.Kinematic;
+        var from = JitterMath.ToVec(rb.Position);
+        rb.Velocity = JitterMath.ToJ((position - from) / dt);
+        rb.AngularVelocity = JitterMath.ToJ(JitterMath.AngularVelocity(JitterMath.ToQuat(rb.Orientation), rotation, dt));
+    }
+
+    private static void Halt(RigidBody rb)
+    {
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+    }
+
+    private void SyncCollider(Collider c, float dt)
+    {
+        var obj = c.Object;
+        if (!c.InPlay)
+        {
+            // The shapes of a parked body wait with it; its pairs were ended when it was parked.
+            if (c.Shape != null && !(c.Enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
+            return;
+        }
+        var owner = obj.FindComponentAbove<Body>();
+        if (owner != null && owner.Rigid == null) owner = null; // its body is not in the world (yet)
+        RigidBody host;
+        Vec3 offset;
+        Quat turn;
+        if (owner != null)
+        {
+            host = owner.Rigid!;
+            RelativePlacement(obj, owner.Object, out offset, out turn);
+            if (c.OwnRigid != null)
+            {
+                if (c.Host == c.OwnRigid) Withdraw(c);
+                world.Remove(c.OwnRigid);
+                c.OwnRigid = null;
+            }
+        }
+        else
+        {
+            if (c.OwnRigid == null)
+            {
+                var rb = world.CreateRigidBody();
+                rb.Tag = c;
+                rb.Position = JitterMath.ToJ(obj.Position);
+                rb.Orientation = JitterMath.ToJ(obj.Rotation);
+                rb.MotionType = MotionType.Static;
+                rb.Friction = BodylessFriction;
+                c.OwnRigid = rb;
+                c.LastPosition = obj.Position;
+                c.LastRotation = obj.Rotation;
+                c.Moving = false;
+            }
+            host = c.OwnRigid;
+            offset = Vec3.Zero;
+            turn = Quat.Identity;
+        }
+
+        if (c.Shape == null || c.Host != host || c.BuiltVersion != c.ShapeVersion || c.BuiltOffset != offset || c.BuiltTurn != turn)
+            Build(c, host, owner, offset, turn);
+
+        if (owner == null) FollowObject(c, dt);
+    }
+
+    /// <summary>A collider without a body follows its object: when code moved it since the last step,
+    /// it goes there as a kinematic shape whose velocity matches the motion.</summary>
+    private static void FollowObject(Collider c, float dt)
+    {
+        var obj = c.Object;
+        var rb = c.OwnRigid!;
+        var p = obj.Position;
+        var q = obj.Rotation;
+        if (p != c.LastPosition || q != c.LastRotation)
+        {
+            Drive(rb, p, q, dt);
+            c.LastPosition = p;
+            c.LastRotation = q;
+            c.Moving = true;
+        }
+        else if (c.Moving)
+        {
+            Halt(rb);
+            c.Moving = false;
+        }
+    }
+
+    /// <summary>The placement of an object in the frame of one of its ancestors, from local placements only
+    /// (so it does not wobble with the ancestor's world pose).</summary>
+    private static void RelativePlacement(SceneObject obj, SceneObject ancestor, out Vec3 offset, out Quat turn)
+    {
+        offset = Vec3.Zero;
+        turn = Quat.Identity;
+        for (var o = obj; o != null && o != ancestor; o = o.Parent)
+        {
+            offset = o.LocalPosition + Vec3.Transform(offset, o.LocalRotation);
+            turn = o.LocalRotation * turn;
+        }
+    }
+
+    private void Build(Collider c, RigidBody host, Body? owner, Vec3 offset, Quat turn)
+    {
+        TakeShapeOff(c);
+        var shape = ShapeFactory.Build(c, offset, turn);
+        host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        owner?.Colliders.Add(c);
+        c.Shape = shape;
+        c.Host = host;
+        c.Owner = owner;
+        c.BuiltTrigger = c.IsVolume;
+        c.BuiltVersion = c.ShapeVersion;
+        c.BuiltOffset = offset;
+        c.BuiltTurn = turn;
+        if (owner != null) owner.MassDirty = true;
+    }
+
+    /// <summary>Takes a collider's shape out of the world; its pairs end without a report.</summary>
+    private void Withdraw(Collider c)
+    {
+        TakeShapeOff(c);
+        c.Shape = null;
+        c.Host = null;
+        c.Owner = null;
+        tracker.Forget(c.Id);
+    }
+
+    /// <summary>Takes a collider's shape off the Jitter2 body carrying it (one already out of the world
+    /// keeps it) and off its body's list, whose mass is then due again.</summary>
+    private static void TakeShapeOff(Collider c)
+    {
+        if (c.Shape == null) return;
+        if (c.Host != null && c.Host.World != null && c.Host.IsValid) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
+    }
+}

@@ -1,0 +1,105 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Jitter2;
+using Ledgewalk.Platform.Scenes;
+
+namespace Ledgewalk.Platform.Physics;
+
+/// <summary>
+/// The scene's physics on a Jitter2 world: bodies and colliders registered as they join the scene, brought
+/// up to date with their objects before each fixed step, stepped single-threaded (so a run repeats to the
+/// bit), written back after it, and contacts reported after it.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly World world;
+    private readonly List<Body> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider?> byId = new();
+    private readonly ContactTracker tracker;
+    private float lastStep = GameTime.Step;
+
+    internal PhysicsWorld()
+    {
+        world = new World
+        {
+            // Sleeping bodies would stop reporting the volumes they stand in.
+            AllowDeactivation = false,
+        };
+        tracker = new ContactTracker(world, ColliderOf);
+        world.NarrowPhaseFilter = tracker;
+        world.BroadPhaseFilter = tracker;
+        world.Gravity = JitterMath.ToJ(Gravity);
+    }
+
+    private Vec3 gravity = new(0f, -9.81f, 0f);
+
+    public Vec3 Gravity
+    {
+        get => gravity;
+        set { gravity = value; world.Gravity = JitterMath.ToJ(value); }
+    }
+
+    /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
+    internal int PairCount => tracker.LiveCount;
+
+    private Collider? ColliderOf(int id) => id >= 0 && id < byId.Count ? byId[id] : null;
+
+    internal void Register(Body b) => bodies.Add(b);
+
+    internal void Unregister(Body b)
+    {
+        bodies.Remove(b);
+        RemoveRigid(b);
+    }
+
+    internal void Register(Collider c)
+    {
+        c.Id = byId.Count;
+        byId.Add(c);
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        colliders.Remove(c);
+        Withdraw(c);
+        if (c.OwnRigid != null) { world.Remove(c.OwnRigid); c.OwnRigid = null; }
+        if (c.Id >= 0 && c.Id < byId.Count) byId[c.Id] = null;
+    }
+
+    /// <summary>One fixed step: bring Jitter2 up to date with the scene, simulate, write poses back.</summary>
+    internal void Step(float dt)
+    {
+        lastStep = dt;
+        for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], dt);
+        for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i], dt);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var rb = b.Rigid;
+            if (rb != null && b.MassDirty) ApplyMass(b);
+            // A force acts over this one step: as an impulse of force x step, the velocity changes by
+            // force x step / mass at once, and the step integrates it.
+            if (rb != null && b.PendingForce != Vec3.Zero && rb.MotionType == MotionType.Dynamic)
+                rb.ApplyImpulse(JitterMath.ToJ(b.PendingForce * dt));
+            b.PendingForce = Vec3.Zero;
+        }
+
+        world.Step(dt, multiThread: false);
+
+        for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
+    }
+
+    /// <summary>Delivers the contact reports of the last step.</summary>
+    internal void ReportContacts() => tracker.Report();
+
+    public void Dispose()
+    {
+        bodies.Clear();
+        colliders.Clear();
+        byId.Clear();
+        tracker.Clear();
+        world.Dispose();
+    }
+}

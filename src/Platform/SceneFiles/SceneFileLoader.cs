@@ -1,0 +1,559 @@
+using System.Text.Json;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Rendering;
+using Ledgewalk.Platform.Scenes;
+using Ledgewalk.Platform.Sound;
+
+namespace Ledgewalk.Platform.SceneFiles;
+
+/// <summary>
+/// Reads a scene file (and the files it includes) into a scene. Two passes: the tree is built first, then
+/// every "@Name" and "#Template" reference is resolved against it, so an object may refer to one that the
+/// file declares later. Every error names the file, the object's path and the field; loading goes on
+/// after an error so that one run reports them all.
+/// </summary>
+public sealed class SceneFileLoader
+{
+    private static readonly JsonDocumentOptions JsonOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private readonly ComponentRegistry registry;
+    private readonly ClipLibrary clips;
+    private readonly List<SceneError> errors = new();
+    private readonly List<PendingReference> references = new();
+    private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> roots = new();
+    private readonly Stack<string> including = new();
+    // Files already read: a file that two others include (a template that needs the player) is read once.
+    private readonly HashSet<string> read = new(StringComparer.Ordinal);
+    private readonly List<JsonDocument> documents = new();
+    private readonly List<TemplateCopy> copies = new();
+    private string rootFolder = "";
+
+    public SceneFileLoader(ComponentRegistry registry, ClipLibrary clips)
+    {
+        this.registry = registry;
+        this.clips = clips;
+    }
+
+    /// <summary>The scene's environment as the file set it (lighting, fog, sky, gravity).</summary>
+    public SceneEnvironment Environment { get; } = new();
+
+    /// <summary>Reads the file into the scene, or throws with every error found.</summary>
+    public void LoadInto(Scene scene, string file)
+    {
+        var errs = Read(file);
+        if (errs.Count > 0) throw new SceneFileException(errs);
+        foreach (var t in templates.Values) scene.AddTemplate(t);
+        scene.Environment = Environment;
+        foreach (var r in roots) scene.Add(r);
+        var report = new ValidationReport(Display(file), errors);
+        foreach (var o in scene.AllObjects().ToList())
+            foreach (var c in o.Components)
+            {
+                report.Current = c;
+                c.Validate(report);
+            }
+        if (errors.Count > 0) throw new SceneFileException(errors.ToList());
+    }
+
+    /// <summary>Reads and checks a file without a scene; returns every error (empty when it is sound).</summary>
+    public IReadOnlyList<SceneError> Read(string file)
+    {
+        errors.Clear();
+        references.Clear();
+        templates.Clear();
+        roots.Clear();
+        copies.Clear();
+        read.Clear();
+        rootFolder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".";
+        try
+        {
+            ReadFile(Path.GetFullPath(file), isTop: true);
+            if (errors.Count == 0) ResolveReferences();
+        }
+        finally
+        {
+            foreach (var d in documents) d.Dispose();
+            documents.Clear();
+        }
+        return errors.ToList();
+    }
+
+    private string Display(string fullPath)
+    {
+        var rel = Path.GetRelativePath(rootFolder, fullPath);
+        return rel.StartsWith("..", StringComparison.Ordinal) ? fullPath : rel.Replace('\\', '/');
+    }
+
+    private void Error(string file, string objectPath, string field, string message) =>
+        errors.Add(new SceneError(Display(file), objectPath, field, message));
+
+    private void ReadFile(string file, bool isTop)
+    {
+        if (including.Contains(file))
+        {
+            Error(including.Peek(), "", "include", $"includes {Display(file)} again: include cycle {string.Join(" -> ", including.Reverse().Select(Display))} -> {Display(file)}");
+            return;
+        }
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error(isTop ? file : including.Peek(), "", isTop ? "" : "include", $"cannot read {Display(file)}: {e.Message}");
+            return;
+        }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, JsonOptions); }
+        catch (JsonException e)
+        {
+            Error(file, "", "", $"is not valid JSON: {e.Message}");
+            return;
+        }
+        documents.Add(doc);
+        read.Add(file);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Error(file, "", "", "expected a JSON object at the top, with \"objects\"");
+            return;
+        }
+        including.Push(file);
+        try
+        {
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "name": case "comment": break;
+                    case "include": ReadIncludes(file, p.Value); break;
+                    case "templates": ReadObjectList(file, p.Value, "templates", asTemplates: true); break;
+                    case "objects": ReadObjectList(file, p.Value, "objects", asTemplates: false); break;
+                    case "environment": ReadEnvironment(file, p.Value); break;
+                    default: Error(file, "", p.Name, "unknown key; expected include, templates, objects, environment, name or comment"); break;
+                }
+            }
+        }
+        finally { including.Pop(); }
+    }
+
+    private void ReadIncludes(string file, JsonElement list)
+    {
+        if (list.ValueKind != JsonValueKind.Array) { Error(file, "", "include", "expected a list of file names"); return; }
+        var dir = Path.GetDirectoryName(file)!;
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) { Error(file, "", "include", "expected a file name (a string)"); continue; }
+            var name = item.GetString()!;
+            // Includes stay inside the levels folder: no absolute paths, no climbing out of it.
+            if (Path.IsPathRooted(name)) { Error(file, "", "include", $"\"{name}\" must be a path relative to the including file"); continue; }
+            var full = Path.GetFullPath(Path.Combine(dir, name));
+            if (!full.StartsWith(rootFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                Error(file, "", "include", $"\"{name}\" points outside the levels folder");
+                continue;
+            }
+            if (!File.Exists(full)) { Error(file, "", "include", $"\"{name}\" does not exist"); continue; }
+            if (read.Contains(full) && !including.Contains(full)) continue;
+            ReadFile(full, isTop: false);
+        }
+    }
+
+    private void ReadObjectList(string file, JsonElement list, string key, bool asTemplates)
+    {
+        if (list.ValueKind != JsonValueKind.Array) { Error(file, "", key, "expected a list of objects"); return; }
+        foreach (var item in list.EnumerateArray())
+        {
+            var o = ReadObject(file, item, parentPath: "");
+            if (o == null) continue;
+            if (asTemplates)
+            {
+                if (templates.ContainsKey(o.Name)) Error(file, o.Name, "name", $"a template named \"{o.Name}\" is already declared");
+                else templates[o.Name] = o;
+            }
+            else roots.Add(o);
+        }
+    }
+
+    private SceneObject? ReadObject(string file, JsonElement e, string parentPath)
+    {
+        if (e.ValueKind != JsonValueKind.Object) { Error(file, parentPath, "", "expected an object ({ \"name\": ... })"); return null; }
+        string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+        var path = parentPath.Length == 0 ? (name.Length > 0 ? name : "(unnamed)") : parentPath + "/" + (name.Length > 0 ? name : "(unnamed)");
+        if (name.Length == 0) Error(file, path, "name", "every object needs a name");
+        if (name.Contains('/')) Error(file, path, "name", "a name may not contain '/'");
+
+        SceneObject o;
+        if (e.TryGetProperty("from", out var from))
+        {
+            var tname = from.ValueKind == JsonValueKind.String ? from.GetString()! : "";
+            if (!tname.StartsWith('#') || !templates.TryGetValue(tname[1..], out var template))
+            {
+                Error(file, path, "from", $"expected \"#Template\" naming a template declared before it; got {Show(from)}");
+                return null;
+            }
+            o = ObjectCopier.Copy(template, out var map);
+            copies.Add(new TemplateCopy(map));
+            if (name.Length > 0) o.Name = name;
+        }
+        else o = new SceneObject(name);
+
+        foreach (var p in e.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (p.Name)
+            {
+                case "name": case "from": case "comment": break;
+                case "tag":
+                    if (v.ValueKind == JsonValueKind.String) o.Tag = v.GetString()!;
+                    else Error(file, path, "tag", $"expected a string; got {Show(v)}");
+                    break;
+                case "shown":
+                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) o.SetShown(v.GetBoolean());
+                    else Error(file, path, "shown", $"expected true or false; got {Show(v)}");
+                    break;
+                case "position": if (ValueReader.TryVec3(v, out var pos)) o.LocalPosition = pos; else Error(file, path, "position", Expected("[x, y, z]", v)); break;
+                case "rotation": if (ValueReader.TryVec3(v, out var rot)) o.LocalRotation = MathUtil.EulerRotation(rot); else Error(file, path, "rotation", Expected("[x, y, z] in degrees", v)); break;
+                case "scale":
+                    if (ValueReader.TryVec3(v, out var sc)) o.Scale = sc;
+                    else if (v.ValueKind == JsonValueKind.Number) o.Scale = new Vec3(v.GetSingle());
+                    else Error(file, path, "scale", Expected("[x, y, z] or a number", v));
+                    break;
+                case "mesh": ReadMesh(file, path, o, v); break;
+                case "material": ReadMaterial(file, path, o, v); break;
+                case "rect": ReadRect(file, path, o, v); break;
+                case "body": AddComponent(file, path, o, "Body", v, "body"); break;
+                case "colliders": ReadColliders(file, path, o, v); break;
+                case "components": ReadComponents(file, path, o, v); break;
+                case "children":
+                    if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "children", "expected a list of objects"); break; }
+                    foreach (var c in v.EnumerateArray())
+                    {
+                        var child = ReadObject(file, c, path);
+                        child?.AttachKeepingLocal(o);
+                    }
+                    break;
+                default:
+                    Error(file, path, p.Name, "unknown key; expected name, tag, shown, from, position, rotation, scale, mesh, material, rect, body, colliders, components or children");
+                    break;
+            }
+        }
+        return o;
+    }
+
+    private void ReadMesh(string file, string path, SceneObject o, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String || !Enum.TryParse<MeshKind>(v.GetString(), ignoreCase: true, out var kind) || kind == MeshKind.Custom)
+        {
+            Error(file, path, "mesh", Expected("one of box, sphere, capsule, cylinder, plane, none", v));
+            return;
+        }
+        o.Renderer ??= new Renderer();
+        o.Renderer.Mesh = kind;
+    }
+
+    private void ReadMaterial(string file, string path, SceneObject o, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) { Error(file, path, "material", Expected("{ \"color\": ..., \"texture\": ... }", v)); return; }
+        o.Renderer ??= new Renderer();
+        var m = o.Renderer.Material;
+        foreach (var p in v.EnumerateObject())
+        {
+            var field = "material." + p.Name;
+            if (p.Name == "shown")
+            {
+                if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) o.Renderer.Enabled = p.Value.GetBoolean();
+                else Error(file, path, field, Expected("true or false", p.Value));
+                continue;
+            }
+            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m, "color, color2, texture, tiling, unlit or shown");
+            if (error != null) Error(file, path, field, error);
+        }
+    }
+
+    private void ReadRect(string file, string path, SceneObject o, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) { Error(file, path, "rect", Expected("{ \"anchor\", \"pivot\", \"offset\", \"size\" }", v)); return; }
+        var r = o.Rect ?? new UiRect();
+        foreach (var p in v.EnumerateObject())
+        {
+            var field = "rect." + p.Name;
+            Vec2 x;
+            switch (p.Name)
+            {
+                case "anchor": if (ValueReader.TryVec2(p.Value, out x)) r.Anchor = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
+                case "pivot": if (ValueReader.TryVec2(p.Value, out x)) r.Pivot = x; else Error(file, path, field, Expected("[x, y] within 0..1", p.Value)); break;
+                case "offset": if (ValueReader.TryVec2(p.Value, out x)) r.Offset = x; else Error(file, path, field, Expected("[x, y] in pixels", p.Value)); break;
+                case "size": if (ValueReader.TryVec2(p.Value, out x)) r.Size = x; else Error(file, path, field, Expected("[width, height] in pixels", p.Value)); break;
+                case "stretch":
+                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) r.Stretch = p.Value.GetBoolean();
+                    else Error(file, path, field, Expected("true or false", p.Value));
+                    break;
+                default: Error(file, path, field, "unknown key; expected anchor, pivot, offset, size or stretch"); break;
+            }
+        }
+        o.Rect = r;
+    }
+
+    private void ReadColliders(string file, string path, SceneObject o, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "colliders", "expected a list of colliders"); return; }
+        var listed = new Dictionary<string, int>();
+        foreach (var c in v.EnumerateArray())
+        {
+            if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("shape", out var shape) || shape.ValueKind != JsonValueKind.String)
+            {
+                Error(file, path, "colliders", "each collider needs \"shape\": box, capsule or sphere");
+                continue;
+            }
+            var type = shape.GetString() switch { "box" => "BoxCollider", "capsule" => "CapsuleCollider", "sphere" => "SphereCollider", _ => null };
+            if (type == null) { Error(file, path, "colliders.shape", Expected("box, capsule or sphere", shape)); continue; }
+            AddComponent(file, path, o, type, c, "colliders[" + shape.GetString() + "]", skip: "shape", nth: Count(listed, type));
+        }
+    }
+
+    private void ReadComponents(string file, string path, SceneObject o, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Array) { Error(file, path, "components", "expected a list of { \"type\": ..., fields }"); return; }
+        var listed = new Dictionary<string, int>();
+        foreach (var c in v.EnumerateArray())
+        {
+            if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
+            {
+                Error(file, path, "components", "each component needs \"type\"");
+                continue;
+            }
+            AddComponent(file, path, o, t.GetString()!, c, "components[" + t.GetString() + "]", skip: "type", nth: Count(listed, t.GetString()!));
+        }
+    }
+
+    /// <summary>How many entries of this type the list had before this one.</summary>
+    private static int Count(Dictionary<string, int> listed, string type)
+    {
+        listed.TryGetValue(type, out int n);
+        listed[type] = n + 1;
+        return n;
+    }
+
+    /// <summary>The nth component of exactly this type on the object, if it has that many.</summary>
+    private static Component? Nth(SceneObject o, Type type, int nth)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].GetType() == type && nth-- == 0) return list[i];
+        return null;
+    }
+
+    private void AddComponent(string file, string path, SceneObject o, string typeName, JsonElement fields, string label, string? skip = null, int nth = 0)
+    {
+        if (!registry.TryGet(typeName, out var type))
+        {
+            Error(file, path, label, $"unknown component type \"{typeName}\"");
+            return;
+        }
+        if (fields.ValueKind != JsonValueKind.Object) { Error(file, path, label, Expected("an object of fields", fields)); return; }
+        // An object copied from a template keeps its components: fields given here override theirs, the
+        // first entry of a type the template's first component of it, the second its second. Entries beyond
+        // what the template has are added (two boxes on one object are two colliders).
+        var component = Nth(o, type, nth);
+        if (component == null)
+        {
+            component = registry.Create(type);
+            o.AddComponent(component);
+        }
+        var members = registry.MembersOf(type);
+        foreach (var p in fields.EnumerateObject())
+        {
+            if (p.Name == skip || p.Name == "comment") continue;
+            var field = label + "." + p.Name;
+            if (!ComponentRegistry.TryFindMember(members, p.Name, out var member))
+            {
+                Error(file, path, field, $"{typeName} has no field \"{p.Name}\"");
+                continue;
+            }
+            var result = ValueReader.Read(p.Value, member.Type, clips, out var value);
+            if (result.Error != null) { Error(file, path, field, result.Error); continue; }
+            if (result.Reference != null)
+            {
+                references.Add(new PendingReference(file, path, field, component, member, result.Reference));
+                continue;
+            }
+            if (result.References != null)
+            {
+                references.Add(new PendingReference(file, path, field, component, member, null, result.References));
+                continue;
+            }
+            if (member.Range is { } range && value is IConvertible num)
+            {
+                double d = Convert.ToDouble(num, System.Globalization.CultureInfo.InvariantCulture);
+                if (d < range.Min || d > range.Max) { Error(file, path, field, $"{d} is out of range; expected {range.Min} to {range.Max}"); continue; }
+            }
+            member.Set(component, value);
+        }
+    }
+
+    private void ReadEnvironment(string file, JsonElement v)
+    {
+        var errs = Environment.Read(v);
+        foreach (var (field, message) in errs) Error(file, "", "environment." + field, message);
+    }
+
+    private void ResolveReferences()
+    {
+        var byName = new Dictionary<string, List<SceneObject>>(StringComparer.Ordinal);
+        void Index(SceneObject o)
+        {
+            if (!byName.TryGetValue(o.Name, out var list)) byName[o.Name] = list = new List<SceneObject>();
+            list.Add(o);
+            foreach (var c in o.Children) Index(c);
+        }
+        foreach (var r in roots) Index(r);
+        foreach (var t in templates.Values) Index(t);
+
+        foreach (var pending in references)
+        {
+            if (pending.Many != null)
+            {
+                var elementType = SceneReferences.ElementType(pending.Member.Type)!;
+                var array = Array.CreateInstance(elementType, pending.Many.Count);
+                bool ok = true;
+                for (int i = 0; i < pending.Many.Count; i++)
+                {
+                    var target = Resolve(pending, pending.Many[i], elementType, byName);
+                    if (target == null) { ok = false; continue; }
+                    array.SetValue(target, i);
+                }
+                if (ok) pending.Member.Set(pending.Component, ValueReader.ToMemberType(array, pending.Member.Type));
+            }
+            else
+            {
+                var target = Resolve(pending, pending.Reference!, pending.Member.Type, byName);
+                if (target != null) pending.Member.Set(pending.Component, target);
+            }
+        }
+        FillCopiesFromTemplates();
+    }
+
+    // A template's references are resolved after its copies were made, so each copy takes them now, in the
+    // order the copies were made (a template copied from another template is complete before it is copied
+    // again). A reference into the template's own subtree points at the matching part of the copy; a field
+    // that the copy's entry set itself keeps its own value. Lists of references are filled the same way.
+    private void FillCopiesFromTemplates()
+    {
+        foreach (var copy in copies)
+            foreach (var pair in copy.Map)
+            {
+                if (pair.Key is not Component original || pair.Value is not Component made) continue;
+                foreach (var member in registry.MembersOf(original.GetType()).Values)
+                {
+                    bool single = SceneReferences.IsReferenceType(member.Type);
+                    bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
+                    if (!single && !many) continue;
+                    var value = member.Get(original);
+                    var own = member.Get(made);
+                    // An empty list is a component's default, not a choice of the copy's entry.
+                    if (value == null || (own != null && !(many && ((System.Collections.IList)own).Count == 0))) continue;
+                    if (many) member.Set(made, ObjectCopier.RemapList((System.Collections.IList)value, copy.Map));
+                    else member.Set(made, copy.Map.TryGetValue(value, out var mapped) ? mapped : value);
+                }
+            }
+    }
+
+    private static SceneObject RootOf(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return o;
+    }
+
+    private bool IsTemplatePart(SceneObject o)
+    {
+        var root = RootOf(o);
+        return templates.TryGetValue(root.Name, out var t) && ReferenceEquals(t, root);
+    }
+
+    /// <summary>The object of that name in the tree of the referring object's root, when there is exactly one.</summary>
+    private static SceneObject? FindInOwnRoot(Component referrer, string name)
+    {
+        var root = RootOf(referrer.Object);
+        SceneObject? found = null;
+        int count = 0;
+        void Walk(SceneObject o)
+        {
+            if (o.Name == name) { found = o; count++; }
+            foreach (var c in o.Children) Walk(c);
+        }
+        Walk(root);
+        return count == 1 ? found : null;
+    }
+
+    private object? Resolve(PendingReference pending, string reference, Type wanted, Dictionary<string, List<SceneObject>> byName)
+    {
+        SceneObject? obj = null;
+        if (reference.StartsWith('#'))
+        {
+            if (!templates.TryGetValue(reference[1..], out obj))
+            {
+                Error(pending.File, pending.Path, pending.Field, $"no template named \"{reference[1..]}\"");
+                return null;
+            }
+        }
+        else
+        {
+            var name = reference[1..];
+            var head = name.Split('/')[0];
+            // A name inside the referring object's own tree wins: a template (and each copy of it) refers
+            // to its own parts, however many copies of it a scene holds.
+            obj = name.Contains('/') ? null : FindInOwnRoot(pending.Component, name);
+            if (obj == null)
+            {
+                if (!byName.TryGetValue(head, out var found))
+                {
+                    Error(pending.File, pending.Path, pending.Field, $"no object named \"{head}\" (dangling reference {reference})");
+                    return null;
+                }
+                var matches = found;
+                if (name.Contains('/'))
+                    matches = found.Select(f => f.FindChild(name[(head.Length + 1)..])).Where(f => f != null).Select(f => f!).ToList();
+                if (matches.Count == 0) { Error(pending.File, pending.Path, pending.Field, $"no object at \"{name}\" (dangling reference {reference})"); return null; }
+                // A scene object of the name wins over a template's part of the same name (a template and
+                // the object made from it share their names).
+                if (matches.Count > 1)
+                {
+                    var inScene = matches.Where(m => !IsTemplatePart(m)).ToList();
+                    if (inScene.Count == 1) matches = inScene;
+                }
+                if (matches.Count > 1)
+                {
+                    Error(pending.File, pending.Path, pending.Field, $"\"{name}\" names {matches.Count} objects ({string.Join(", ", matches.Select(m => m.Path))}); use a path such as \"@Parent/{head}\"");
+                    return null;
+                }
+                obj = matches[0];
+            }
+        }
+        if (wanted == typeof(SceneObject)) return obj;
+        var component = obj.FindComponent(wanted);
+        if (component == null)
+            Error(pending.File, pending.Path, pending.Field, $"\"{obj.Path}\" has no {wanted.Name} component");
+        return component;
+    }
+
+    private static string Show(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => "\"" + v.GetString() + "\"",
+        JsonValueKind.Undefined => "nothing",
+        _ => v.GetRawText().Length > 40 ? v.GetRawText()[..40] + "..." : v.GetRawText(),
+    };
+
+    private static string Expected(string what, JsonElement got) => $"expected {what}; got {Show(got)}";
+
+    private sealed record TemplateCopy(Dictionary<object, object> Map);
+
+    private sealed record PendingReference(
+        string File, string Path, string Field, Component Component, AuthoredMember Member,
+        string? Reference, List<string>? Many = null);
+}

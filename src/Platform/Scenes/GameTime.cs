@@ -1,0 +1,52 @@
+namespace Ledgewalk.Platform.Scenes;
+
+/// <summary>
+/// The clock of the runtime. Names follow the game's words: frame time (scaled), unscaled frame time,
+/// the fixed step and the global time scale.
+/// </summary>
+public sealed class GameTime
+{
+    /// <summary>The fixed physics step, seconds.</summary>
+    public const float Step = 0.02f;
+
+    /// <summary>At most this many steps run in one frame, so a long hitch slows the game instead of stalling it.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    /// <summary>The duration of this frame scaled by the time scale (0 while the scale is 0).</summary>
+    public float FrameTime { get; internal set; }
+
+    /// <summary>The duration of this frame without the scale.</summary>
+    public float RealFrameTime { get; internal set; }
+
+    /// <summary>The fixed step (always <see cref="Step"/>).</summary>
+    public float StepTime => Step;
+
+    /// <summary>The global time scale: 1 normally, 0 while paused or after time-over.</summary>
+    public float TimeScale
+    {
+        get => scale;
+        set => scale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Scaled seconds since the scene loaded.</summary>
+    public float SceneTime { get; internal set; }
+
+    /// <summary>Unscaled seconds since the scene loaded.</summary>
+    public float RealSceneTime { get; internal set; }
+
+    /// <summary>Frames since the scene loaded.</summary>
+    public int FrameCount { get; internal set; }
+
+    internal float Accumulator;
+    private float scale = 1f;
+
+    internal void ResetForScene()
+    {
+        SceneTime = 0f;
+        RealSceneTime = 0f;
+        FrameCount = 0;
+        Accumulator = 0f;
+        FrameTime = 0f;
+        RealFrameTime = 0f;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Reflection;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Sound;
+using Ledgewalk.Platform.Store;
+
+namespace Ledgewalk.Platform.Scenes;
+
+/// <summary>
+/// The hosting runtime: the active scene, the clock, the devices' input, the store, the sound log and the
+/// interface, and the frame that calls every component in a fixed order:
+/// 1. interface events queued since the last frame, each to completion;
+/// 2. frame time = unscaled time x time scale;
+/// 3. fixed steps of 0.02 s while the scaled-time accumulator allows (at most a few a frame): physics-step
+///    updates, the simulation, then contact reports;
+/// 4. start of every component created since the last frame, before its first per-frame update;
+/// 5. per-frame updates; 6. after-all updates;
+/// 7. removals that are due, and a scene load that was asked for.
+/// Components created by a scene load also start before that scene's first physics step.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly Dictionary<string, Action> receiverMethods = new(StringComparer.Ordinal);
+    private ICommandReceiver? receiver;
+    private int? requestedLoad;
+
+    public Runtime(SceneCatalogue catalogue, ComponentRegistry registry, IntStore store, ClipLibrary? clips = null, Action<string>? warn = null)
+    {
+        Catalogue = catalogue;
+        Registry = registry;
+        Store = store;
+        Clips = clips ?? new ClipLibrary();
+        Warn = warn ?? (m => Console.Error.WriteLine(m));
+        Sounds = new SoundLog(this);
+        Interface = new InterfaceSystem(this);
+    }
+
+    public SceneCatalogue Catalogue { get; }
+    public ComponentRegistry Registry { get; }
+    public IntStore Store { get; }
+    public ClipLibrary Clips { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SoundLog Sounds { get; }
+    public InterfaceSystem Interface { get; }
+    public RandomSource Random { get; } = new(1);
+    public Action<string> Warn { get; }
+
+    /// <summary>The window size in pixels (headless: the reference canvas).</summary>
+    public Vec2 ScreenSize { get; set; } = Canvas.ReferenceSize;
+
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The message of the last scene that failed to load (the menu was loaded instead), or null.</summary>
+    public string? LoadError { get; private set; }
+
+    /// <summary>Raised after a scene is loaded and before its first frame.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Asks for a scene load by build index; it happens at the end of this frame.</summary>
+    public void LoadScene(int buildIndex) => requestedLoad = buildIndex;
+
+    public bool LoadPending => requestedLoad.HasValue;
+
+    /// <summary>Loads a scene by build index now. Past the last index, the menu scene loads; a broken file
+    /// is reported and the menu scene loads instead.</summary>
+    public void LoadNow(int buildIndex)
+    {
+        requestedLoad = null;
+        int index = Catalogue.Effective(buildIndex);
+        try
+        {
+            Replace(Build(index));
+            LoadError = null;
+        }
+        catch (SceneFileException e) when (index != 0)
+        {
+            LoadError = $"Level {index} could not be loaded:{Environment.NewLine}{e.Message}";
+            Warn(LoadError);
+            Replace(Build(0));
+        }
+    }
+
+    private Scene Build(int index)
+    {
+        var scene = new Scene(this, index, Catalogue.NameOf(index));
+        var loader = new SceneFileLoader(Registry, Clips);
+        try { loader.LoadInto(scene, Catalogue.FileOf(index)); }
+        catch { scene.Unload(); throw; }
+        scene.Physics.Gravity = scene.Environment.Gravity;
+        return scene;
+    }
+
+    private void Replace(Scene next)
+    {
+        Scene?.Unload();
+        Scene = next;
+        Time.ResetForScene();
+        Random.Reseed(1 + next.BuildIndex);
+        Interface.SceneChanged();
+        receiver = null;
+        receiverMethods.Clear();
+        SceneLoaded?.Invoke(next);
+    }
+
+    /// <summary>Puts a scene built in code in place (fixtures and benchmarks).</summary>
+    public Scene LoadBuilt(int buildIndex, Action<Scene> build)
+    {
+        requestedLoad = null;
+        var scene = new Scene(this, buildIndex, "built");
+        build(scene);
+        Replace(scene);
+        return scene;
+    }
+
+    /// <summary>One frame of the given unscaled duration, in the fixed order above.</summary>
+    public void Frame(float unscaledSeconds)
+    {
+        var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
+        if (!(unscaledSeconds >= 0f)) unscaledSeconds = 0f;
+
+        Interface.DeliverQueued();
+
+        Time.RealFrameTime = unscaledSeconds;
+        Time.FrameTime = unscaledSeconds * Time.TimeScale;
+        Time.RealSceneTime += unscaledSeconds;
+
+        if (Time.TimeScale > 0f)
+        {
+            Time.Accumulator += Time.FrameTime;
+            int steps = 0;
+            // A hair of tolerance, so 1/50 s frames give exactly one step despite rounding.
+            while (Time.Accumulator >= GameTime.Step - 1e-6f && steps < GameTime.MaxStepsPerFrame)
+            {
+                Time.Accumulator -= GameTime.Step;
+                steps++;
+                StartPending(scene);
+                var steppers = scene.Steppers;
+                for (int i = 0; i < steppers.Count; i++)
+                    if (Runs(steppers[i])) steppers[i].PhysicsStep();
+                scene.Physics.Step(GameTime.Step);
+                scene.Physics.ReportContacts();
+            }
+            if (steps == GameTime.MaxStepsPerFrame && Time.Accumulator > GameTime.Step) Time.Accumulator = 0f;
+            if (Time.Accumulator < 0f) Time.Accumulator = 0f;
+        }
+        Time.SceneTime += Time.FrameTime;
+
+        StartPending(scene);
+        var updaters = scene.Updaters;
+        for (int i = 0; i < updaters.Count; i++)
+            if (Runs(updaters[i])) updaters[i].Update();
+        var after = scene.AfterAllers;
+        for (int i = 0; i < after.Count; i++)
+            if (Runs(after[i])) after[i].AfterAll();
+
+        scene.RunDueRemovals();
+        Input.EndFrame();
+        Time.FrameCount++;
+        if (requestedLoad is int next) LoadNow(next);
+    }
+
+    private static bool Runs(Component c) => c.Started && !c.Removed && c.Object.IsShown;
+
+    private static void StartPending(Scene scene)
+    {
+        var pending = scene.PendingStart;
+        if (pending.Count == 0) return;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.Removed) { pending.RemoveAt(i--); continue; }
+            // A component on a hidden object starts when the object is first shown.
+            if (!c.Object.IsShown) continue;
+            pending.RemoveAt(i--);
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    /// <summary>The component that numbered buttons and hold controls talk to (the player's).</summary>
+    public ICommandReceiver? Receiver
+    {
+        get
+        {
+            if (receiver != null && receiver is Component { Removed: false }) return receiver;
+            return receiver = Scene?.FindReceiver();
+        }
+    }
+
+    internal void SendCommand(int number)
+    {
+        var r = Receiver;
+        if (r == null) { Warn($"warning: button {number} pressed, but the scene has no command receiver"); return; }
+        r.Command(number);
+    }
+
+    /// <summary>Calls a method of the receiver by name (the hold controls' press and release methods).</summary>
+    internal void CallReceiver(string method)
+    {
+        if (string.IsNullOrEmpty(method)) return;
+        var r = Receiver;
+        if (r == null) return;
+        if (!receiverMethods.TryGetValue(method, out var call))
+        {
+            var m = r.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            if (m == null || m.ReturnType != typeof(void)) { Warn($"warning: {r.GetType().Name} has no method {method}()"); return; }
+            call = (Action)Delegate.CreateDelegate(typeof(Action), r, m);
+            receiverMethods[method] = call;
+        }
+        call();
+    }
+
+    /// <summary>True when the receiver type has a public method of that name without arguments.</summary>
+    public static bool HasReceiverMethod(Type receiverType, string method) =>
+        receiverType.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is { ReturnType: var t } && t == typeof(void);
+
+    public void Dispose() => Scene?.Unload();
+}

@@ -1,0 +1,184 @@
+using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Mathematics;
+using Ledgewalk.Platform.Rendering;
+
+namespace Ledgewalk.Platform.Scenes;
+
+/// <summary>
+/// A named, tagged object of a scene: a place in the hierarchy, a local placement, a visual scale, an
+/// optional renderer and interface rect, and its components. Scale is visual only: it sizes this object's
+/// own mesh and never its children or its colliders, so gameplay sizes are always written out.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private Vec3 localPosition;
+    private Quat localRotation = Quat.Identity;
+
+    public SceneObject(string name) { Name = name; }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+
+    /// <summary>The object's own shown flag; in effect only when every ancestor is shown too.</summary>
+    public bool IsShownItself { get; private set; } = true;
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The scene this object lives in; null for a template kept aside for copying.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public Vec3 Scale { get; set; } = Vec3.One;
+    public Renderer? Renderer { get; set; }
+    public UiRect? Rect { get; set; }
+
+    /// <summary>Counts every placement change, so the physics can tell when code moved an object.</summary>
+    public int PlacementVersion { get; private set; }
+
+    public bool IsShown
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o.IsShownItself) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Shows or hides the object (with its children) by its own flag.</summary>
+    public void SetShown(bool shown) => IsShownItself = shown;
+    public void Show() => IsShownItself = true;
+    public void Hide() => IsShownItself = false;
+
+    public Vec3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; PlacementVersion++; }
+    }
+
+    public Quat LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quat.Normalize(value); PlacementVersion++; }
+    }
+
+    public Vec3 Position
+    {
+        get => Parent == null ? localPosition : Parent.Position + Vec3.Transform(localPosition, Parent.Rotation);
+        set => LocalPosition = Parent == null ? value : Vec3.Transform(value - Parent.Position, Quat.Inverse(Parent.Rotation));
+    }
+
+    public Quat Rotation
+    {
+        get => Parent == null ? localRotation : Quat.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quat.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>The object's +z, +y and +x axes in world space.</summary>
+    public Vec3 Forward => Vec3.Transform(Vec3.UnitZ, Rotation);
+    public Vec3 Up => Vec3.Transform(Vec3.UnitY, Rotation);
+    public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
+
+    /// <summary>Turns about the object's own axes (the turn multiplies the local rotation on the right).</summary>
+    public void Rotate(Quat turn) => LocalRotation = localRotation * turn;
+
+    /// <summary>Turns by euler degrees about the object's own axes.</summary>
+    public void Rotate(float x, float y, float z) => Rotate(MathUtil.EulerRotation(x, y, z));
+
+    /// <summary>A point given in this object's local frame, in world space.</summary>
+    public Vec3 TransformPoint(Vec3 local) => Position + Vec3.Transform(local, Rotation);
+
+    /// <summary>Attaches to a new parent (or none), keeping the world placement.</summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
+        var pos = Position;
+        var rot = Rotation;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        Position = pos;
+        Rotation = rot;
+    }
+
+    /// <summary>Attaches without keeping the world placement: the local placement stays as it is.</summary>
+    internal void AttachKeepingLocal(SceneObject? parent)
+    {
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        PlacementVersion++;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        component.Object = this;
+        components.Add(component);
+        Scene?.Adopt(component);
+        return component;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t) return t;
+        return null;
+    }
+
+    public Component? FindComponent(Type type)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i])) return components[i];
+        return null;
+    }
+
+    /// <summary>The first component of the type on this object or a descendant.</summary>
+    public T? FindComponentBelow<T>() where T : class
+    {
+        var own = FindComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].FindComponentBelow<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest component of the type on this object or an ancestor.</summary>
+    public T? FindComponentAbove<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.FindComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A direct or deeper child by slash-separated path of names.</summary>
+    public SceneObject? FindChild(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var c in current.children)
+                if (c.Name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The path of names from the root, for messages.</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public override string ToString() => Path;
+}
