@@ -17,5 +17,5 @@ internal static class BenchLevels
 
     /// <summary>A bare runtime over that folder: the platform's components only, a store in memory.</summary>
     public static Runtime Runtime() =>
-        new(new SceneCatalogue(Folder()), ComponentRegistry.WithPlatformTypes(), new IntStore());
+        new(new SceneCatalog(Folder()), ComponentRegistry.WithPlatformTypes(), new IntStore());
 }

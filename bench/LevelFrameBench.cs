@@ -20,7 +20,7 @@ internal static class LevelFrameBench
         game.Press(21);
         double shopMs = Measure(game, frames, out double shopBytes);
         Console.WriteLine($"menu with the outfit shop open: {1000 / shopMs:0} frames/s, {shopMs / emptyMs:0.00}x the menu scene's frame; {shopBytes:0.0} bytes/frame (target 0)");
-        for (int level = 1; level < game.Runtime.Catalogue.Count; level++)
+        for (int level = 1; level < game.Runtime.Catalog.Count; level++)
         {
             game.Load(level);
             game.Press(113);
@@ -28,7 +28,7 @@ internal static class LevelFrameBench
             game.Pointer(0, 900, 500, down: true);
             double ms = Measure(game, frames, out double bytes);
             game.Pointer(0, 900, 500, down: false);
-            Console.WriteLine($"level {level} ({game.Runtime.Catalogue.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
+            Console.WriteLine($"level {level} ({game.Runtime.Catalog.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
         }
     }
 

@@ -35,9 +35,9 @@ public sealed class GameHost : IDisposable
     /// null data folder keeps the store in memory.</summary>
     public static GameHost Headless(string? dataDir, string? levelsDir = null, Action<string>? warn = null)
     {
-        var catalogue = new SceneCatalogue(levelsDir ?? SceneCatalogue.LocateLevels());
+        var catalog = new SceneCatalog(levelsDir ?? SceneCatalog.LocateLevels());
         var store = dataDir == null ? new IntStore() : new IntStore(dataDir, warn);
-        var runtime = new Runtime(catalogue, GameComponents.CreateRegistry(), store, GameClips.CreateLibrary(), warn);
+        var runtime = new Runtime(catalog, GameComponents.CreateRegistry(), store, GameClips.CreateLibrary(), warn);
         return new GameHost(runtime);
     }
 

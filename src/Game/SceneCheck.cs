@@ -11,7 +11,7 @@ public static class SceneCheck
     public static IReadOnlyList<SceneError> Check(string file)
     {
         if (!File.Exists(file)) return new[] { new SceneError(file, "", "", "does not exist") };
-        var runtime = new Runtime(new SceneCatalogue(Path.GetDirectoryName(Path.GetFullPath(file))!, requireMenu: false),
+        var runtime = new Runtime(new SceneCatalog(Path.GetDirectoryName(Path.GetFullPath(file))!, requireMenu: false),
             GameComponents.CreateRegistry(), new IntStore(), GameClips.CreateLibrary(), _ => { });
         try
         {

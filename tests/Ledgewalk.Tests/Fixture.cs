@@ -34,7 +34,7 @@ public sealed class Fixture : IDisposable
     {
         var registry = GameComponents.CreateRegistry();
         foreach (var t in extraComponents) registry.Add(t);
-        return new Runtime(new SceneCatalogue(Levels), registry, new IntStore(), GameClips.CreateLibrary(), Warnings.Add);
+        return new Runtime(new SceneCatalog(Levels), registry, new IntStore(), GameClips.CreateLibrary(), Warnings.Add);
     }
 
     /// <summary>A runtime with one scene built in code.</summary>

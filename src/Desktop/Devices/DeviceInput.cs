@@ -159,7 +159,7 @@ internal sealed class DeviceInput
     }
 
     /// <summary>
-    /// Keys give full deflection (diagonals normalised), the gamepad stick its own; W/S and A/D stay out of it
+    /// Keys give full deflection (diagonals normalized), the gamepad stick its own; W/S and A/D stay out of it
     /// while they hold a control instead. A pointer dragging the on-screen knob wins over these meanwhile.
     /// </summary>
     private Vector2 StickInput()

@@ -10,7 +10,7 @@ namespace Ledgewalk.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class InstancedBatches : IDisposable
 {
-    /// <summary>Floats per instance: a 4x4 matrix, two colours, and tiling + textured + unlit.</summary>
+    /// <summary>Floats per instance: a 4x4 matrix, two colors, and tiling + textured + unlit.</summary>
     private const int Floats = 28;
     private const int GlFloat = 0x1406;
 

@@ -72,7 +72,7 @@ internal sealed class MeshBuilder
         return mesh;
     }
 
-    /// <summary>A cylinder 1 m across and 1 m tall, centred on the origin, along y, with caps.</summary>
+    /// <summary>A cylinder 1 m across and 1 m tall, centered on the origin, along y, with caps.</summary>
     public static Mesh Cylinder(int slices)
     {
         var b = new MeshBuilder();
@@ -87,12 +87,12 @@ internal sealed class MeshBuilder
         foreach (float y in stackalloc float[] { -0.5f, 0.5f })
         {
             var n = new Vector3(0, MathF.Sign(y), 0);
-            int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+            int center = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             for (int i = 0; i <= slices; i++)
             {
                 float a = i / (float)slices * MathF.Tau;
                 int v = b.Vertex(new Vector3(MathF.Sin(a) * 0.5f, y, MathF.Cos(a) * 0.5f), n, new Vector2(0.5f + MathF.Sin(a) * 0.5f, 0.5f + MathF.Cos(a) * 0.5f));
-                if (i > 0) b.Triangle(centre, v - 1, v);
+                if (i > 0) b.Triangle(center, v - 1, v);
             }
         }
         return b.Upload();
@@ -101,7 +101,7 @@ internal sealed class MeshBuilder
     /// <summary>A sphere 1 m across, indexed so that shared corners are shaded once.</summary>
     public static Mesh Sphere(int rings, int slices) => Capsule(1f, slices, rings / 2);
 
-    /// <summary>A capsule 1 m across and <paramref name="height"/> m tall (caps included), centred, along y.</summary>
+    /// <summary>A capsule 1 m across and <paramref name="height"/> m tall (caps included), centered, along y.</summary>
     public static Mesh Capsule(float height, int slices, int capRings)
     {
         var b = new MeshBuilder();

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// The primitives, generated once and shared by every object. Each one's scale is its size in metres:
+/// The primitives, generated once and shared by every object. Each one's scale is its size in meters:
 /// a box's edges; a sphere's, cylinder's and capsule's width across and height (a capsule's height counts
 /// both caps, like its collider); a plane's width and length (it faces +y). A capsule keeps round caps
 /// however tall it is scaled: one mesh is made per height-to-width ratio in use. Round shapes come in three

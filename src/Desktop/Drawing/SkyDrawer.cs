@@ -6,8 +6,8 @@ namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
 /// The sky behind everything, drawn after the opaque world at the far plane so that only the pixels the
-/// world left empty are filled: a grid over the window whose corners take the colour of their view ray
-/// (horizon to zenith, settling into the fog colour below the horizon so distant ground fades into the same
+/// world left empty are filled: a grid over the window whose corners take the color of their view ray
+/// (horizon to zenith, settling into the fog color below the horizon so distant ground fades into the same
 /// haze), blended smoothly between corners, and a soft sun where the sunlight comes from. Worked out per
 /// corner rather than per pixel: on a software renderer the sky then costs about what clearing costs.
 /// </summary>
@@ -17,23 +17,23 @@ internal sealed class SkyDrawer : IDisposable
 
     /// <summary>Just inside the far end of the window's orthographic depth range (0 near, -1 far).</summary>
     private const float FarZ = -0.99999f;
-    private readonly Color[] colours = new Color[(Columns + 1) * (Rows + 1)];
+    private readonly Color[] colors = new Color[(Columns + 1) * (Rows + 1)];
 
-    // Colour in, colour out: no texture to sample and nothing to blend, for a quad that covers the window.
+    // Color in, color out: no texture to sample and nothing to blend, for a quad that covers the window.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec4 colour;
-        void main() { colour = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        out vec4 color;
+        void main() { color = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec4 colour;
+        in vec4 color;
         out vec4 finalColor;
-        void main() { finalColor = colour; }
+        void main() { finalColor = color; }
         """;
 
     private readonly Shader plain = Raylib.LoadShaderFromMemory(Vertex, Fragment);
@@ -47,7 +47,7 @@ internal sealed class SkyDrawer : IDisposable
             {
                 float nx = i / (float)Columns * 2f - 1f, ny = 1f - j / (float)Rows * 2f;
                 var dir = Vector3.Normalize(cam.Forward + nx * tx * cam.Right + ny * ty * cam.Up);
-                colours[j * (Columns + 1) + i] = SkyColour(dir, env);
+                colors[j * (Columns + 1) + i] = SkyColor(dir, env);
             }
 
         Rlgl.DrawRenderBatchActive();
@@ -76,15 +76,15 @@ internal sealed class SkyDrawer : IDisposable
 
     private void Corner(int i, int j, float cw, float ch)
     {
-        var c = colours[j * (Columns + 1) + i];
+        var c = colors[j * (Columns + 1) + i];
         Rlgl.Color4ub(c.R, c.G, c.B, 255);
         Rlgl.Vertex3f(i * cw, j * ch, FarZ);
     }
 
-    private static Color SkyColour(Vector3 dir, SceneEnvironment env)
+    private static Color SkyColor(Vector3 dir, SceneEnvironment env)
     {
         float h = dir.Y;
-        Vector3 top = Colours.Rgb(env.SkyTop), horizon = Colours.Rgb(env.SkyHorizon), fog = Colours.Rgb(env.FogColor);
+        Vector3 top = Colors.Rgb(env.SkyTop), horizon = Colors.Rgb(env.SkyHorizon), fog = Colors.Rgb(env.FogColor);
         Vector3 c;
         if (h >= 0f) c = Vector3.Lerp(horizon, top, 1f - MathF.Pow(1f - MathF.Min(h, 1f), 3f));
         else
@@ -94,8 +94,8 @@ internal sealed class SkyDrawer : IDisposable
         }
         // A wide warm glow around the sun.
         float sun = MathF.Max(Vector3.Dot(dir, -env.SunDirection), 0f);
-        c += Colours.Rgb(env.SunColor) * (MathF.Pow(sun, 12f) * 0.18f);
-        return new Color(Colours.Byte(c.X), Colours.Byte(c.Y), Colours.Byte(c.Z), (byte)255);
+        c += Colors.Rgb(env.SunColor) * (MathF.Pow(sun, 12f) * 0.18f);
+        return new Color(Colors.Byte(c.X), Colors.Byte(c.Y), Colors.Byte(c.Z), (byte)255);
     }
 
     private static void DrawSun(in ViewCamera cam, SceneEnvironment env, int width, int height, float tx, float ty)
@@ -105,12 +105,12 @@ internal sealed class SkyDrawer : IDisposable
         if (ahead <= 0.05f) return;
         float x = Vector3.Dot(toSun, cam.Right) / ahead / tx, y = Vector3.Dot(toSun, cam.Up) / ahead / ty;
         if (MathF.Abs(x) > 1.3f || MathF.Abs(y) > 1.3f) return;
-        var centre = new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
+        var center = new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
         float r = height * 0.03f;
         var sc = env.SunColor;
-        var core = new Color(Colours.Byte(0.6f + sc.R * 0.4f), Colours.Byte(0.6f + sc.G * 0.4f), Colours.Byte(0.6f + sc.B * 0.4f), (byte)255);
-        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, r * 5f, new Color(core.R, core.G, core.B, (byte)70), new Color(core.R, core.G, core.B, (byte)0));
-        Raylib.DrawCircleV(centre, r, core);
+        var core = new Color(Colors.Byte(0.6f + sc.R * 0.4f), Colors.Byte(0.6f + sc.G * 0.4f), Colors.Byte(0.6f + sc.B * 0.4f), (byte)255);
+        Raylib.DrawCircleGradient((int)center.X, (int)center.Y, r * 5f, new Color(core.R, core.G, core.B, (byte)70), new Color(core.R, core.G, core.B, (byte)0));
+        Raylib.DrawCircleV(center, r, core);
     }
 
     public void Dispose() => Raylib.UnloadShader(plain);

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// The named surface textures, painted once at start as grey masks that repeat seamlessly: one texture
-/// is one tile (a metre at tiling 1). The surface shader mixes a material's colour (white in the mask) with
-/// its second colour (black). Mipmapped, so a checkered floor stays calm in the distance.
+/// The named surface textures, painted once at start as gray masks that repeat seamlessly: one texture
+/// is one tile (a meter at tiling 1). The surface shader mixes a material's color (white in the mask) with
+/// its second color (black). Mipmapped, so a checkered floor stays calm in the distance.
 /// </summary>
 internal sealed unsafe class SurfaceTextures : IDisposable
 {
@@ -71,7 +71,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
                     "diamonds" => Diamonds(u, v),
                     _ => 1f,
                 };
-                px[y * Size + x] = Colours.Byte(m);
+                px[y * Size + x] = Colors.Byte(m);
             }
         return px;
     }
@@ -93,7 +93,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
         return Edge(-d / 4f);
     }
 
-    /// <summary>Polka dots in the second colour: four by four a tile, every other row shifted half a dot.</summary>
+    /// <summary>Polka dots in the second color: four by four a tile, every other row shifted half a dot.</summary>
     private static float Dots(float u, float v)
     {
         int row = (int)MathF.Floor(v * 4f);
@@ -102,7 +102,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
         return Edge((MathF.Sqrt(cu * cu + cv * cv) - 0.28f) / 4f);
     }
 
-    /// <summary>Diamonds of the first colour on the second, two by two a tile, with a thin seam between them.</summary>
+    /// <summary>Diamonds of the first color on the second, two by two a tile, with a thin seam between them.</summary>
     private static float Diamonds(float u, float v)
     {
         float d = MathF.Abs(Frac(u * 2f) - 0.5f) + MathF.Abs(Frac(v * 2f) - 0.5f);

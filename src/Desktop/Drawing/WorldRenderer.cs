@@ -27,7 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Scene? lastScene;
     private ViewCamera camera;
     private SceneObject? cameraObject;
-    private float pixelsPerMetreAtOne;
+    private float pixelsPerMeterAtOne;
 
     public WorldRenderer(Action<string> warn)
     {
@@ -65,7 +65,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawOpaque(Scene scene, IReadOnlyList<SceneObject> roots, int width, int height)
     {
         camera = ViewCamera.From(CameraObject(scene));
-        pixelsPerMetreAtOne = PixelsPerMetre(camera, height);
+        pixelsPerMeterAtOne = PixelsPerMeter(camera, height);
         seeThrough.Clear();
         seeThroughDistance.Clear();
         particles.Clear();
@@ -114,8 +114,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>How many pixels tall a metre looks one metre ahead of the camera.</summary>
-    private static float PixelsPerMetre(in ViewCamera cam, int height) =>
+    /// <summary>How many pixels tall a meter looks one meter ahead of the camera.</summary>
+    private static float PixelsPerMeter(in ViewCamera cam, int height) =>
         height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
 
     /// <summary>
@@ -169,7 +169,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var size = o.Scale;
             float across = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
-            float pixels = across * pixelsPerMetreAtOne / MathF.Max(0.01f, Vector3.Distance(o.Position, camera.Position));
+            float pixels = across * pixelsPerMeterAtOne / MathF.Max(0.01f, Vector3.Distance(o.Position, camera.Position));
             mesh = primitives.For(r.Mesh, size, PrimitiveMeshes.DetailFor(pixels), out scale);
         }
         var m = r.Material;

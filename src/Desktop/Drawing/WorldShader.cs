@@ -6,8 +6,8 @@ namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
 /// The lit surface shader: one directional sun, a sky/ground ambient, a soft highlight and distance fog.
-/// Procedural textures are masks sampled on the three planes of the object's own axes in metres, so a
-/// texture tiles by the real size of a scaled primitive; the mask mixes the material's two colours.
+/// Procedural textures are masks sampled on the three planes of the object's own axes in meters, so a
+/// texture tiles by the real size of a scaled primitive; the mask mixes the material's two colors.
 /// Everything here is in the game's world coordinates: the mirror lives only in the view matrix.
 /// Two programs share the lighting: one takes an object's surface from uniforms (single draws), the other
 /// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw.
@@ -187,9 +187,9 @@ internal sealed class WorldShader : IDisposable
     private static void SetScene(Shader s, in Locations at, SceneEnvironment env, Vector3 cameraPosition)
     {
         Raylib.SetShaderValue(s, at.SunDir, env.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.SunColor, Colours.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Ambient, Colours.Rgb(env.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.FogColor, Colours.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.SunColor, Colors.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.Ambient, Colors.Rgb(env.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, at.FogColor, Colors.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, at.Fog, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, at.CamPos, cameraPosition, ShaderUniformDataType.Vec3);
     }

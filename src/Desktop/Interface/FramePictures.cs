@@ -10,7 +10,7 @@ namespace Ledgewalk.Desktop.Interface;
 /// </summary>
 internal static class FramePictures
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     // Per frame of a pop: size, turn in degrees, and how far out the sparkles sit (0: none).
     private static readonly float[] PopSize = { 0.35f, 0.72f, 1.08f, 1.13f, 1f };
@@ -49,14 +49,14 @@ internal static class FramePictures
         return int.TryParse(name.AsSpan(prefix.Length), out int n) && n >= 1 && n <= count ? n - 1 : -1;
     }
 
-    /// <summary>The icon grown by size about the centre and turned by degrees.</summary>
+    /// <summary>The icon grown by size about the center and turned by degrees.</summary>
     private static float Pop(string icon, Vector2 p, float size, float degrees)
     {
-        var q = Rotate(p, Centre, -degrees * MathF.PI / 180f);
-        return PicturePainter.Icon(icon, Centre + (q - Centre) / size) * size;
+        var q = Rotate(p, Center, -degrees * MathF.PI / 180f);
+        return PicturePainter.Icon(icon, Center + (q - Center) / size) * size;
     }
 
-    /// <summary>Four small four-pointed glints around the centre, at the given distance (0: none).</summary>
+    /// <summary>Four small four-pointed glints around the center, at the given distance (0: none).</summary>
     private static float Sparkles(Vector2 p, float reach)
     {
         if (reach <= 0f) return float.MaxValue;
@@ -64,7 +64,7 @@ internal static class FramePictures
         for (int k = 0; k < 4; k++)
         {
             float a = MathF.PI * (0.25f + 0.5f * k) + 0.2f;
-            var at = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
+            var at = Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
             float r = (k % 2 == 0 ? 0.085f : 0.065f) * reach / 0.4f;
             d = Union(d, Glint(p, at, r));
         }
@@ -82,14 +82,14 @@ internal static class FramePictures
         return Polygon(p, v);
     }
 
-    /// <summary>The clock tilted about its centre, with curved shake marks either side while it rings.</summary>
+    /// <summary>The clock tilted about its center, with curved shake marks either side while it rings.</summary>
     private static float Ringing(Vector2 p, float degrees, bool shaking)
     {
         // A little smaller than the plain clock, so the tilt and the marks stay inside the picture.
         if (!shaking) return PicturePainter.Icon("clock", p);
         float d = Pop("clock", p, 0.86f, degrees);
         float side = degrees < 0f ? 1f : -1f;
-        var o = Centre;
+        var o = Center;
         for (int k = 0; k < 2; k++)
         {
             float r = 0.42f + 0.08f * k;

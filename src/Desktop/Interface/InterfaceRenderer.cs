@@ -29,13 +29,13 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>What a press does to everything drawn inside the pressed element.</summary>
     private readonly struct Press
     {
-        public readonly Vector2 Centre;
+        public readonly Vector2 Center;
         public readonly float Scale, Shade;
-        public Press(Vector2 centre, float scale, float shade) { Centre = centre; Scale = scale; Shade = shade; }
+        public Press(Vector2 center, float scale, float shade) { Center = center; Scale = scale; Shade = shade; }
         public static Press None => new(Vector2.Zero, 1f, 1f);
 
         public Rectangle Apply(Rectangle r) => Scale == 1f ? r : new Rectangle(
-            Centre.X + (r.X - Centre.X) * Scale, Centre.Y + (r.Y - Centre.Y) * Scale, r.Width * Scale, r.Height * Scale);
+            Center.X + (r.X - Center.X) * Scale, Center.Y + (r.Y - Center.Y) * Scale, r.Width * Scale, r.Height * Scale);
     }
 
     public void Draw(Runtime rt, int width, int height)
@@ -80,7 +80,7 @@ internal sealed class InterfaceRenderer : IDisposable
         rect.Y += shift.Y;
         if (IsPressed(o))
         {
-            // Pressed: this element and everything in it sink a little toward its centre and darken.
+            // Pressed: this element and everything in it sink a little toward its center and darken.
             press = new Press(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), PressedScale, press.Shade * PressedShade);
             rect = press.Apply(rect);
         }
@@ -116,8 +116,8 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             // A joystick without a knob of its own gets one: a disc that follows the deflection.
             float size = MathF.Min(rect.Width, rect.Height) * 0.42f;
-            var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
-            var dest = new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size);
+            var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
+            var dest = new Rectangle(center.X - size * 0.5f, center.Y - size * 0.5f, size, size);
             Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Rgba(1, 1, 1, 0.92f), press.Shade));
         }
     }
@@ -142,7 +142,7 @@ internal sealed class InterfaceRenderer : IDisposable
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
     private static Color ToRaylib(Rgba c, float shade) =>
-        new(Colours.Byte(c.R * shade), Colours.Byte(c.G * shade), Colours.Byte(c.B * shade), Colours.Byte(c.A));
+        new(Colors.Byte(c.R * shade), Colors.Byte(c.G * shade), Colors.Byte(c.B * shade), Colors.Byte(c.A));
 
     private void DrawImage(Sprite image, Rectangle rect, float shade)
     {

@@ -4,8 +4,8 @@ using static Ledgewalk.Desktop.Interface.Sdf;
 namespace Ledgewalk.Desktop.Interface;
 
 /// <summary>
-/// Paints the named interface pictures: white shapes on clear (an image's colour tints them), with a little
-/// grey for inner detail. Each pixel's coverage comes from the shape's signed distance, so edges are smooth.
+/// Paints the named interface pictures: white shapes on clear (an image's color tints them), with a little
+/// gray for inner detail. Each pixel's coverage comes from the shape's signed distance, so edges are smooth.
 /// Coordinates run 0..1 with y up.
 /// </summary>
 internal static class PicturePainter
@@ -29,9 +29,9 @@ internal static class PicturePainter
                 var p = new Vector2((x + 0.5f) / Size, 1f - (y + 0.5f) / Size);
                 var (alpha, light) = Shade(name, p, px);
                 int i = (y * Size + x) * 4;
-                byte l = Colours.Byte(light);
+                byte l = Colors.Byte(light);
                 rgba[i] = rgba[i + 1] = rgba[i + 2] = l;
-                rgba[i + 3] = Colours.Byte(alpha);
+                rgba[i + 3] = Colors.Byte(alpha);
             }
         return rgba;
     }

@@ -6,7 +6,7 @@ namespace Ledgewalk.Desktop.Interface;
 
 /// <summary>
 /// Interface text in the bundled fonts (DejaVu Sans, regular and bold): wrapped to its rect's width,
-/// aligned left, centre or right, centred vertically, with a faint shadow for legibility over the world.
+/// aligned left, center or right, centered vertically, with a faint shadow for legibility over the world.
 /// Drawn glyph by glyph from the string itself, so a frame of text allocates nothing.
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable

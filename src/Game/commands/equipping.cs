@@ -10,7 +10,7 @@ public partial class own
     {
         // Only owned items are worn; an equip control is shown only for them.
         if (!Owns(slot, item)) return;
-        ColourIndex(slot) = item;
+        ColorIndex(slot) = item;
         Runtime.Store.Set(EquippedKey(slot), item);
         show(EquipControl(slot, item), false);
     }

@@ -7,7 +7,7 @@ public partial class own
     internal static readonly float[] HangYaw = { 180f, 180f, 90f, 90f };
 
     /// <summary>Command 8: onto the ledge. Ledges along x take their line from `simy`, along z from `simy2`;
-    /// the player keeps its own place along the ledge, shifted by one metre.</summary>
+    /// the player keeps its own place along the ledge, shifted by one meter.</summary>
     internal void StartHang()
     {
         show(holdbuton, false);

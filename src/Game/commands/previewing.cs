@@ -2,14 +2,14 @@ using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
-// Previewing an item: the slot's colour index shows it (on the character while the panel is open) and the
+// Previewing an item: the slot's color index shows it (on the character while the panel is open) and the
 // slot offers what can be done with it: buy it, equip it, or nothing when it is already worn. Other
 // slots are left as they are; nothing is stored.
 public partial class own
 {
     private void previewItem(int slot, int item)
     {
-        ColourIndex(slot) = item;
+        ColorIndex(slot) = item;
         int equipped = Runtime.Store.Get(EquippedKey(slot));
         for (int k = 0; k < OutfitSlot.Items; k++)
         {

@@ -1,13 +1,13 @@
 namespace Ledgewalk.Game;
 
-// The outfit shop's numbers (16 to 104): the colour panel opens and closes; each item of each slot is
+// The outfit shop's numbers (16 to 104): the color panel opens and closes; each item of each slot is
 // previewed, bought and equipped. The click has already sounded.
 public partial class own
 {
     private void shopCommand(int butonNo)
     {
-        if (butonNo == Game.ShopButtons.Open) openColours();
-        else if (butonNo == Game.ShopButtons.Close) closeColours();
+        if (butonNo == Game.ShopButtons.Open) openColors();
+        else if (butonNo == Game.ShopButtons.Close) closeColors();
         else
         {
             var (role, slot, item) = Game.ShopButtons.Decode(butonNo);
@@ -21,7 +21,7 @@ public partial class own
     }
 
     /// <summary>16: the panel opens, and the outfit follows every preview from now on.</summary>
-    private void openColours()
+    private void openColors()
     {
         show(colorbuton, false);
         show(incolors, true);
@@ -30,7 +30,7 @@ public partial class own
 
     /// <summary>17: the panel closes. The character keeps the look of the last previews until the next
     /// scene start loads the equipped items again.</summary>
-    private void closeColours()
+    private void closeColors()
     {
         show(colorbuton, true);
         show(incolors, false);

@@ -3,7 +3,7 @@ using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
-// The shop's per-slot state, by slot (0 p, 1 s, 2 e) and item (0 to 9): the colour index, the bought flags,
+// The shop's per-slot state, by slot (0 p, 1 s, 2 e) and item (0 to 9): the color index, the bought flags,
 // the saved keys and the buy and equip controls.
 public partial class own
 {
@@ -29,7 +29,7 @@ public partial class own
     internal static string BoughtKey(int slot, int item) => BoughtKeys[slot * OutfitSlot.Items + item];
 
     /// <summary>The item a slot shows on the character.</summary>
-    internal ref int ColourIndex(int slot)
+    internal ref int ColorIndex(int slot)
     {
         switch (slot)
         {

@@ -6,9 +6,9 @@ internal struct BandPass
     private readonly float b0, b2, a1, a2;
     private float x1, x2, y1, y2;
 
-    public BandPass(double centre, double q, int rate)
+    public BandPass(double center, double q, int rate)
     {
-        double w = 2 * Math.PI * centre / rate, alpha = Math.Sin(w) / (2 * q), a0 = 1 + alpha;
+        double w = 2 * Math.PI * center / rate, alpha = Math.Sin(w) / (2 * q), a0 = 1 + alpha;
         b0 = (float)(alpha / a0);
         b2 = (float)(-alpha / a0);
         a1 = (float)(-2 * Math.Cos(w) / a0);

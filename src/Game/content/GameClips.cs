@@ -2,7 +2,7 @@ using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Game;
 
-/// <summary>The game's sound clips by name, each synthesised on first use.</summary>
+/// <summary>The game's sound clips by name, each synthesized on first use.</summary>
 public static class GameClips
 {
     public const int SampleRate = 44100;

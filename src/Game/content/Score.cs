@@ -64,10 +64,10 @@ internal sealed class Score
     private const int Block = 32;
 
     /// <summary>A burst of band-passed noise with its own envelope.</summary>
-    public void Hiss(double start, float length, double centre, double q, float gain, Envelope env, uint seed)
+    public void Hiss(double start, float length, double center, double q, float gain, Envelope env, uint seed)
     {
         var noise = new Noise(seed);
-        var filter = new BandPass(centre, q, Rate);
+        var filter = new BandPass(center, q, Rate);
         int first = (int)Math.Round(start * Rate);
         int count = (int)((length + env.Release) * Rate) + 1;
         for (int i = 0; i < count; i++)

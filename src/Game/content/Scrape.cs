@@ -22,18 +22,18 @@ internal static class Scrape
             float rumble = (float)Math.Sin(2 * Math.PI * rumbleCycles * t);
             s[i] = stroke * (grind[i] * MathF.Max(0.3f, 1f + 14f * wobble[i]) + 0.35f * grit[i] + 0.1f * rumble);
         }
-        Synth.Normalise(s);
+        Synth.Normalize(s);
         return s;
     }
 
     /// <summary>Band-passed noise that repeats seamlessly: the filter runs round the ring once to settle,
     /// then again for the output, so its state at the end flows into the start.</summary>
-    private static float[] BandNoiseRing(int n, double centre, double q, uint seed, int rate)
+    private static float[] BandNoiseRing(int n, double center, double q, uint seed, int rate)
     {
         var white = new float[n];
         var noise = new Noise(seed);
         for (int i = 0; i < n; i++) white[i] = noise.Next();
-        var filter = new BandPass(centre, q, rate);
+        var filter = new BandPass(center, q, rate);
         for (int i = 0; i < n; i++) filter.Next(white[i]);
         var output = new float[n];
         for (int i = 0; i < n; i++) output[i] = filter.Next(white[i]);

@@ -4,7 +4,7 @@ namespace Ledgewalk.Game;
 /// Makes the game's clips from oscillators, seeded noise and envelopes: no sound files to ship, and the
 /// same samples on every run. One-shots fade in and out over a few milliseconds so they never click;
 /// loops are rendered on a ring, so whatever rings past the end lands at the start and the seam is
-/// continuous. Every clip is normalised to a peak of 0.9.
+/// continuous. Every clip is normalized to a peak of 0.9.
 /// </summary>
 internal static class Synth
 {
@@ -30,7 +30,7 @@ internal static class Synth
     public static float[] FinishOneShot(float[] s, int rate, float fadeIn = 0.003f, float fadeOut = 0.012f)
     {
         Fade(s, rate, fadeIn, fadeOut);
-        Normalise(s);
+        Normalize(s);
         return s;
     }
 
@@ -42,7 +42,7 @@ internal static class Synth
         for (int i = 0; i < b; i++) s[s.Length - 1 - i] *= i / (float)b;
     }
 
-    public static void Normalise(float[] s)
+    public static void Normalize(float[] s)
     {
         float max = 0f;
         foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));

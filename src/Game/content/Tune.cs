@@ -73,7 +73,7 @@ internal static class Tune
             double at = (m.bar * BeatsPerBar + m.beat) * Beat;
             s.Note(at, (float)(m.length * Beat * 0.92), Synth.Hz(m.note), Lead, 0.3f, lead, vibratoDepth: 0.004f);
         }
-        Synth.Normalise(s.Samples);
+        Synth.Normalize(s.Samples);
         return s.Samples;
     }
 }

@@ -7,7 +7,7 @@ namespace Ledgewalk.Game;
 /// <summary>
 /// One outfit slot of the character: puts the look of the slot's chosen item on the character's parts. At
 /// start it loads the slot's equipped item from the store into the player and shows it; while the shop's
-/// colour panel is open it follows the player's index every frame, so a browsed item shows at once. The
+/// color panel is open it follows the player's index every frame, so a browsed item shows at once. The
 /// three slots (<see cref="mat"/>, <see cref="mat2"/>, <see cref="mat3goz"/>) differ only in the slot number.
 /// </summary>
 public abstract class OutfitSlot : Component
@@ -19,14 +19,14 @@ public abstract class OutfitSlot : Component
     public Surface[] mats = Array.Empty<Surface>();
     /// <summary>Further parts that wear the look beside this object (the sleeves of a top, the other shoe).</summary>
     public SceneObject[] parts = Array.Empty<SceneObject>();
-    /// <summary>Parts that wear the look's second colour, plain: a collar, the soles.</summary>
+    /// <summary>Parts that wear the look's second color, plain: a collar, the soles.</summary>
     public SceneObject[] Trim = Array.Empty<SceneObject>();
 
     internal own? player;
-    // The plain second colour of each look, made once so that applying a look never allocates.
+    // The plain second color of each look, made once so that applying a look never allocates.
     private Surface[] trimMats = Array.Empty<Surface>();
 
-    /// <summary>The shop slot this part shows: 0 the top, 1 the trousers, 2 the shoes. The player's colour
+    /// <summary>The shop slot this part shows: 0 the top, 1 the trousers, 2 the shoes. The player's color
     /// index and the saved key follow from it.</summary>
     internal abstract int slot { get; }
 
@@ -38,14 +38,14 @@ public abstract class OutfitSlot : Component
 
         player = Scene.FindTagged("Player")?.FindComponent<own>();
         if (player == null) return;
-        ref int v = ref player.ColourIndex(slot);
+        ref int v = ref player.ColorIndex(slot);
         v = Runtime.Store.Get(own.EquippedKey(slot));
         apply(v);
     }
 
     public override void Update()
     {
-        if (own.inc && player != null) apply(player.ColourIndex(slot));
+        if (own.inc && player != null) apply(player.ColorIndex(slot));
     }
 
     /// <summary>Shows the look of item v. An index that names no look (a bad stored value) changes nothing,

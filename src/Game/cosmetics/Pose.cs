@@ -4,7 +4,7 @@ namespace Ledgewalk.Game;
 /// <summary>
 /// One pose of the character: the turn of each joint in degrees (x swings a limb back, z lifts it out to
 /// the side, as the ordinary rotation formulas give them for a limb hanging down) and a vertical lift of
-/// the whole body in metres.
+/// the whole body in meters.
 /// </summary>
 public struct Pose
 {

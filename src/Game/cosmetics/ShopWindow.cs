@@ -4,7 +4,7 @@ using Ledgewalk.Platform.Scenes;
 namespace Ledgewalk.Game;
 
 /// <summary>
-/// The shop window of one outfit slot: keeps its row of colour swatches telling the truth while the colour
+/// The shop window of one outfit slot: keeps its row of color swatches telling the truth while the color
 /// panel is open. A ring marks the item the character shows, a badge the item that is equipped, and a
 /// lock sits on every item not yet bought. It only reads the player's shop state; the commands change it.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class ShopWindow : Component
     public SceneObject? Ring;
     /// <summary>Moved to the corner of the equipped item's swatch.</summary>
     public SceneObject? Worn;
-    /// <summary>Where the badge sits from a swatch's centre, reference pixels.</summary>
+    /// <summary>Where the badge sits from a swatch's center, reference pixels.</summary>
     public Vec2 WornOffset = new(26f, 26f);
 
     private own? player;
@@ -30,7 +30,7 @@ public sealed class ShopWindow : Component
     public override void Update()
     {
         if (player == null) return;
-        place(Ring, player.ColourIndex(slot), Vec2.Zero);
+        place(Ring, player.ColorIndex(slot), Vec2.Zero);
         place(Worn, Runtime.Store.Get(own.EquippedKey(slot)), WornOffset);
         for (int i = 0; i < Locks.Length; i++)
             own.show(Locks[i], !player.Owns(slot, i + 1));

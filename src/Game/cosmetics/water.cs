@@ -6,12 +6,12 @@ namespace Ledgewalk.Game;
 
 /// <summary>
 /// Builds, once at start, a flat square grid of <see cref="gridsize"/> cells a side, <see cref="size"/>
-/// metres across and centred on the object, and puts it in the object's renderer (made if the object has
+/// meters across and centered on the object, and puts it in the object's renderer (made if the object has
 /// none). Pair it with <see cref="water2"/> for waves.
 /// </summary>
 public sealed class water : Component
 {
-    /// <summary>Side length of the square, metres (local).</summary>
+    /// <summary>Side length of the square, meters (local).</summary>
     public float size = 1f;
     /// <summary>Cells along each side. At most 255, so the (gridsize + 1)² vertices fit 16-bit indices.</summary>
     [Range(1, MaxGridSize)] public int gridsize = 16;

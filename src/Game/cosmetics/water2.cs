@@ -14,7 +14,7 @@ public sealed class water2 : Component
 {
     /// <summary>Stretches the pattern along local z (larger: shorter waves that way); not the wave height.</summary>
     public float power = 3f;
-    /// <summary>Noise frequency: noise units per local metre.</summary>
+    /// <summary>Noise frequency: noise units per local meter.</summary>
     public float scale = 1f;
     /// <summary>Noise units by which the pattern drifts per second.</summary>
     public float timescale = 1f;

@@ -6,7 +6,7 @@ namespace Ledgewalk.Game;
 /// <summary>
 /// A trapdoor or flipper: snaps from its start roll to its end roll and eases back, on a five-second
 /// cycle counted in scaled frame time (it stands still while the game is paused). Both rotations share
-/// one yaw. The authored <see cref="timer"/> sets its phase against its neighbours.
+/// one yaw. The authored <see cref="timer"/> sets its phase against its neighbors.
 /// </summary>
 public sealed class acilkapan : Component
 {

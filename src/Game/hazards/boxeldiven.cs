@@ -22,7 +22,7 @@ public sealed class boxeldiven : Component
     public SceneObject? target;
     /// <summary>The pull-back point (read every frame of the pull-back).</summary>
     public SceneObject? back;
-    /// <summary>Radius of the warning shake, metres.</summary>
+    /// <summary>Radius of the warning shake, meters.</summary>
     public float shakeamt;
     /// <summary>The world point the glove shakes around.</summary>
     public float x, y, z;
@@ -62,6 +62,6 @@ public sealed class boxeldiven : Component
         if (Object.FindComponent<BoxCollider>() == null) report.Error("colliders", "a glove needs a box collider on its own object (the part that hits)");
         if (target == null) report.Error("target", "a glove needs a punch end point (\"@Name\")");
         if (back == null) report.Error("back", "a glove needs a pull-back point (\"@Name\")");
-        if (!(shakeamt >= 0f)) report.Error("shakeamt", "the shake radius must be 0 or more metres");
+        if (!(shakeamt >= 0f)) report.Error("shakeamt", "the shake radius must be 0 or more meters");
     }
 }

@@ -17,7 +17,7 @@ public sealed class cannon : Component
     public float baslangic;
     /// <summary>The launch force, world axes, given to every ball that takes this cannon as its source.</summary>
     public float x, y, z;
-    /// <summary>Height of the spawn point above the cannon, metres.</summary>
+    /// <summary>Height of the spawn point above the cannon, meters.</summary>
     public float ypos;
     /// <summary>Firing interval, seconds.</summary>
     public float time;

@@ -16,7 +16,7 @@ public sealed class tomruk : Component, ISpawned
     public float rotx, roty, rotz;
     /// <summary>The log's own physics body.</summary>
     public Body? rb;
-    /// <summary>Horizontal velocity along world x and z, metres per second.</summary>
+    /// <summary>Horizontal velocity along world x and z, meters per second.</summary>
     public float xm, zm;
     /// <summary>Lifetime, seconds.</summary>
     public float destroytime;

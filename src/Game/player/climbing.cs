@@ -6,8 +6,8 @@ namespace Ledgewalk.Game;
 // capsule to the ladder and turns gravity off.
 public partial class own
 {
-    /// <summary>The climbing shape's centre: higher, to the left of and forward from the standing one's.</summary>
-    private static readonly Vec3 ClimbingCentre = new(-0.68f, 1.44f, 0.3f);
+    /// <summary>The climbing shape's center: higher, to the left of and forward from the standing one's.</summary>
+    private static readonly Vec3 ClimbingCenter = new(-0.68f, 1.44f, 0.3f);
 
     /// <summary>Step 4 of the frame update: up and down motion on ladder and rope.</summary>
     private void ladderRopeMotion()
@@ -36,7 +36,7 @@ public partial class own
         show(yukaributon, true);
         show(asagibuton, true);
         SetGravity(false);
-        if (capsule != null) capsule.Center = ClimbingCentre;
+        if (capsule != null) capsule.Center = ClimbingCenter;
         FaceBy(ClimbYaw, yon2);
     }
 }

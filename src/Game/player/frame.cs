@@ -4,7 +4,7 @@ using Ledgewalk.Platform.Scenes;
 namespace Ledgewalk.Game;
 
 // The per-frame update: thirteen steps in a fixed order. Later steps overwrite what earlier ones set, so
-// the order is part of the behaviour: every mode beats the locomotion values, and the free state restores
+// the order is part of the behavior: every mode beats the locomotion values, and the free state restores
 // walking on every frame without a mode.
 public partial class own
 {

@@ -5,7 +5,7 @@ namespace Ledgewalk.Game;
 // The free state: re-applied every frame without a mode, so leaving a mode only needs to clear its flag.
 public partial class own
 {
-    private static readonly Vec3 StandingCentre = new(0f, 0.8f, 0f);
+    private static readonly Vec3 StandingCenter = new(0f, 0.8f, 0f);
     internal const float StandingHeight = 1.673847f;
 
     private void freeState()
@@ -30,7 +30,7 @@ public partial class own
 
         if (capsule != null)
         {
-            capsule.Center = StandingCentre;
+            capsule.Center = StandingCenter;
             capsule.Height = StandingHeight;
         }
 

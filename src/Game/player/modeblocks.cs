@@ -2,7 +2,7 @@
 namespace Ledgewalk.Game;
 
 // Step 12 of the frame: every running mode re-applies itself, in a fixed order. Later blocks overwrite
-// earlier ones (finish beats zip, zip beats dying, dying beats climbing), so the order is behaviour.
+// earlier ones (finish beats zip, zip beats dying, dying beats climbing), so the order is behavior.
 public partial class own
 {
     private void modeBlocks()

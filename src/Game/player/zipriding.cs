@@ -8,7 +8,7 @@ public partial class own
     internal static readonly float[] ZipYaw = { 0f, 90f, 180f, -90f };
 
     // On the zip line: no gravity; once going, 3 m/s straight toward the target until its volume ends
-    // the ride (without one the player waits at the target until cancelled).
+    // the ride (without one the player waits at the target until canceled).
     private void zipBlock()
     {
         setHareket(11);

@@ -5,7 +5,7 @@ namespace Ledgewalk.Game;
 /// <summary>The sea: stays under the player at a fixed height, so it looks endless wherever the player goes.</summary>
 public class deniz : Component
 {
-    /// <summary>The height at which the sea stays, metres.</summary>
+    /// <summary>The height at which the sea stays, meters.</summary>
     public float y;
 
     internal own? player;

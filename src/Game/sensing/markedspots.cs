@@ -22,7 +22,7 @@ public partial class own
             case "gold": pickGold(); return;
             case "target": zipArrived(); return;
             case "Respawn": StartFallDeath(); return;
-            case "bendiptal": bendCancelled(); return;
+            case "bendiptal": bendCanceled(); return;
             case "tuzak": StartTrapDeath(); return;
             case "Finish": reachFinish(); return;
             case "merdivenbitti": ladderTop(); return;
@@ -81,7 +81,7 @@ public partial class own
     }
 
     /// <summary>The end of a low passage: the stand-up of command 11, with the bend-end sound.</summary>
-    private void bendCancelled()
+    private void bendCanceled()
     {
         PlayClip(6);
         StopBend();

@@ -5,9 +5,9 @@ namespace Ledgewalk.Game;
 // Solid contacts: a deadly body kills on the first touch; a floor ends climbing and the rope.
 public partial class own
 {
-    /// <summary>How far the climbing shape's centre sits from the standing shape's, in the player's frame.</summary>
-    // A property, not a field: the two centres are fields of other files, whose static start-up order is not fixed.
-    internal static Vec3 ClimbToStanding => ClimbingCentre - StandingCentre;
+    /// <summary>How far the climbing shape's center sits from the standing shape's, in the player's frame.</summary>
+    // A property, not a field: the two centers are fields of other files, whose static start-up order is not fixed.
+    internal static Vec3 ClimbToStanding => ClimbingCenter - StandingCenter;
 
     public override void ContactBegan(Contact contact)
     {

@@ -21,7 +21,7 @@ public class thiperinp : Component
     public float cameraAngle;
     /// <summary>Degrees of turn per pixel of horizontal drag.</summary>
     public float cameraanglespeed = 0.5f;
-    /// <summary>Camera height above the character's origin, metres, kept within [1, 5].</summary>
+    /// <summary>Camera height above the character's origin, meters, kept within [1, 5].</summary>
     [Range(1, 5)] public float cameraPosY = 3f;
 
     internal ThirdPersonController? Control;

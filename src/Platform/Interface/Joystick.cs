@@ -13,7 +13,7 @@ namespace Ledgewalk.Platform.Interface;
 /// </summary>
 public sealed class Joystick : Component
 {
-    /// <summary>How far the knob travels from the centre, reference pixels.</summary>
+    /// <summary>How far the knob travels from the center, reference pixels.</summary>
     [Range(1, 5000)] public float Range = 110f;
 
     /// <summary>The current deflection, raw (neither filtered nor snapped).</summary>

@@ -4,7 +4,7 @@ using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Platform.Interface;
 
-/// <summary>A line (or lines, split at '\n') of text drawn in its rect, vertically centred.</summary>
+/// <summary>A line (or lines, split at '\n') of text drawn in its rect, vertically centered.</summary>
 public sealed class Label : Component
 {
     public string Text = "";

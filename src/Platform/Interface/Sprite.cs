@@ -4,12 +4,12 @@ using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Platform.Interface;
 
-/// <summary>A picture or a plain colour, drawn over its rect; a fill amount below 1 shows part of it.</summary>
+/// <summary>A picture or a plain color, drawn over its rect; a fill amount below 1 shows part of it.</summary>
 public sealed class Sprite : Component
 {
-    /// <summary>One of <see cref="Pictures.Names"/>, or null for a plain rectangle of the colour.</summary>
+    /// <summary>One of <see cref="Pictures.Names"/>, or null for a plain rectangle of the color.</summary>
     public string? Picture;
-    /// <summary>Tint and opacity (the pictures are white, so this is their colour).</summary>
+    /// <summary>Tint and opacity (the pictures are white, so this is their color).</summary>
     public Rgba Color = Rgba.White;
     /// <summary>How much of the image shows, 0..1, filling along <see cref="FillDirection"/>.</summary>
     [Range(0, 1)] public float FillAmount = 1f;

@@ -19,12 +19,12 @@ public sealed class Particles : Component
     public float Lifetime = 1f;
     /// <summary>Launch speed of the fastest particles, m/s (the slowest get half).</summary>
     public float Speed = 3f;
-    /// <summary>Particle size at launch, metres; particles shrink to half by the end of their life.</summary>
+    /// <summary>Particle size at launch, meters; particles shrink to half by the end of their life.</summary>
     public float Size = 0.12f;
     public Rgba Color = Rgba.Yellow;
     /// <summary>Downward pull on the particles, m/s².</summary>
     public float Gravity = 4f;
-    /// <summary>How much the burst favours going up: 0 every way alike, 1 only upward.</summary>
+    /// <summary>How much the burst favors going up: 0 every way alike, 1 only upward.</summary>
     [Range(0, 1)] public float Upward = 0.5f;
     public bool PlayOnStart;
 

@@ -2,7 +2,7 @@ namespace Ledgewalk.Platform.Rendering;
 
 /// <summary>
 /// The interface pictures an image may name. The desktop paints each one procedurally (white on clear, so
-/// an image's colour tints it); a name outside this list is an authoring error.
+/// an image's color tints it); a name outside this list is an authoring error.
 /// </summary>
 public static class Pictures
 {

@@ -1,6 +1,6 @@
 namespace Ledgewalk.Platform.Rendering;
 
-/// <summary>A colour with opacity, each channel in [0, 1].</summary>
+/// <summary>A color with opacity, each channel in [0, 1].</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {
     public static readonly Rgba White = new(1, 1, 1);

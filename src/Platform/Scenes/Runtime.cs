@@ -25,9 +25,9 @@ public sealed class Runtime : IDisposable
     private ICommandReceiver? receiver;
     private int? requestedLoad;
 
-    public Runtime(SceneCatalogue catalogue, ComponentRegistry registry, IntStore store, ClipLibrary? clips = null, Action<string>? warn = null)
+    public Runtime(SceneCatalog catalog, ComponentRegistry registry, IntStore store, ClipLibrary? clips = null, Action<string>? warn = null)
     {
-        Catalogue = catalogue;
+        Catalog = catalog;
         Registry = registry;
         Store = store;
         Clips = clips ?? new ClipLibrary();
@@ -36,7 +36,7 @@ public sealed class Runtime : IDisposable
         Interface = new InterfaceSystem(this);
     }
 
-    public SceneCatalogue Catalogue { get; }
+    public SceneCatalog Catalog { get; }
     public ComponentRegistry Registry { get; }
     public IntStore Store { get; }
     public ClipLibrary Clips { get; }
@@ -68,7 +68,7 @@ public sealed class Runtime : IDisposable
     public void LoadNow(int buildIndex)
     {
         requestedLoad = null;
-        int index = Catalogue.Effective(buildIndex);
+        int index = Catalog.Effective(buildIndex);
         try
         {
             Replace(Build(index));
@@ -84,9 +84,9 @@ public sealed class Runtime : IDisposable
 
     private Scene Build(int index)
     {
-        var scene = new Scene(this, index, Catalogue.NameOf(index));
+        var scene = new Scene(this, index, Catalog.NameOf(index));
         var loader = new SceneFileLoader(Registry, Clips);
-        try { loader.LoadInto(scene, Catalogue.FileOf(index)); }
+        try { loader.LoadInto(scene, Catalog.FileOf(index)); }
         catch { scene.Unload(); throw; }
         scene.Physics.Gravity = scene.Environment.Gravity;
         return scene;

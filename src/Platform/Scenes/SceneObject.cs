@@ -87,9 +87,6 @@ public sealed class SceneObject
     /// <summary>Turns by euler degrees about the object's own axes.</summary>
     public void Rotate(float x, float y, float z) => Rotate(MathUtil.EulerRotation(x, y, z));
 
-    /// <summary>A point given in this object's local frame, in world space.</summary>
-    public Vec3 TransformPoint(Vec3 local) => Position + Vec3.Transform(local, Rotation);
-
     /// <summary>Attaches to a new parent (or none), keeping the world placement.</summary>
     public void SetParent(SceneObject? parent)
     {

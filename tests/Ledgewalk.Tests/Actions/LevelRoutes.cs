@@ -25,8 +25,8 @@ public class LevelRoutes
 
     public static IEnumerable<object[]> Levels()
     {
-        var catalogue = new SceneCatalogue(SceneCatalogue.LocateLevels());
-        for (int i = 1; i < catalogue.Count; i++) yield return new object[] { i };
+        var catalog = new SceneCatalog(SceneCatalog.LocateLevels());
+        for (int i = 1; i < catalog.Count; i++) yield return new object[] { i };
     }
 
     public static string RouteFile(string levels, int level) => Path.Combine(levels, "routes", $"{level:00}.json");
@@ -35,7 +35,7 @@ public class LevelRoutes
     [MemberData(nameof(Levels))]
     public void The_route_of_every_level_finishes_it(int level)
     {
-        var file = RouteFile(SceneCatalogue.LocateLevels(), level);
+        var file = RouteFile(SceneCatalog.LocateLevels(), level);
         Assert.True(File.Exists(file), $"level {level} has no route: write one in {nameof(LevelRoutes)} and save it as levels/routes/{level:00}.json");
         var route = Route.Load(file);
         Assert.Equal(level, route.Level);

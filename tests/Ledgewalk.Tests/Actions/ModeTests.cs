@@ -209,7 +209,7 @@ public class ModeTests
     }
 
     [Fact]
-    public void The_zip_ride_covers_12_metres_in_4_seconds_and_waits_at_the_target()
+    public void The_zip_ride_covers_12_meters_in_4_seconds_and_waits_at_the_target()
     {
         using var w = new ActionWorld();
         w.P.yon6 = 2;

@@ -9,7 +9,7 @@ public class CheckCommandTests
     public void The_shipped_levels_pass_check_and_a_broken_file_fails_with_exit_code_2()
     {
         using var fx = new Fixture();
-        var levels = SceneCatalogue.LocateLevels();
+        var levels = SceneCatalog.LocateLevels();
         var shipped = Directory.GetFiles(levels, "*.json");
         Assert.NotEmpty(shipped);
         foreach (var f in shipped) Assert.Empty(Ledgewalk.Game.SceneCheck.Check(f));

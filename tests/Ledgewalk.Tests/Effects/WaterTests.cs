@@ -11,7 +11,7 @@ public class WaterTests
     private static MeshData Grid(int gridsize, float size) => new water { gridsize = gridsize, size = size }.GenerateMesh();
 
     [Fact]
-    public void One_cell_two_metres_wide()
+    public void One_cell_two_meters_wide()
     {
         var m = Grid(1, 2f);
         Assert.Equal(new[] { new Vec3(-1, 0, -1), new Vec3(-1, 0, 1), new Vec3(1, 0, -1), new Vec3(1, 0, 1) }, m.Positions);
@@ -24,7 +24,7 @@ public class WaterTests
     [InlineData(16, 1f)]      // the defaults: 289 vertices 1/16 m apart, 512 triangles
     [InlineData(5, 12f)]
     [InlineData(255, 400f)]   // the largest grid 16-bit indices can draw
-    public void A_grid_is_square_centred_and_faces_up(int g, float size)
+    public void A_grid_is_square_centered_and_faces_up(int g, float size)
     {
         var m = Grid(g, size);
         int n = g + 1;
@@ -59,7 +59,7 @@ public class WaterTests
         var none = Grid(0, 10f);                 // no cell: an empty mesh, which draws nothing
         Assert.Empty(none.Positions);
         Assert.Empty(none.Triangles);
-        var point = Grid(4, 0f);                 // no size: every vertex at the centre
+        var point = Grid(4, 0f);                 // no size: every vertex at the center
         Assert.Equal(25, point.Positions.Length);
         Assert.All(point.Positions, p => Assert.Equal(Vec3.Zero, p));
 

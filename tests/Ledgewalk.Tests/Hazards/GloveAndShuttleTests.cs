@@ -6,19 +6,19 @@ namespace Ledgewalk.Tests.Hazards;
 
 public class GloveAndShuttleTests
 {
-    private static readonly Vec3 Centre = new(0f, 1f, 0f);
+    private static readonly Vec3 Center = new(0f, 1f, 0f);
 
-    /// <summary>A glove resting at its pull-back point (the shake centre), its target the given way off.</summary>
+    /// <summary>A glove resting at its pull-back point (the shake center), its target the given way off.</summary>
     private static (HazardScene h, SceneObject glove) Glove(float reach = 8f, float shake = 0.1f, float timer = 0f)
     {
         SceneObject glove = null!;
         var h = new HazardScene(s =>
         {
-            var target = s.Create("Target", Centre + new Vec3(reach, 0f, 0f));
-            var back = s.Create("Back", Centre);
-            glove = s.Create("Glove", Centre);
+            var target = s.Create("Target", Center + new Vec3(reach, 0f, 0f));
+            var back = s.Create("Back", Center);
+            glove = s.Create("Glove", Center);
             glove.AddComponent(new BoxCollider { Size = Vec3.One });
-            glove.AddComponent(new boxeldiven { timer = timer, target = target, back = back, shakeamt = shake, x = Centre.X, y = Centre.Y, z = Centre.Z });
+            glove.AddComponent(new boxeldiven { timer = timer, target = target, back = back, shakeamt = shake, x = Center.X, y = Center.Y, z = Center.Z });
         });
         return (h, glove);
     }
@@ -32,19 +32,19 @@ public class GloveAndShuttleTests
         h.Runtime.Frame(HazardScene.Dt);
         Assert.False(bc.Enabled);
         h.Run(1.9f);
-        Assert.Equal(Centre, glove.Position);
+        Assert.Equal(Center, glove.Position);
         // The warning: a fresh point within the shake radius every frame, harmless.
         var seen = new HashSet<Vec3>();
         for (int i = 0; i < 170; i++)
         {
             h.Runtime.Frame(HazardScene.Dt);
             if (h.Runtime.Time.SceneTime <= 2.02f || h.Runtime.Time.SceneTime >= 4.98f) continue;
-            Assert.InRange(Vec3.Distance(glove.Position, Centre), 0f, 0.1f + 1e-5f);
+            Assert.InRange(Vec3.Distance(glove.Position, Center), 0f, 0.1f + 1e-5f);
             Assert.False(bc.Enabled);
             seen.Add(glove.Position);
         }
         Assert.True(seen.Count > 100, "the glove did not shake");
-        // The punch: 10 m/s for half a second covers 5 of the 8 metres, and it stays out and live to 6 s.
+        // The punch: 10 m/s for half a second covers 5 of the 8 meters, and it stays out and live to 6 s.
         h.Until(() => h.Runtime.Time.SceneTime > 5.6f, 1f);
         Assert.True(bc.Enabled);
         Assert.InRange(glove.Position.X, 4.8f, 5.1f);
@@ -56,21 +56,21 @@ public class GloveAndShuttleTests
         // Back at 2 m/s.
         Assert.InRange(held - glove.Position.X, 0.85f, 1.05f);
         h.Until(() => glove.FindComponent<boxeldiven>()!.timer < 1f, 5f);
-        Assert.Equal(Centre, glove.Position);
+        Assert.Equal(Center, glove.Position);
         Assert.False(bc.Enabled);
     }
 
     [Fact]
-    public void A_glove_with_no_shake_jumps_to_its_centre_and_stays_still_through_the_warning()
+    public void A_glove_with_no_shake_jumps_to_its_center_and_stays_still_through_the_warning()
     {
         var (h, glove) = Glove(shake: 0f, timer: 1.9f);
         using var _ = h;
         h.Runtime.Frame(0f);
         glove.Position = new Vec3(4f, 4f, 4f);
         h.Run(0.2f);
-        Assert.Equal(Centre, glove.Position);
+        Assert.Equal(Center, glove.Position);
         h.Run(2.5f);
-        Assert.Equal(Centre, glove.Position);
+        Assert.Equal(Center, glove.Position);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class GloveAndShuttleTests
         using var _ = h;
         h.Runtime.Time.TimeScale = 0f;
         h.Run(2f);
-        Assert.Equal(Centre, glove.Position);
+        Assert.Equal(Center, glove.Position);
         Assert.Equal(5.2f, glove.FindComponent<boxeldiven>()!.timer);
         var (hs, shuttle) = Shuttle(new Vec3(4f, 0f, 0f), new Vec3(-4f, 0f, 0f), 2f);
         using var __ = hs;
@@ -101,7 +101,7 @@ public class GloveAndShuttleTests
     }
 
     [Fact]
-    public void A_shuttle_moves_at_three_metres_a_second_and_rests_out_each_leg()
+    public void A_shuttle_moves_at_three_meters_a_second_and_rests_out_each_leg()
     {
         var (h, o) = Shuttle(Vec3.Zero, new Vec3(0f, 0f, -4f), 2f);
         using var _ = h;

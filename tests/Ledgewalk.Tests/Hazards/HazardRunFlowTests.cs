@@ -26,7 +26,7 @@ public class HazardRunFlowTests
             game.Frame();
             Assert.Equal(3, game.Scene.BuildIndex);
 
-            var route = Route.Load(LevelRoutes.RouteFile(SceneCatalogue.LocateLevels(), 3));
+            var route = Route.Load(LevelRoutes.RouteFile(SceneCatalog.LocateLevels(), 3));
             game.Replay(route, g => own.finishanimasyonu);
             Assert.True(own.finishanimasyonu);
             game.Frame();

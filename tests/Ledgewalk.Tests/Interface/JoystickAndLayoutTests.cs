@@ -11,7 +11,7 @@ public class JoystickTests
 {
     private const float Frame = 1 / 60f;
 
-    /// <summary>A joystick whose centre is at (300, 300), with a knob travel of 100 pixels.</summary>
+    /// <summary>A joystick whose center is at (300, 300), with a knob travel of 100 pixels.</summary>
     private static (GameHost game, Joystick stick) Stick(Fixture fx)
     {
         var game = GameHost.Headless(null, fx.Levels, fx.Warnings.Add);
@@ -115,7 +115,7 @@ public class JoystickTests
 
 public class LayoutTests
 {
-    /// <summary>A corner button (top right, 200x100, 20 px in from both edges), a centred panel with a
+    /// <summary>A corner button (top right, 200x100, 20 px in from both edges), a centered panel with a
     /// child at its bottom-left, and a stretched backdrop.</summary>
     private static Scene Build(Runtime rt) => rt.LoadBuilt(1, s =>
     {

@@ -52,7 +52,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Vertical_drags_set_the_height_within_1_and_5_metres()
+    public void Vertical_drags_set_the_height_within_1_and_5_meters()
     {
         var (w, p) = Level();
         using var _ = w;

@@ -10,7 +10,7 @@ public class LevelCheckTests
     [Fact]
     public void The_shipped_scenes_pass_the_check()
     {
-        foreach (var file in Directory.GetFiles(SceneCatalogue.LocateLevels(), "*.json"))
+        foreach (var file in Directory.GetFiles(SceneCatalog.LocateLevels(), "*.json"))
             Assert.Empty(SceneCheck.Check(file));
     }
 

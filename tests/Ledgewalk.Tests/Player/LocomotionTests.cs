@@ -50,7 +50,7 @@ public class LocomotionTests
         var p = w.Start(1);
         p.Object.Position += new Vec3(0, 2, 0); // really in the air: the ground sensor reports floor it overlaps
         yerebas.basildi = false;
-        w.Game.Run(1.2f);   // two metres take about 0.65 s to fall
+        w.Game.Run(1.2f);   // two meters take about 0.65 s to fall
         Assert.True(yerebas.basildi);
         string[] offers = { "climbbuton", "pushbutton", "holdbuton", "ipbuton", "jump", "vij" };
         foreach (var o in offers) w.Obj(o).Show();

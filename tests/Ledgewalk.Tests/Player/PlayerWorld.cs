@@ -11,7 +11,7 @@ namespace Ledgewalk.Tests.Player;
 /// </summary>
 public sealed class PlayerWorld : IDisposable
 {
-    private static readonly string RealLevels = SceneCatalogue.LocateLevels();
+    private static readonly string RealLevels = SceneCatalog.LocateLevels();
     private readonly Fixture fixture = new();
 
     /// <summary>A plain level: the player on a wide floor, the level interface, a time limit.</summary>

@@ -46,7 +46,7 @@ public class BrowsingTests
         w.Press(16);
         w.Press(ShopButtons.preview(slot, item));
         Assert.Equal(shown, w.ShownControls(slot));
-        Assert.Equal(item, w.Player.ColourIndex(slot));
+        Assert.Equal(item, w.Player.ColorIndex(slot));
         Assert.Equal(3, w.Store.Get("renk"));   // a preview stores nothing
     }
 

@@ -18,7 +18,7 @@ public class EquippingTests
         Assert.Equal(new[] { $"{ShopWorld.Letters[slot]}{item}equip" }, w.ShownControls(slot));
         w.Press(ShopButtons.equip(slot, item));
         Assert.Equal(item, w.Store.Get(key));
-        Assert.Equal(item, w.Player.ColourIndex(slot));
+        Assert.Equal(item, w.Player.ColorIndex(slot));
         Assert.Empty(w.ShownControls(slot));
         Assert.Same(w.Slot(slot).mats[item], w.Look(slot));
     }

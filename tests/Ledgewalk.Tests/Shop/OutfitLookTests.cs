@@ -18,7 +18,7 @@ public class OutfitLookTests
         foreach (var name in new[] { "trousers-hips", "trousers-thighL", "trousers-shinR" })
             Assert.Same(w.Slot(1).mats[0], w.Obj(name).Renderer!.Material);
         Assert.Same(w.Slot(2).mats[0], w.Obj("shoes-R").Renderer!.Material);
-        // The trim wears the look's second colour.
+        // The trim wears the look's second color.
         Assert.Equal(w.Slot(0).mats[0].Color2, w.Obj("top-collar").Renderer!.Material.Color);
         Assert.Equal(w.Slot(2).mats[0].Color2, w.Obj("shoes-soleL").Renderer!.Material.Color);
     }

@@ -40,7 +40,7 @@ public sealed class ShopWorld : IDisposable
         Game.Frame();
     }
 
-    /// <summary>A finger tap at a point of an element (its centre, moved by reference pixels), as a player
+    /// <summary>A finger tap at a point of an element (its center, moved by reference pixels), as a player
     /// gives it: the press goes to whatever is on top there.</summary>
     public void Tap(string name, float dx = 0f, float dy = 0f)
     {

@@ -31,7 +31,7 @@ public class ClipTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Every_clip_is_mono_44k_normalised_and_clean_at_its_edges(string name, float min, float max, bool loops)
+    public void Every_clip_is_mono_44k_normalized_and_clean_at_its_edges(string name, float min, float max, bool loops)
     {
         var clip = Clip(name);
         var s = clip.Samples;

@@ -5,7 +5,7 @@ namespace Ledgewalk.Tests.Window;
 
 /// <summary>
 /// The desktop program under a virtual display: it opens its window, draws a scene and saves a screenshot,
-/// and the picture shows a world (sky above, ground below, many colours), not a blank or black window.
+/// and the picture shows a world (sky above, ground below, many colors), not a blank or black window.
 /// Without Xvfb the test says so and passes, unless CI is set, where a missing display is a failure.
 /// </summary>
 public sealed class WindowTests : IDisposable
@@ -43,28 +43,28 @@ public sealed class WindowTests : IDisposable
         var picture = PngPicture.Read(png);
         Assert.True(picture.Width >= 640 && picture.Height >= 360, $"the picture is only {picture.Width}x{picture.Height}");
 
-        var colours = new HashSet<int>();
+        var colors = new HashSet<int>();
         double luma = 0;
         for (int y = 0; y < picture.Height; y += 2)
             for (int x = 0; x < picture.Width; x += 2)
             {
                 var (r, g, b) = picture.Pixel(x, y);
-                colours.Add(((int)(r * 31) << 10) | ((int)(g * 31) << 5) | (int)(b * 31));
+                colors.Add(((int)(r * 31) << 10) | ((int)(g * 31) << 5) | (int)(b * 31));
                 luma += 0.3 * r + 0.59 * g + 0.11 * b;
             }
         luma /= (picture.Width / 2) * (picture.Height / 2);
-        Assert.True(colours.Count >= 24, $"only {colours.Count} distinct colours: the window looks blank");
+        Assert.True(colors.Count >= 24, $"only {colors.Count} distinct colors: the window looks blank");
         Assert.True(luma > 0.15, $"the picture is nearly black (mean brightness {luma:0.00})");
 
         var (skyShare, top) = Rows(picture, 0, picture.Height / 12);
         var (_, bottom) = Rows(picture, picture.Height - picture.Height / 12, picture.Height);
         Assert.True(skyShare > 0.6, $"the top of the picture does not look like sky ({skyShare:P0} sky-like pixels)");
         float apart = Math.Abs(top.r - bottom.r) + Math.Abs(top.g - bottom.g) + Math.Abs(top.b - bottom.b);
-        Assert.True(apart > 0.15, $"the bottom of the picture looks like the top (colour distance {apart:0.00}): no ground drawn");
+        Assert.True(apart > 0.15, $"the bottom of the picture looks like the top (color distance {apart:0.00}): no ground drawn");
         Assert.True(bottom.r + bottom.g + bottom.b > 0.3, "the bottom of the picture is black: no ground drawn");
     }
 
-    /// <summary>The share of sky-like pixels (bluish or bright) in the rows, and their mean colour.</summary>
+    /// <summary>The share of sky-like pixels (bluish or bright) in the rows, and their mean color.</summary>
     private static (double skyShare, (float r, float g, float b) mean) Rows(PngPicture p, int from, int to)
     {
         int sky = 0, n = 0;

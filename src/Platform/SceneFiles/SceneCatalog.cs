@@ -6,12 +6,12 @@ namespace Ledgewalk.Platform.SceneFiles;
 /// The scenes by build index: levels/NN-name.json, 00 the menu scene. Indices run from 00 without gaps;
 /// a load of an index past the last scene loads the menu scene.
 /// </summary>
-public sealed partial class SceneCatalogue
+public sealed partial class SceneCatalog
 {
     private readonly List<string> files = new();
 
     /// <param name="requireMenu">False for a checker that only reads single files: gaps and a missing menu are allowed.</param>
-    public SceneCatalogue(string folder, bool requireMenu = true)
+    public SceneCatalog(string folder, bool requireMenu = true)
     {
         Folder = Path.GetFullPath(folder);
         if (!Directory.Exists(Folder)) throw new DirectoryNotFoundException($"The levels folder {Folder} does not exist.");
@@ -41,7 +41,7 @@ public sealed partial class SceneCatalogue
     public IReadOnlyList<string> Files => files;
 
     /// <summary>The file of a build index; past the last scene (or below 0), the menu scene.</summary>
-    public string FileOf(int index) => index >= 0 && index < files.Count ? files[index] : files.Count > 0 ? files[0] : throw new InvalidOperationException("The catalogue holds no scenes.");
+    public string FileOf(int index) => index >= 0 && index < files.Count ? files[index] : files.Count > 0 ? files[0] : throw new InvalidOperationException("The catalog holds no scenes.");
 
     /// <summary>The index a load of this build index really reaches.</summary>
     public int Effective(int index) => index >= 0 && index < files.Count ? index : 0;
