@@ -5,7 +5,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>The action commands 2 to 11 and 13 to 15 of the dispatcher.</summary>
-    private void actionCommand(int butonNo)
+    private void ActionCommand(int butonNo)
     {
         switch (butonNo)
         {

@@ -8,7 +8,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Step 8, after Space: the keys C, X and Z, in that order.</summary>
-    private void actionKeys()
+    private void ActionKeys()
     {
         if (Input.WasPressed(Key.C)) StartClimb();
         if (Input.WasPressed(Key.X)) StartPush();

@@ -9,26 +9,26 @@ public partial class own
     /// <summary>Command 10.</summary>
     internal void StartBend()
     {
-        show(bendbutton, false);
-        show(bendstopbutton, true);
-        show(joy, false);
+        Show(bendbutton, false);
+        Show(bendstopbutton, true);
+        Show(joy, false);
         bendanimasyonu = true;
-        show(walkbuton, true);
+        Show(walkbuton, true);
         FaceBy(BendYaw, yon5);
     }
 
     /// <summary>Command 11: stand up, stepping out of the passage if the player moved while bent.</summary>
     internal void StopBend()
     {
-        show(bendstopbutton, false);
-        show(joy, true);
+        Show(bendstopbutton, false);
+        Show(joy, true);
         bendanimasyonu = false;
         cameratimer = 2f;
-        show(walkbuton, false);
-        stepOutOfPassage();
+        Show(walkbuton, false);
+        StepOutOfPassage();
     }
 
-    private void stepOutOfPassage()
+    private void StepOutOfPassage()
     {
         if ((yon5 == 1 || yon5 == 2) && oyle) MovePlayer(new Vec3(-1.2f, 0f, 0f));
         if ((yon5 == 3 || yon5 == 4) && oyle) MovePlayer(new Vec3(0f, 0f, 1.2f));

@@ -9,7 +9,7 @@ public partial class own
     /// <summary>The price of every item 1 to 9 of every slot.</summary>
     internal const int Price = 1000;
 
-    private void buyItem(int slot, int item)
+    private void BuyItem(int slot, int item)
     {
         if (gold < Price) return;
         // An item already owned is never paid for twice (its buy control is hidden, but a late press or a
@@ -23,7 +23,7 @@ public partial class own
         BoughtFlag(slot, item) = 1;
         Runtime.Store.Set(BoughtKey(slot, item), 1);
 
-        show(BuyControl(slot, item), false);
-        show(EquipControl(slot, item), true);
+        Show(BuyControl(slot, item), false);
+        Show(EquipControl(slot, item), true);
     }
 }

@@ -27,13 +27,13 @@ public partial class own
     /// <summary>Command 5.</summary>
     internal void StopClimb()
     {
-        show(climbbuton, false);
+        Show(climbbuton, false);
         yon2 = 0;
-        show(stopclimb, false);
-        show(joy, true);
+        Show(stopclimb, false);
+        Show(joy, true);
         tirmanmaanimasyonu = false;
-        show(yukaributon, false);
-        show(asagibuton, false);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
         yukari = false;
         asagi = false;
         ResetJoystick();

@@ -6,12 +6,12 @@ namespace Ledgewalk.Game;
 // level and after a restart of the game.
 public partial class own
 {
-    private void equipItem(int slot, int item)
+    private void EquipItem(int slot, int item)
     {
         // Only owned items are worn; an equip control is shown only for them.
         if (!Owns(slot, item)) return;
         ColorIndex(slot) = item;
         Runtime.Store.Set(EquippedKey(slot), item);
-        show(EquipControl(slot, item), false);
+        Show(EquipControl(slot, item), false);
     }
 }

@@ -10,11 +10,11 @@ public partial class own
         switch (butonNo)
         {
             case 1: JumpNow(); break;
-            case >= 2 and <= 11: actionCommand(butonNo); break;
-            case 12: restartLevel(); break;
-            case >= 13 and <= 15: actionCommand(butonNo); break;
-            case >= 16 and <= 104: shopCommand(butonNo); break;
-            case >= 105 and <= 119: menuCommand(butonNo); break;
+            case >= 2 and <= 11: ActionCommand(butonNo); break;
+            case 12: RestartLevel(); break;
+            case >= 13 and <= 15: ActionCommand(butonNo); break;
+            case >= 16 and <= 104: ShopCommand(butonNo); break;
+            case >= 105 and <= 119: MenuCommand(butonNo); break;
         }
     }
 }

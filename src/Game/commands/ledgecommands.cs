@@ -10,11 +10,11 @@ public partial class own
     /// the player keeps its own place along the ledge, shifted by one meter.</summary>
     internal void StartHang()
     {
-        show(holdbuton, false);
-        show(holdstopbuton, true);
+        Show(holdbuton, false);
+        Show(holdstopbuton, true);
         holdanimasyonu = true;
-        show(sagbuton, true);
-        show(solbuton, true);
+        Show(sagbuton, true);
+        Show(solbuton, true);
         if (yon4 < 1 || yon4 > 4) return;
         var p = Object.Position;
         // A missing anchor is an authoring slip: the hang still starts, in place.
@@ -28,12 +28,12 @@ public partial class own
     /// <summary>Command 9.</summary>
     internal void StopHang()
     {
-        show(joy, true);
+        Show(joy, true);
         holdanimasyonu = false;
         cameratimer = 2f;
-        show(sagbuton, false);
-        show(solbuton, false);
+        Show(sagbuton, false);
+        Show(solbuton, false);
         ResetJoystick();
-        show(holdstopbuton, false);
+        Show(holdstopbuton, false);
     }
 }

@@ -6,39 +6,39 @@ namespace Ledgewalk.Game;
 // Settings are written to the store at once. A scene load happens at the end of the frame.
 public partial class own
 {
-    private void menuCommand(int butonNo)
+    private void MenuCommand(int butonNo)
     {
         switch (butonNo)
         {
-            case 105: show(menu, false); show(menu2, true); break;
-            case 106: show(menu, true); show(menu2, false); break;
-            case 107: show(menu, false); show(menu3, true); break;
-            case 108: show(menu, true); show(menu3, false); break;
-            case 109: setSfx(1); break;
-            case 110: setSfx(0); break;
-            case 111: setMusic(1); break;
-            case 112: setMusic(0); break;
-            case 113: ready(); break;
-            case 114: pause(); break;
-            case 115: resume(); break;
+            case 105: Show(menu, false); Show(menu2, true); break;
+            case 106: Show(menu, true); Show(menu2, false); break;
+            case 107: Show(menu, false); Show(menu3, true); break;
+            case 108: Show(menu, true); Show(menu3, false); break;
+            case 109: SetSfx(1); break;
+            case 110: SetSfx(0); break;
+            case 111: SetMusic(1); break;
+            case 112: SetMusic(0); break;
+            case 113: Ready(); break;
+            case 114: Pause(); break;
+            case 115: Resume(); break;
             case 116: Runtime.LoadScene(Scene.BuildIndex + 1); break;
-            case 117: play(); break;
+            case 117: Play(); break;
             case 118: Runtime.LoadScene(0); break;
-            case 119: resetProgress(); break;
+            case 119: ResetProgress(); break;
         }
     }
 
     /// <summary>Command 12: the current level again, from its start state.</summary>
-    private void restartLevel() => Runtime.LoadScene(Scene.BuildIndex);
+    private void RestartLevel() => Runtime.LoadScene(Scene.BuildIndex);
 
-    private void setSfx(int value)
+    private void SetSfx(int value)
     {
         sfx = value;
         Runtime.Store.Set("sfx", value);
         ApplySfx(on: value == 0);
     }
 
-    private void setMusic(int value)
+    private void SetMusic(int value)
     {
         music = value;
         Runtime.Store.Set("music", value);
@@ -46,39 +46,39 @@ public partial class own
     }
 
     /// <summary>Command 113: the ready panel gives way to the countdown.</summary>
-    private void ready()
+    private void Ready()
     {
-        show(readypanel, false);
-        show(cdbuton, false);
-        show(cdpanel, true);
+        Show(readypanel, false);
+        Show(cdbuton, false);
+        Show(cdpanel, true);
         PlayClip(8);
         cd = true;
     }
 
-    private void pause()
+    private void Pause()
     {
         Time.TimeScale = 0f;
-        show(pb, false);
-        show(pp, true);
+        Show(pb, false);
+        Show(pp, true);
     }
 
-    private void resume()
+    private void Resume()
     {
         Time.TimeScale = 1f;
-        show(pb, true);
-        show(pp, false);
+        Show(pb, true);
+        Show(pp, false);
     }
 
     /// <summary>Command 117: the highest level reached, level 1 for a new player. A value past the last
     /// level loads the menu scene (the runtime's rule for every load past the end).</summary>
-    private void play()
+    private void Play()
     {
         int v = Runtime.Store.Get("kacincilevel");
         Runtime.LoadScene(v != 0 ? v : 1);
     }
 
     /// <summary>Command 119: back to level 1, then the menu scene.</summary>
-    private void resetProgress()
+    private void ResetProgress()
     {
         Runtime.Store.Set("kacincilevel", 1);
         Runtime.LoadScene(0);

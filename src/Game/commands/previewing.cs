@@ -7,24 +7,24 @@ namespace Ledgewalk.Game;
 // slots are left as they are; nothing is stored.
 public partial class own
 {
-    private void previewItem(int slot, int item)
+    private void PreviewItem(int slot, int item)
     {
         ColorIndex(slot) = item;
         int equipped = Runtime.Store.Get(EquippedKey(slot));
         for (int k = 0; k < OutfitSlot.Items; k++)
         {
             if (k == item) continue;
-            show(EquipControl(slot, k), false);
-            if (k > 0) show(BuyControl(slot, k), false);
+            Show(EquipControl(slot, k), false);
+            if (k > 0) Show(BuyControl(slot, k), false);
         }
         if (item == 0)
         {
             // Item 0 is always owned; it has no buy control.
-            if (equipped != 0) show(EquipControl(slot, 0), true);
+            if (equipped != 0) Show(EquipControl(slot, 0), true);
             return;
         }
         bool bought = Owns(slot, item);
-        show(BuyControl(slot, item), !bought);
-        show(EquipControl(slot, item), bought && equipped != item);
+        Show(BuyControl(slot, item), !bought);
+        Show(EquipControl(slot, item), bought && equipped != item);
     }
 }

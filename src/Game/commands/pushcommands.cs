@@ -17,7 +17,7 @@ public partial class own
     {
         pushtancikildi = true;
         pushanimasyonu = false;
-        show(stopbuton, false);
+        Show(stopbuton, false);
         ResetJoystick();
     }
 }

@@ -9,10 +9,10 @@ public partial class own
         ipanimasyonu = true;
         yukari = false;
         asagi = false;
-        show(yukaributon, true);
-        show(asagibuton, true);
-        show(ipbutonstop, true);
-        show(ipbuton, false);
+        Show(yukaributon, true);
+        Show(asagibuton, true);
+        Show(ipbutonstop, true);
+        Show(ipbuton, false);
         TurnToYaw(180f);
         // A level without a rope object has nothing to snap to; the mode still starts.
         if (ip == null || (yon3 != 1 && yon3 != 2)) return;
@@ -24,14 +24,14 @@ public partial class own
     /// <summary>Command 7. The rope button is offered again by its volume, not here.</summary>
     internal void StopRope()
     {
-        show(joy, true);
+        Show(joy, true);
         ipanimasyonu = false;
         cameratimer = 2f;
         ResetJoystick();
         yukari = false;
         asagi = false;
-        show(yukaributon, false);
-        show(asagibuton, false);
-        show(ipbutonstop, false);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
+        Show(ipbutonstop, false);
     }
 }

@@ -4,36 +4,36 @@ namespace Ledgewalk.Game;
 // previewed, bought and equipped. The click has already sounded.
 public partial class own
 {
-    private void shopCommand(int butonNo)
+    private void ShopCommand(int butonNo)
     {
-        if (butonNo == Game.ShopButtons.Open) openColors();
-        else if (butonNo == Game.ShopButtons.Close) closeColors();
+        if (butonNo == Game.ShopButtons.Open) OpenColors();
+        else if (butonNo == Game.ShopButtons.Close) CloseColors();
         else
         {
             var (role, slot, item) = Game.ShopButtons.Decode(butonNo);
             switch (role)
             {
-                case Game.ShopButtons.Role.Preview: previewItem(slot, item); break;
-                case Game.ShopButtons.Role.Buy: buyItem(slot, item); break;
-                case Game.ShopButtons.Role.Equip: equipItem(slot, item); break;
+                case Game.ShopButtons.Role.Preview: PreviewItem(slot, item); break;
+                case Game.ShopButtons.Role.Buy: BuyItem(slot, item); break;
+                case Game.ShopButtons.Role.Equip: EquipItem(slot, item); break;
             }
         }
     }
 
     /// <summary>16: the panel opens, and the outfit follows every preview from now on.</summary>
-    private void openColors()
+    private void OpenColors()
     {
-        show(colorbuton, false);
-        show(incolors, true);
+        Show(colorbuton, false);
+        Show(incolors, true);
         inc = true;
     }
 
     /// <summary>17: the panel closes. The character keeps the look of the last previews until the next
     /// scene start loads the equipped items again.</summary>
-    private void closeColors()
+    private void CloseColors()
     {
-        show(colorbuton, true);
-        show(incolors, false);
+        Show(colorbuton, true);
+        Show(incolors, false);
         inc = false;
     }
 }

@@ -8,12 +8,12 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     private static readonly string[] EquippedKeys = { "renk", "renk2", "renk3" };
-    private static readonly string[] BoughtKeys = boughtKeys();
+    private static readonly string[] BoughtKeyList = ListBoughtKeys();
 
     // The controls by slot * 10 + item, gathered from the authored fields on first use.
     private SceneObject?[]? buyControls, equipControls;
 
-    private static string[] boughtKeys()
+    private static string[] ListBoughtKeys()
     {
         var keys = new string[Game.ShopButtons.Slots * OutfitSlot.Items];
         for (int s = 0; s < Game.ShopButtons.Slots; s++)
@@ -26,7 +26,7 @@ public partial class own
     internal static string EquippedKey(int slot) => EquippedKeys[slot];
 
     /// <summary>The saved key of an item's bought flag ("p1satildi" ... "e9satildi"); items 1 to 9.</summary>
-    internal static string BoughtKey(int slot, int item) => BoughtKeys[slot * OutfitSlot.Items + item];
+    internal static string BoughtKey(int slot, int item) => BoughtKeyList[slot * OutfitSlot.Items + item];
 
     /// <summary>The item a slot shows on the character.</summary>
     internal ref int ColorIndex(int slot)
@@ -63,14 +63,14 @@ public partial class own
     /// <summary>The buy control of item 1 to 9 of a slot (item 0 has none).</summary>
     internal SceneObject? BuyControl(int slot, int item)
     {
-        gatherControls();
+        GatherControls();
         return buyControls![slot * OutfitSlot.Items + item];
     }
 
     /// <summary>The equip control of item 0 to 9 of a slot.</summary>
     internal SceneObject? EquipControl(int slot, int item)
     {
-        gatherControls();
+        GatherControls();
         return equipControls![slot * OutfitSlot.Items + item];
     }
 
@@ -100,7 +100,7 @@ public partial class own
             }
     }
 
-    private void gatherControls()
+    private void GatherControls()
     {
         if (buyControls != null) return;
         buyControls = new[]

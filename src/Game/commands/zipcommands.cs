@@ -7,24 +7,24 @@ public partial class own
     {
         vijanimasyonu = true;
         if (start != null) Object.Position = start.Position;
-        show(fly, true);
+        Show(fly, true);
     }
 
     /// <summary>Command 14: off the line, from either step.</summary>
     internal void CancelZip()
     {
-        show(joy, true);
-        show(fly, false);
+        Show(joy, true);
+        Show(fly, false);
         vijanimasyonu = false;
         mt = false;
-        show(vijiptal, false);
+        Show(vijiptal, false);
     }
 
     /// <summary>Command 15: the ride starts moving.</summary>
     internal void GoZip()
     {
-        show(fly, false);
+        Show(fly, false);
         mt = true;
-        show(vijiptal, true);
+        Show(vijiptal, true);
     }
 }

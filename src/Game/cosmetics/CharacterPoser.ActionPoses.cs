@@ -17,22 +17,22 @@ public partial class CharacterPoser
     /// state's pace (the multipliers are on <see cref="anim"/>) and fill the pose. A state without a pose
     /// of its own leaves the standing pose it is given.
     /// </summary>
-    private void actionPose(int hareket, float dt, ref float phase, ref Pose pose)
+    private void ActionPose(int hareket, float dt, ref float phase, ref Pose pose)
     {
         switch (hareket)
         {
-            case 4: phase += dt * multiplier("pushmultiplier") / 0.9f; pose = pushing(phase); break;
-            case 5: phase += dt * multiplier("climbmultiplier") / 0.8f; pose = climbing(phase); break;
-            case 6: phase += dt * multiplier("climbmultiplier") / 1.5f; pose = OnTheRope(phase); break;
-            case 7: phase += dt * multiplier("climbmultiplier") / 0.88f; pose = hanging(phase); break;
-            case 8: phase += dt * multiplier("pushmultiplier") / 0.9f; pose = bent(phase); break;
+            case 4: phase += dt * Multiplier("pushmultiplier") / 0.9f; pose = Pushing(phase); break;
+            case 5: phase += dt * Multiplier("climbmultiplier") / 0.8f; pose = Climbing(phase); break;
+            case 6: phase += dt * Multiplier("climbmultiplier") / 1.5f; pose = OnTheRope(phase); break;
+            case 7: phase += dt * Multiplier("climbmultiplier") / 0.88f; pose = Hanging(phase); break;
+            case 8: phase += dt * Multiplier("pushmultiplier") / 0.9f; pose = Bent(phase); break;
             case 9: pose = Fallen(); break;
             case 10: phase += dt / 0.8f; pose = Cheering(phase); break;
             case 11: phase += dt / 2f; pose = Riding(phase); break;
         }
     }
 
-    private float multiplier(string name) => anim?.GetFloat(name) ?? 0f;
+    private float Multiplier(string name) => anim?.GetFloat(name) ?? 0f;
 
     /// <summary>
     /// On a ladder the player's body stands with its back to the rungs, a step to the side and lower than
@@ -50,7 +50,7 @@ public partial class CharacterPoser
     }
 
     /// <summary>Pushing: leaning into the block with both hands on it, short heavy steps.</summary>
-    internal static Pose pushing(float phase)
+    internal static Pose Pushing(float phase)
     {
         float s = MathF.Sin(phase * Tau);
         float c = MathF.Cos(phase * Tau);
@@ -69,7 +69,7 @@ public partial class CharacterPoser
     }
 
     /// <summary>Climbing a ladder: hands reach up in turn, knees lift to the next rung.</summary>
-    internal static Pose climbing(float phase)
+    internal static Pose Climbing(float phase)
     {
         float s = MathF.Sin(phase * Tau);
         return new Pose
@@ -103,7 +103,7 @@ public partial class CharacterPoser
     }
 
     /// <summary>Hanging on a ledge: arms straight up, legs hanging, swaying as the hands shuffle.</summary>
-    internal static Pose hanging(float phase)
+    internal static Pose Hanging(float phase)
     {
         float s = MathF.Sin(phase * Tau);
         return new Pose
@@ -120,7 +120,7 @@ public partial class CharacterPoser
     }
 
     /// <summary>Bent low: crouched deep with the head down, a duck walk at the walk control's pace.</summary>
-    internal static Pose bent(float phase)
+    internal static Pose Bent(float phase)
     {
         float s = MathF.Sin(phase * Tau);
         float c = MathF.Cos(phase * Tau);

@@ -9,7 +9,7 @@ namespace Ledgewalk.Game;
 /// Poses the character built from primitives. Every frame it reads the player's animation parameters
 /// ("hareket" and the two multipliers), builds the pose of that state at the current phase of its cycle
 /// and blends the limbs smoothly toward it. Locomotion (0 to 3) is here; the action states (4 and up) come
-/// from <see cref="actionPose"/>, supplied in a file of their own.
+/// from <see cref="ActionPose"/>, supplied in a file of their own.
 /// </summary>
 public partial class CharacterPoser : Component
 {
@@ -19,7 +19,7 @@ public partial class CharacterPoser : Component
     [Range(0.1, 100)] public float Blend = 10f;
 
     internal Animator? anim;
-    internal Pose current;
+    internal Pose Current;
     /// <summary>The phase of the current state's cycle, in cycles (the fraction is the place in the cycle).</summary>
     internal float phase;
     private Vec3 restPosition;
@@ -30,8 +30,8 @@ public partial class CharacterPoser : Component
     {
         anim = Object.FindComponentAbove<Animator>();
         restPosition = Object.LocalPosition;
-        current = Standing(0f);
-        apply();
+        Current = Standing(0f);
+        Apply();
     }
 
     public override void Update()
@@ -44,19 +44,19 @@ public partial class CharacterPoser : Component
         {
             case 0: phase += dt * 0.25f; target = Standing(phase); break;
             // A stride is two footsteps: 0.33 s each running, 0.53 s walking.
-            case 1: phase += dt / 0.66f; target = running(phase); break;
+            case 1: phase += dt / 0.66f; target = Running(phase); break;
             case 2: phase += dt / 1.06f; target = Walking(phase); break;
             case 3: phase += dt; target = InTheAir(phase); break;
             default:
                 target = Standing(phase);
-                actionPose(h, dt, ref phase, ref target);
+                ActionPose(h, dt, ref phase, ref target);
                 break;
         }
         // Keep the phase small so its precision holds over long sessions.
         if (phase > 1000f) phase -= 1000f;
 
-        current.BlendToward(target, 1f - MathF.Exp(-Blend * dt));
-        apply();
+        Current.BlendToward(target, 1f - MathF.Exp(-Blend * dt));
+        Apply();
     }
 
     /// <summary>Standing: a gentle breathing idle.</summary>
@@ -96,7 +96,7 @@ public partial class CharacterPoser : Component
     }
 
     /// <summary>Running: a forward lean, wide strides and pumping arms.</summary>
-    internal static Pose running(float phase)
+    internal static Pose Running(float phase)
     {
         float s = MathF.Sin(phase * Tau);
         float c = MathF.Cos(phase * Tau);
@@ -131,20 +131,20 @@ public partial class CharacterPoser : Component
         };
     }
 
-    private void apply()
+    private void Apply()
     {
-        turn(Torso, current.Torso);
-        turn(Head, current.Head);
-        turn(ArmL, current.ArmL);
-        turn(ArmR, current.ArmR);
-        turn(LegL, current.LegL);
-        turn(LegR, current.LegR);
-        turn(ShinL, current.ShinL);
-        turn(ShinR, current.ShinR);
-        Object.LocalPosition = restPosition + new Vec3(0f, current.Lift, 0f);
+        Turn(Torso, Current.Torso);
+        Turn(Head, Current.Head);
+        Turn(ArmL, Current.ArmL);
+        Turn(ArmR, Current.ArmR);
+        Turn(LegL, Current.LegL);
+        Turn(LegR, Current.LegR);
+        Turn(ShinL, Current.ShinL);
+        Turn(ShinR, Current.ShinR);
+        Object.LocalPosition = restPosition + new Vec3(0f, Current.Lift, 0f);
     }
 
-    private static void turn(SceneObject? joint, Vec3 degrees)
+    private static void Turn(SceneObject? joint, Vec3 degrees)
     {
         if (joint != null) joint.LocalRotation = MathUtil.EulerRotation(degrees.X, degrees.Y, degrees.Z);
     }

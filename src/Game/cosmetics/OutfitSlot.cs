@@ -18,7 +18,7 @@ public abstract class OutfitSlot : Component
     /// <summary>The slot's looks by item index.</summary>
     public Surface[] mats = Array.Empty<Surface>();
     /// <summary>Further parts that wear the look beside this object (the sleeves of a top, the other shoe).</summary>
-    public SceneObject[] parts = Array.Empty<SceneObject>();
+    public SceneObject[] Parts = Array.Empty<SceneObject>();
     /// <summary>Parts that wear the look's second color, plain: a collar, the soles.</summary>
     public SceneObject[] Trim = Array.Empty<SceneObject>();
 
@@ -28,7 +28,7 @@ public abstract class OutfitSlot : Component
 
     /// <summary>The shop slot this part shows: 0 the top, 1 the trousers, 2 the shoes. The player's color
     /// index and the saved key follow from it.</summary>
-    internal abstract int slot { get; }
+    internal abstract int Slot { get; }
 
     public override void Start()
     {
@@ -38,27 +38,27 @@ public abstract class OutfitSlot : Component
 
         player = Scene.FindTagged("Player")?.FindComponent<own>();
         if (player == null) return;
-        ref int v = ref player.ColorIndex(slot);
-        v = Runtime.Store.Get(own.EquippedKey(slot));
-        apply(v);
+        ref int v = ref player.ColorIndex(Slot);
+        v = Runtime.Store.Get(own.EquippedKey(Slot));
+        Apply(v);
     }
 
     public override void Update()
     {
-        if (own.inc && player != null) apply(player.ColorIndex(slot));
+        if (own.inc && player != null) Apply(player.ColorIndex(Slot));
     }
 
     /// <summary>Shows the look of item v. An index that names no look (a bad stored value) changes nothing,
     /// so the part keeps the look it was authored with.</summary>
-    internal void apply(int v)
+    internal void Apply(int v)
     {
         if (v < 0 || v >= Items || v >= mats.Length) return;
-        wear(Object, mats[v]);
-        for (int i = 0; i < parts.Length; i++) wear(parts[i], mats[v]);
-        for (int i = 0; i < Trim.Length; i++) wear(Trim[i], trimMats[v]);
+        Wear(Object, mats[v]);
+        for (int i = 0; i < Parts.Length; i++) Wear(Parts[i], mats[v]);
+        for (int i = 0; i < Trim.Length; i++) Wear(Trim[i], trimMats[v]);
     }
 
-    private static void wear(SceneObject? part, Surface look)
+    private static void Wear(SceneObject? part, Surface look)
     {
         if (part?.Renderer is { } r) r.Material = look;
     }

@@ -11,7 +11,7 @@ namespace Ledgewalk.Game;
 public sealed class ShopWindow : Component
 {
     /// <summary>The slot: 0 the top, 1 the trousers, 2 the shoes.</summary>
-    [Range(0, 2)] public int slot;
+    [Range(0, 2)] public int Slot;
     /// <summary>The swatches of items 0 to 9, siblings of the ring and the badge.</summary>
     public SceneObject[] Swatches = Array.Empty<SceneObject>();
     /// <summary>The locks of items 1 to 9 (item 0 is always owned).</summary>
@@ -30,14 +30,14 @@ public sealed class ShopWindow : Component
     public override void Update()
     {
         if (player == null) return;
-        place(Ring, player.ColorIndex(slot), Vec2.Zero);
-        place(Worn, Runtime.Store.Get(own.EquippedKey(slot)), WornOffset);
+        Place(Ring, player.ColorIndex(Slot), Vec2.Zero);
+        Place(Worn, Runtime.Store.Get(own.EquippedKey(Slot)), WornOffset);
         for (int i = 0; i < Locks.Length; i++)
-            own.show(Locks[i], !player.Owns(slot, i + 1));
+            own.Show(Locks[i], !player.Owns(Slot, i + 1));
     }
 
     /// <summary>Puts a marker over item k's swatch; an item without a swatch hides it.</summary>
-    private void place(SceneObject? marker, int k, Vec2 offset)
+    private void Place(SceneObject? marker, int k, Vec2 offset)
     {
         if (marker == null) return;
         bool known = k >= 0 && k < Swatches.Length && Swatches[k].Rect != null && marker.Rect != null;

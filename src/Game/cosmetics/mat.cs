@@ -3,5 +3,5 @@ namespace Ledgewalk.Game;
 /// <summary>The top slot: the player's <c>renk</c>, saved under "renk".</summary>
 public sealed class mat : OutfitSlot
 {
-    internal override int slot => 0;
+    internal override int Slot => 0;
 }

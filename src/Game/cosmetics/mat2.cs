@@ -3,5 +3,5 @@ namespace Ledgewalk.Game;
 /// <summary>The trousers slot: the player's <c>renk2</c>, saved under "renk2".</summary>
 public sealed class mat2 : OutfitSlot
 {
-    internal override int slot => 1;
+    internal override int Slot => 1;
 }

@@ -23,7 +23,7 @@ public abstract class LaunchedBall : Component, ISpawned
 
     SpawnPool? ISpawned.Pool { get; set; }
 
-    private SpawnPool? pool => ((ISpawned)this).Pool;
+    private SpawnPool? Pool => ((ISpawned)this).Pool;
 
     // Also runs each time a pool hands the ball out again.
     public override void Start()
@@ -31,8 +31,8 @@ public abstract class LaunchedBall : Component, ISpawned
         rb = Object.FindComponent<Body>();
         cn = Scene.FindTagged(SourceTag)?.FindComponent<cannon>();
         if (rb != null && cn != null) rb.AddForce(cn.Force);
-        life.Begin(this, pool, Lifetime);
+        life.Begin(this, Pool, Lifetime);
     }
 
-    public override void Update() => life.Ended(this, pool);
+    public override void Update() => life.Ended(this, Pool);
 }

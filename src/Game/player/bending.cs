@@ -11,7 +11,7 @@ public partial class own
     };
 
     /// <summary>Step 7: motion in bend mode.</summary>
-    private void bendMotion()
+    private void BendMotion()
     {
         if (!bendanimasyonu) return;
         if (basiliyor)
@@ -25,19 +25,19 @@ public partial class own
         else
         {
             SetVelocity(Vec3.Zero);
-            setFloat("pushmultiplier", 2e-10f);
+            SetFloat("pushmultiplier", 2e-10f);
         }
     }
 
-    private void bendBlock()
+    private void BendBlock()
     {
-        setHareket(8);
-        show(bendbutton, false);
-        show(joy, false);
-        if (capsule != null)
+        SetHareket(8);
+        Show(bendbutton, false);
+        Show(joy, false);
+        if (Capsule != null)
         {
-            capsule.Center = new Vec3(0f, 0.5f, 0f);
-            capsule.Height = 1f;
+            Capsule.Center = new Vec3(0f, 0.5f, 0f);
+            Capsule.Height = 1f;
         }
         FaceBy(BendYaw, yon5);
     }

@@ -10,33 +10,33 @@ public partial class own
     private static readonly Vec3 ClimbingCenter = new(-0.68f, 1.44f, 0.3f);
 
     /// <summary>Step 4 of the frame update: up and down motion on ladder and rope.</summary>
-    private void ladderRopeMotion()
+    private void LadderRopeMotion()
     {
         bool on = tirmanmaanimasyonu || ipanimasyonu;
         if (yukari)
         {
-            if (on) { SetVelocity(new Vec3(0f, 1f, 0f)); ladderSound(); }
+            if (on) { SetVelocity(new Vec3(0f, 1f, 0f)); LadderSound(); }
         }
         else if (on && !asagi) SetVelocity(Vec3.Zero);
         // Both held: down wins, and the sound's timer advances twice this frame.
-        if (asagi && on) { SetVelocity(new Vec3(0f, -1f, 0f)); ladderSound(); }
-        if (!yukari && !asagi && on) setFloat("climbmultiplier", 2e-10f);
+        if (asagi && on) { SetVelocity(new Vec3(0f, -1f, 0f)); LadderSound(); }
+        if (!yukari && !asagi && on) SetFloat("climbmultiplier", 2e-10f);
     }
 
-    private void ladderSound() =>
+    private void LadderSound() =>
         RepeatingSound(ref metalsesi, ref metalsesitime, 2, tirmanmaanimasyonu ? 0.3f : 1.5f);
 
-    private void climbBlock()
+    private void ClimbBlock()
     {
-        if (capsule != null) capsule.Radius = 0.1f;
-        setHareket(5);
-        show(joy, false);
-        show(ayak, false);
-        show(stopclimb, true);
-        show(yukaributon, true);
-        show(asagibuton, true);
+        if (Capsule != null) Capsule.Radius = 0.1f;
+        SetHareket(5);
+        Show(joy, false);
+        Show(ayak, false);
+        Show(stopclimb, true);
+        Show(yukaributon, true);
+        Show(asagibuton, true);
         SetGravity(false);
-        if (capsule != null) capsule.Center = ClimbingCenter;
+        if (Capsule != null) Capsule.Center = ClimbingCenter;
         FaceBy(ClimbYaw, yon2);
     }
 }

@@ -5,21 +5,21 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Step 1: the ready command starts a 1.4 s countdown, once per scene load.</summary>
-    private void countdown()
+    private void Countdown()
     {
         if (!cd) return;
         cdtimer += Time.FrameTime;
         if (cdtimer > 1.4f)
         {
             cd = false;
-            show(cdpanel, false);
-            show(rreadyy, false);
+            Show(cdpanel, false);
+            Show(rreadyy, false);
             gerisayimbasla = true;
         }
     }
 
     /// <summary>Step 2: the clock runs down; at zero the level is over and time stops.</summary>
-    private void levelClock()
+    private void LevelClock()
     {
         if (!ClockRuns) return;
         if (timing > 0f) timing -= Time.FrameTime;
@@ -28,9 +28,9 @@ public partial class own
         {
             timing = 0f;
             if (BarImage != null) BarImage.FillAmount = 0f;
-            show(gop, true);
-            show(pb, false);
-            show(joy, false);
+            Show(gop, true);
+            Show(pb, false);
+            Show(joy, false);
             ResetJoystick();
             if (!olses)
             {

@@ -7,34 +7,34 @@ namespace Ledgewalk.Game;
 // respawn. Both kinds can run at once; then the fade advances twice a frame.
 public partial class own
 {
-    private void fallDeathBlock()
+    private void FallDeathBlock()
     {
         tirmanmaanimasyonu = false;
-        if (capsule != null)
+        if (Capsule != null)
         {
-            capsule.Radius = 0.5f;
-            capsule.Center = new Vec3(0f, 0.78f, 0f);
+            Capsule.Radius = 0.5f;
+            Capsule.Center = new Vec3(0f, 0.78f, 0f);
         }
         SetGravity(true);
-        setHareket(9);
+        SetHareket(9);
         pushanimasyonu = false;
-        trapDeathBlock();
+        TrapDeathBlock();
     }
 
     /// <summary>What every death does each frame: the controls go, the fade deepens, and the respawn comes
     /// after 3 s. The fall kind adds the fallen pose to it.</summary>
-    private void trapDeathBlock()
+    private void TrapDeathBlock()
     {
-        show(joy, false);
+        Show(joy, false);
         holdanimasyonu = false;
-        show(pushbutton, false);
-        hideActionControls();
-        blackFade();
+        Show(pushbutton, false);
+        HideActionControls();
+        BlackFade();
         ResetJoystick();
-        if (oltime > 3f) reload();
+        if (oltime > 3f) Reload();
     }
 
-    private void blackFade()
+    private void BlackFade()
     {
         oltime += Time.FrameTime;
         if (siyah == null) return;
@@ -43,5 +43,5 @@ public partial class own
     }
 
     /// <summary>The respawn: the active scene loads again at the end of this frame.</summary>
-    private void reload() => Runtime.LoadScene(Scene.BuildIndex);
+    private void Reload() => Runtime.LoadScene(Scene.BuildIndex);
 }

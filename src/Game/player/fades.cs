@@ -8,11 +8,11 @@ public partial class own
 {
     public override void PhysicsStep()
     {
-        if (ClockRuns) captionFade();
-        if (altinbool) goldNoticeFade();
+        if (ClockRuns) CaptionFade();
+        if (altinbool) GoldNoticeFade();
     }
 
-    private void captionFade()
+    private void CaptionFade()
     {
         texttimer += Time.StepTime;
         if (leveltext == null) return;
@@ -31,7 +31,7 @@ public partial class own
         if (texttimer > 4f) leveltext.Enabled = false;
     }
 
-    private void goldNoticeFade()
+    private void GoldNoticeFade()
     {
         altn -= 0.01f;
         if (altinimage != null) altinimage.Color = Rgba.White.WithAlpha(altn);

@@ -10,20 +10,20 @@ public partial class own
 {
     public override void Update()
     {
-        countdown();                // 1
-        levelClock();               // 2
+        Countdown();                // 1
+        LevelClock();               // 2
         cameratimer += Time.FrameTime; // 3
-        ladderRopeMotion();         // 4
-        ledgeMotion();              // 5
-        pushMotion();               // 6
-        bendMotion();               // 7
+        LadderRopeMotion();         // 4
+        LedgeMotion();              // 5
+        PushMotion();               // 6
+        BendMotion();               // 7
         if (Input.WasPressed(Key.Space)) JumpNow(); // 8: Space, then C, X, Z
-        actionKeys();
-        steer();                    // 9
-        locomotionValues();         // 10
-        inTheAir();                 // 11
-        modeBlocks();               // 12
-        if (!ModeActive) freeState(); // 13
+        ActionKeys();
+        Steer();                    // 9
+        LocomotionValues();         // 10
+        InTheAir();                 // 11
+        ModeBlocks();               // 12
+        if (!ModeActive) FreeState(); // 13
     }
 
     /// <summary>Any of the action, dying or finish flags is set.</summary>

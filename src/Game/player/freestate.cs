@@ -8,33 +8,33 @@ public partial class own
     private static readonly Vec3 StandingCenter = new(0f, 0.8f, 0f);
     internal const float StandingHeight = 1.673847f;
 
-    private void freeState()
+    private void FreeState()
     {
-        if (capsule != null) capsule.Radius = 0.5f;
+        if (Capsule != null) Capsule.Radius = 0.5f;
         if (rb != null) rb.UseGravity = true;
-        show(stopbuton, false);
-        show(stopclimb, false);
-        show(itmebutonu, false);
+        Show(stopbuton, false);
+        Show(stopclimb, false);
+        Show(itmebutonu, false);
 
         // After time-over the joystick stays hidden.
-        if (Scene.BuildIndex == 0 || timing > 0f) show(joy, true);
+        if (Scene.BuildIndex == 0 || timing > 0f) Show(joy, true);
 
-        show(silindir, false);
-        show(ayak, true);
-        show(yukaributon, false);
-        show(asagibuton, false);
+        Show(silindir, false);
+        Show(ayak, true);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
         asagi = basiliyor = yukari = sag = sol = oyle = false;
 
-        show(ipbutonstop, false);
+        Show(ipbutonstop, false);
         if (RopeCollider != null) RopeCollider.Enabled = true;
 
-        if (capsule != null)
+        if (Capsule != null)
         {
-            capsule.Center = StandingCenter;
-            capsule.Height = StandingHeight;
+            Capsule.Center = StandingCenter;
+            Capsule.Height = StandingHeight;
         }
 
-        show(bendstopbutton, false);
-        show(walkbuton, false);
+        Show(bendstopbutton, false);
+        Show(walkbuton, false);
     }
 }

@@ -6,25 +6,25 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Step 5: sideways motion on a ledge.</summary>
-    private void ledgeMotion()
+    private void LedgeMotion()
     {
-        if (yon4 == 1 || yon4 == 2) shuffle(new Vec3(-1f, 0f, 0f), new Vec3(1f, 0f, 0f));
-        if (yon4 == 3 || yon4 == 4) shuffle(new Vec3(0f, 0f, -1f), new Vec3(0f, 0f, 1f));
+        if (yon4 == 1 || yon4 == 2) Shuffle(new Vec3(-1f, 0f, 0f), new Vec3(1f, 0f, 0f));
+        if (yon4 == 3 || yon4 == 4) Shuffle(new Vec3(0f, 0f, -1f), new Vec3(0f, 0f, 1f));
     }
 
-    private void shuffle(Vec3 right, Vec3 left)
+    private void Shuffle(Vec3 right, Vec3 left)
     {
-        if (sag && holdanimasyonu) { SetVelocity(right); ledgeSound(); }
-        if (!sag && !sol && holdanimasyonu) { SetVelocity(Vec3.Zero); setFloat("climbmultiplier", 2e-10f); }
-        if (sol && holdanimasyonu) { SetVelocity(left); ledgeSound(); }
+        if (sag && holdanimasyonu) { SetVelocity(right); LedgeSound(); }
+        if (!sag && !sol && holdanimasyonu) { SetVelocity(Vec3.Zero); SetFloat("climbmultiplier", 2e-10f); }
+        if (sol && holdanimasyonu) { SetVelocity(left); LedgeSound(); }
     }
 
-    private void ledgeSound() => RepeatingSound(ref metalsesi, ref metalsesitime, 2, 0.88f);
+    private void LedgeSound() => RepeatingSound(ref metalsesi, ref metalsesitime, 2, 0.88f);
 
-    private void hangBlock()
+    private void HangBlock()
     {
-        setHareket(7);
-        show(joy, false);
+        SetHareket(7);
+        Show(joy, false);
         SetGravity(false);
         FaceBy(HangYaw, yon4);
     }

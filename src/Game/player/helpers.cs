@@ -7,7 +7,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     /// <summary>Shows or hides an authored object; a missing one is skipped (optional parts of a level).</summary>
-    internal static void show(SceneObject? o, bool shown) => o?.SetShown(shown);
+    internal static void Show(SceneObject? o, bool shown) => o?.SetShown(shown);
 
     /// <summary>Plays clip i of the player's list once on the player's sound source.</summary>
     internal void PlayClip(int i)
@@ -42,20 +42,20 @@ public partial class own
 
     /// <summary>Hides the stop buttons and hold controls of climbing, pushing, hanging and bending, and the
     /// ladder, ledge and bend offers.</summary>
-    private void hideActionControls()
+    private void HideActionControls()
     {
-        show(stopbuton, false);
-        show(itmebutonu, false);
-        show(climbbuton, false);
-        show(stopclimb, false);
-        show(yukaributon, false);
-        show(asagibuton, false);
-        show(holdbuton, false);
-        show(holdstopbuton, false);
-        show(sagbuton, false);
-        show(solbuton, false);
-        show(bendbutton, false);
-        show(bendstopbutton, false);
-        show(walkbuton, false);
+        Show(stopbuton, false);
+        Show(itmebutonu, false);
+        Show(climbbuton, false);
+        Show(stopclimb, false);
+        Show(yukaributon, false);
+        Show(asagibuton, false);
+        Show(holdbuton, false);
+        Show(holdstopbuton, false);
+        Show(sagbuton, false);
+        Show(solbuton, false);
+        Show(bendbutton, false);
+        Show(bendstopbutton, false);
+        Show(walkbuton, false);
     }
 }

@@ -9,7 +9,7 @@ public partial class own
     private static readonly Vec3 Up = Vec3.UnitY;
 
     /// <summary>Step 9: the stick, seen from the camera, turns the player and sets its walking velocity.</summary>
-    private void steer()
+    private void Steer()
     {
         var stick = LeftJoystick?.Deflection ?? Vec2.Zero;
         var raw = new Vec3(stick.X, 0f, stick.Y);
@@ -27,7 +27,7 @@ public partial class own
     }
 
     /// <summary>Step 10: standing, walking or running on the ground, with footsteps at their pace.</summary>
-    private void locomotionValues()
+    private void LocomotionValues()
     {
         float s = rb?.Velocity.Length() ?? 0f;
         bool onFoot = yerebas.basildi && !pushanimasyonu && !bendanimasyonu;
@@ -49,7 +49,7 @@ public partial class own
             kosmasesi = false;
             if (pushtancikildi)
             {
-                silencePush();
+                SilencePush();
                 pushseskontrol += Time.FrameTime;
                 if (pushseskontrol > 1f) pushtancikildi = false;
             }
@@ -57,15 +57,15 @@ public partial class own
     }
 
     /// <summary>Step 11: off the ground, the offers are withdrawn until contact sensing renews them.</summary>
-    private void inTheAir()
+    private void InTheAir()
     {
         if (yerebas.basildi || pushanimasyonu) return;
         anim?.SetInteger("hareket", 3);
-        show(climbbuton, false);
-        show(pushbutton, false);
-        show(holdbuton, false);
-        show(ipbuton, false);
-        show(jump, false);
-        show(vij, false);
+        Show(climbbuton, false);
+        Show(pushbutton, false);
+        Show(holdbuton, false);
+        Show(ipbuton, false);
+        Show(jump, false);
+        Show(vij, false);
     }
 }

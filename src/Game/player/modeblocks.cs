@@ -5,17 +5,17 @@ namespace Ledgewalk.Game;
 // earlier ones (finish beats zip, zip beats dying, dying beats climbing), so the order is behavior.
 public partial class own
 {
-    private void modeBlocks()
+    private void ModeBlocks()
     {
-        if (pushanimasyonu) pushBlock();
-        if (ipanimasyonu) ropeBlock();
-        if (holdanimasyonu) hangBlock();
-        if (bendanimasyonu) bendBlock();
-        if (tirmanmaanimasyonu) climbBlock();
-        if (olmeanimasyonu) fallDeathBlock();
-        if (vijanimasyonu) zipBlock();
-        if (olmeanimasyonu2) trapDeathBlock();
-        if (finishanimasyonu) finishBlock();
+        if (pushanimasyonu) PushBlock();
+        if (ipanimasyonu) RopeBlock();
+        if (holdanimasyonu) HangBlock();
+        if (bendanimasyonu) BendBlock();
+        if (tirmanmaanimasyonu) ClimbBlock();
+        if (olmeanimasyonu) FallDeathBlock();
+        if (vijanimasyonu) ZipBlock();
+        if (olmeanimasyonu2) TrapDeathBlock();
+        if (finishanimasyonu) FinishBlock();
     }
 
     /// <summary>Sets the body's whole velocity (the vertical speed too).</summary>
@@ -29,6 +29,6 @@ public partial class own
         if (rb != null) rb.UseGravity = on;
     }
 
-    private void setFloat(string name, float value) => anim?.SetFloat(name, value);
-    private void setHareket(int value) => anim?.SetInteger("hareket", value);
+    private void SetFloat(string name, float value) => anim?.SetFloat(name, value);
+    private void SetHareket(int value) => anim?.SetInteger("hareket", value);
 }

@@ -11,7 +11,7 @@ public partial class own
     };
 
     /// <summary>Step 6: push motion and the pushing sound.</summary>
-    private void pushMotion()
+    private void PushMotion()
     {
         if (!pushanimasyonu) return;
         if (basiliyor)
@@ -32,13 +32,13 @@ public partial class own
         }
         else
         {
-            silencePush();
+            SilencePush();
             if (yon >= 1 && yon <= 4) SetVelocity(Vec3.Zero);
         }
     }
 
     /// <summary>Stops the pushing sound and forgets its clip.</summary>
-    private void silencePush()
+    private void SilencePush()
     {
         pushsesitime = 0f;
         pushsesi = false;
@@ -47,12 +47,12 @@ public partial class own
         EffectsSource.Clip = null;
     }
 
-    private void pushBlock()
+    private void PushBlock()
     {
-        setHareket(4);
-        show(joy, false);
-        show(stopbuton, true);
-        show(itmebutonu, true);
+        SetHareket(4);
+        Show(joy, false);
+        Show(stopbuton, true);
+        Show(itmebutonu, true);
         FaceBy(PushYaw, yon);
     }
 }

@@ -47,7 +47,7 @@ public partial class own
                 BoughtFlag(s, k) = store.Get(BoughtKey(s, k));
 
         // 7. Every shop button starts hidden.
-        foreach (var b in ShopButtons()) show(b, false);
+        foreach (var b in ShopButtons()) Show(b, false);
 
         // 8-10. Sound settings. A stored value other than 0 or 1 matches neither branch and keeps what the
         // scene authored.
@@ -68,21 +68,21 @@ public partial class own
         finishanimasyonu = pushanimasyonu = tirmanmaanimasyonu = vijanimasyonu = false;
 
         // 13.
-        show(finishpanel, false);
+        Show(finishpanel, false);
         cameratimer = 1f;
 
         // 14.
         rb = Object.FindComponent<Body>();
         anim = Object.FindComponent<Animator>();
-        capsule = Object.FindComponent<CapsuleCollider>();
+        Capsule = Object.FindComponent<CapsuleCollider>();
 
         // 15. Context buttons, hold controls and panels start hidden.
-        show(pushbutton, false);
-        hideActionControls();
-        show(menu3, false); show(incolors, false);
+        Show(pushbutton, false);
+        HideActionControls();
+        Show(menu3, false); Show(incolors, false);
         inc = false;
         if (siyah != null) siyah.Enabled = false;
-        show(fly, false); show(gop, false); show(pp, false); show(vij, false); show(vijiptal, false);
+        Show(fly, false); Show(gop, false); Show(pp, false); Show(vij, false); Show(vijiptal, false);
 
         // 16.
         ResetJoystick();
@@ -91,20 +91,20 @@ public partial class own
         if (level == 0)
         {
             // 17. The menu scene: the shop and the main panel.
-            show(bar, false); show(onemsizbar1, false); show(onemsizbar2, false);
-            show(colorbuton, true); show(menu, true);
-            show(menu2, false); show(pb, false); show(cdpanel, false); show(rreadyy, false); show(readypanel, false);
+            Show(bar, false); Show(onemsizbar1, false); Show(onemsizbar2, false);
+            Show(colorbuton, true); Show(menu, true);
+            Show(menu2, false); Show(pb, false); Show(cdpanel, false); Show(rreadyy, false); Show(readypanel, false);
         }
         else
         {
             // 18. A level: a full timer and the ready panel.
-            show(onemsizbar1, true); show(onemsizbar2, true); show(bar, true);
+            Show(onemsizbar1, true); Show(onemsizbar2, true); Show(bar, true);
             timing = maxtime;
             if (BarImage != null) BarImage.FillAmount = 1f;
-            show(colorbuton, false); show(menu, false); show(menu2, false);
-            show(pb, true);
-            show(cdpanel, false);
-            show(rreadyy, true); show(readypanel, true);
+            Show(colorbuton, false); Show(menu, false); Show(menu2, false);
+            Show(pb, true);
+            Show(cdpanel, false);
+            Show(rreadyy, true); Show(readypanel, true);
         }
 
         // 19. Optional level objects; a name not found leaves the field as it was.
@@ -127,15 +127,15 @@ public partial class own
     internal void ApplySfx(bool on)
     {
         if (EffectsSource != null) EffectsSource.Volume = on ? 1f : 0f;
-        show(sfxacik, on);
-        show(sfxkapali, !on);
+        Show(sfxacik, on);
+        Show(sfxkapali, !on);
     }
 
     /// <summary>Music on or off: louder in the menu scene than under a level's own sounds.</summary>
     internal void ApplyMusic(bool on)
     {
         if (MusicSource != null) MusicSource.Volume = on ? (Scene.BuildIndex == 0 ? 0.4f : 0.12f) : 0f;
-        show(musicacik, on);
-        show(musickapali, !on);
+        Show(musicacik, on);
+        Show(musickapali, !on);
     }
 }

@@ -28,7 +28,7 @@ public partial class own
 
     // Looked up at start-up beside rb and anim: the player's capsule, its sound source (every effect) and
     // the camera's (the music).
-    internal CapsuleCollider? capsule;
+    internal CapsuleCollider? Capsule;
     internal SoundSource? EffectsSource;
     internal SoundSource? MusicSource;
 

@@ -9,14 +9,14 @@ public partial class own
 
     // On the zip line: no gravity; once going, 3 m/s straight toward the target until its volume ends
     // the ride (without one the player waits at the target until canceled).
-    private void zipBlock()
+    private void ZipBlock()
     {
-        setHareket(11);
-        show(joy, false);
-        show(vij, false);
+        SetHareket(11);
+        Show(joy, false);
+        Show(vij, false);
         SetGravity(false);
-        show(vijiptal, true);
-        show(silindir, true);
+        Show(vijiptal, true);
+        Show(silindir, true);
         FaceBy(ZipYaw, yon6);
         if (mt && target != null)
             Object.Position = MathUtil.StepToward(Object.Position, target.Position, 3f * Time.FrameTime);

@@ -19,32 +19,32 @@ public partial class own
         if (kamera == null) return;
         if (!holdanimasyonu && !ipanimasyonu && !bendanimasyonu && !olmeanimasyonu2)
         {
-            orbit(kamera);
+            Orbit(kamera);
             return;
         }
         // Dying in a trap with no placement leaves the camera where it is.
         if (holdanimasyonu)
         {
-            if (yon4 is 1 or 2) place(kamera, new Vec3(3f, 3f, 3f), HangRotationA);
-            else if (yon4 is 3 or 4) place(kamera, new Vec3(-3f, 3f, 3f), HangRotationB);
+            if (yon4 is 1 or 2) Place(kamera, new Vec3(3f, 3f, 3f), HangRotationA);
+            else if (yon4 is 3 or 4) Place(kamera, new Vec3(-3f, 3f, 3f), HangRotationB);
         }
-        if (ipanimasyonu) place(kamera, new Vec3(0f, 3f, 4f), RopeRotation);
+        if (ipanimasyonu) Place(kamera, new Vec3(0f, 3f, 4f), RopeRotation);
         if (bendanimasyonu)
         {
             switch (yon5)
             {
-                case 1: place(kamera, new Vec3(-5f, 0.5f, -2f), BendAlongX); break;
-                case 2: place(kamera, new Vec3(-5f, 0.5f, 2f), BendAlongX); break;
-                case 3: place(kamera, new Vec3(-2f, 0.5f, 5f), BendAlongZ); break;
-                case 4: place(kamera, new Vec3(2f, 0.5f, 5f), BendAlongZ); break;
+                case 1: Place(kamera, new Vec3(-5f, 0.5f, -2f), BendAlongX); break;
+                case 2: Place(kamera, new Vec3(-5f, 0.5f, 2f), BendAlongX); break;
+                case 3: Place(kamera, new Vec3(-2f, 0.5f, 5f), BendAlongZ); break;
+                case 4: Place(kamera, new Vec3(2f, 0.5f, 5f), BendAlongZ); break;
             }
         }
     }
 
-    private void orbit(SceneObject cam)
+    private void Orbit(SceneObject cam)
     {
-        drag(touchfield);
-        drag(touchfield2);
+        Drag(touchfield);
+        Drag(touchfield2);
         var player = Object.Position;
         var target = player + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.SpinAbout(cameraAngleY, Up));
         var look = player + Up;
@@ -63,7 +63,7 @@ public partial class own
     }
 
     /// <summary>One drag field's share: its horizontal drag turns the orbit, its vertical drag sets the height.</summary>
-    private void drag(touch? field)
+    private void Drag(touch? field)
     {
         if (field == null) return;
         var d = field.TouchDist;
@@ -71,7 +71,7 @@ public partial class own
         cameraPosY = MathUtil.Clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
     }
 
-    private void place(SceneObject cam, Vec3 offset, Quat rotation)
+    private void Place(SceneObject cam, Vec3 offset, Quat rotation)
     {
         cam.Position = MathUtil.StepToward(cam.Position, Object.Position + offset, 15f * Time.FrameTime);
         cam.Rotation = MathUtil.TurnToward(cam.Rotation, rotation, 300f * Time.FrameTime);

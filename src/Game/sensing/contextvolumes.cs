@@ -11,14 +11,14 @@ public partial class own
     {
         switch (ActionTags.ContextOf(contact.OtherTag, out int n))
         {
-            case Offer.Zip: show(vij, true); yon6 = n; break;
-            case Offer.Jump: show(jump, true); break;
-            case Offer.Push: show(pushbutton, true); yon = n; break;
-            case Offer.Ladder: show(climbbuton, true); yon2 = n; break;
-            case Offer.Rope: show(ipbuton, true); yon3 = n; break;
-            case Offer.Ledge: show(holdbuton, true); yon4 = n; break;
+            case Offer.Zip: Show(vij, true); yon6 = n; break;
+            case Offer.Jump: Show(jump, true); break;
+            case Offer.Push: Show(pushbutton, true); yon = n; break;
+            case Offer.Ladder: Show(climbbuton, true); yon2 = n; break;
+            case Offer.Rope: Show(ipbuton, true); yon3 = n; break;
+            case Offer.Ledge: Show(holdbuton, true); yon4 = n; break;
             case Offer.Bend:
-                if (!bendanimasyonu) { show(bendbutton, true); yon5 = n; }
+                if (!bendanimasyonu) { Show(bendbutton, true); yon5 = n; }
                 break;
         }
     }
@@ -34,27 +34,27 @@ public partial class own
                     ResetJoystick();
                     pushtancikildi = true;
                 }
-                show(pushbutton, false);
+                Show(pushbutton, false);
                 yon = 0;
                 pushanimasyonu = false;
                 break;
             case Offer.Ladder:
-                if (!tirmanmaanimasyonu) { show(climbbuton, false); yon2 = 0; }
+                if (!tirmanmaanimasyonu) { Show(climbbuton, false); yon2 = 0; }
                 break;
             case Offer.Rope:
-                if (!ipanimasyonu) { show(ipbuton, false); yon3 = 0; }
+                if (!ipanimasyonu) { Show(ipbuton, false); yon3 = 0; }
                 break;
             case Offer.Ledge:
-                if (!holdanimasyonu) { show(holdbuton, false); yon4 = 0; }
+                if (!holdanimasyonu) { Show(holdbuton, false); yon4 = 0; }
                 break;
             case Offer.Bend:
-                if (!bendanimasyonu) { show(bendbutton, false); yon5 = 0; }
+                if (!bendanimasyonu) { Show(bendbutton, false); yon5 = 0; }
                 break;
             case Offer.Jump:
-                show(jump, false);
+                Show(jump, false);
                 break;
             case Offer.Zip:
-                if (!vijanimasyonu) { show(vij, false); yon6 = 0; }
+                if (!vijanimasyonu) { Show(vij, false); yon6 = 0; }
                 break;
         }
     }

@@ -9,7 +9,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     // Over the top of the ladder, by ladder variant (1..8; 5..8 face as 1..4).
-    private static readonly Vec3[] LadderTop =
+    private static readonly Vec3[] LadderTops =
     {
         new(-0.65f, 1f, -1f), new(0.65f, 1f, 1f), new(-1f, 1f, 0.65f), new(1f, 1f, -0.65f),
     };
@@ -19,25 +19,25 @@ public partial class own
         string tag = contact.OtherTag;
         switch (tag)
         {
-            case "gold": pickGold(); return;
-            case "target": zipArrived(); return;
+            case "gold": PickGold(); return;
+            case "target": ZipArrived(); return;
             case "Respawn": StartFallDeath(); return;
-            case "bendiptal": bendCanceled(); return;
+            case "bendiptal": BendCanceled(); return;
             case "tuzak": StartTrapDeath(); return;
-            case "Finish": reachFinish(); return;
-            case "merdivenbitti": ladderTop(); return;
-            case "sol": ropeDismount(new Vec3(1f, 0.66f, 0f), 90f); return;
-            case "on": ropeDismount(new Vec3(0f, 0.66f, -1f), 180f); return;
-            case "sag": ropeDismount(new Vec3(-1f, 0.66f, 0f), -90f); return;
-            case "arka": ropeDismount(new Vec3(0f, 0.66f, 1f), 0f); return;
-            case "sagduvar" or "solduvar" or "onduvar" or "arkaduvar": ledgeEndWall(); return;
+            case "Finish": ReachFinish(); return;
+            case "merdivenbitti": LadderTop(); return;
+            case "sol": RopeDismount(new Vec3(1f, 0.66f, 0f), 90f); return;
+            case "on": RopeDismount(new Vec3(0f, 0.66f, -1f), 180f); return;
+            case "sag": RopeDismount(new Vec3(-1f, 0.66f, 0f), -90f); return;
+            case "arka": RopeDismount(new Vec3(0f, 0.66f, 1f), 0f); return;
+            case "sagduvar" or "solduvar" or "onduvar" or "arkaduvar": LedgeEndWall(); return;
         }
         int end = ActionTags.BendEndOf(tag);
-        if (end != 0 && yon5 == end) bendEnd();
+        if (end != 0 && yon5 == end) BendEnd();
     }
 
     /// <summary>A coin: +100 into the balance, saved at once, shown, and the notice that fades out.</summary>
-    private void pickGold()
+    private void PickGold()
     {
         gold += 100;
         Runtime.Store.Set("gold", gold);
@@ -51,29 +51,29 @@ public partial class own
         altn = 1f;
     }
 
-    private void zipArrived()
+    private void ZipArrived()
     {
         vijanimasyonu = false;
         mt = false;
-        show(vijiptal, false);
-        show(joy, true);
+        Show(vijiptal, false);
+        Show(joy, true);
     }
 
     /// <summary>Touching a deadly object: the fall kind of death; the fail sound once per level.</summary>
     internal void StartFallDeath()
     {
         olmeanimasyonu = true;
-        failSoundOnce();
+        FailSoundOnce();
     }
 
     /// <summary>Entering a trap: the trap kind of death.</summary>
     internal void StartTrapDeath()
     {
         olmeanimasyonu2 = true;
-        failSoundOnce();
+        FailSoundOnce();
     }
 
-    private void failSoundOnce()
+    private void FailSoundOnce()
     {
         if (olses) return;
         olses = true;
@@ -81,13 +81,13 @@ public partial class own
     }
 
     /// <summary>The end of a low passage: the stand-up of command 11, with the bend-end sound.</summary>
-    private void bendCanceled()
+    private void BendCanceled()
     {
         PlayClip(6);
         StopBend();
     }
 
-    private void bendEnd()
+    private void BendEnd()
     {
         bendanimasyonu = false;
         ResetJoystick();
@@ -95,21 +95,21 @@ public partial class own
         MovePlayer(new Vec3(0f, 0.3f, 0f));
     }
 
-    private void reachFinish()
+    private void ReachFinish()
     {
         finishanimasyonu = true;
         if (BarImage != null) BarImage.FillAmount = 1f;
     }
 
-    private void ladderTop()
+    private void LadderTop()
     {
         if (!tirmanmaanimasyonu) return;
-        if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTop[(yon2 - 1) % 4]);
+        if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTops[(yon2 - 1) % 4]);
         tirmanmaanimasyonu = false;
         ResetJoystick();
     }
 
-    private void ropeDismount(Vec3 by, float yaw)
+    private void RopeDismount(Vec3 by, float yaw)
     {
         if (!ipanimasyonu) return;
         ipanimasyonu = false;
@@ -119,15 +119,15 @@ public partial class own
         TurnToYaw(yaw);
     }
 
-    private void ledgeEndWall()
+    private void LedgeEndWall()
     {
         if (!holdanimasyonu) return;
         cameratimer = 0f;
         holdanimasyonu = false;
         ResetJoystick();
-        show(sagbuton, false);
-        show(solbuton, false);
-        show(holdstopbuton, false);
+        Show(sagbuton, false);
+        Show(solbuton, false);
+        Show(holdstopbuton, false);
     }
 
     /// <summary>Moves the player by an offset in world axes from where it is now.</summary>

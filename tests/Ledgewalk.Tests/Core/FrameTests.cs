@@ -179,7 +179,7 @@ public class FrameTests
         inner.AttachKeepingLocal(template);
         var rec = new Recorder { Journal = journal, Id = "ball" };
         template.AddComponent(rec);
-        var pointer = new Pointer { target = inner };
+        var pointer = new Pointer { Target = inner };
         template.AddComponent(pointer);
 
         using var rt = fx.Built(_ => { });
@@ -187,12 +187,12 @@ public class FrameTests
         rt.Frame(0.02f);
         Assert.Contains("ball.start", journal);
         Assert.Equal(new Vec3(1, 2, 3), copy.Position);
-        Assert.Same(copy.FindChild("Glow"), copy.FindComponent<Pointer>()!.target);
-        Assert.Same(inner, pointer.target);
+        Assert.Same(copy.FindChild("Glow"), copy.FindComponent<Pointer>()!.Target);
+        Assert.Same(inner, pointer.Target);
     }
 
     private sealed class Pointer : Component
     {
-        public SceneObject? target;
+        public SceneObject? Target;
     }
 }

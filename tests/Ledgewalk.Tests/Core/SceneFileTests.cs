@@ -15,23 +15,23 @@ public class SceneFileTests
     /// <summary>A component with a field of every authorable kind.</summary>
     public sealed class Probe : Component
     {
-        public float f;
-        public int i;
-        public bool b;
-        public string s = "";
-        public Vec3 v;
-        public Vec2 v2;
-        public Quat q = Quat.Identity;
-        public Rgba c;
-        public Mood mood;
-        public SceneObject? target;
-        public Sprite? picture;
-        public SceneObject? template;
-        public SoundClip? clip;
-        public SoundClip[] clips = Array.Empty<SoundClip>();
-        public SceneObject[] many = Array.Empty<SceneObject>();
-        public Surface[] looks = Array.Empty<Surface>();
-        [Range(0, 10)] public float ranged;
+        public float F;
+        public int I;
+        public bool B;
+        public string S = "";
+        public Vec3 V;
+        public Vec2 V2;
+        public Quat Q = Quat.Identity;
+        public Rgba C;
+        public Mood Mood;
+        public SceneObject? Target;
+        public Sprite? Picture;
+        public SceneObject? Template;
+        public SoundClip? Clip;
+        public SoundClip[] Clips = Array.Empty<SoundClip>();
+        public SceneObject[] Many = Array.Empty<SceneObject>();
+        public Surface[] Looks = Array.Empty<Surface>();
+        [Range(0, 10)] public float Ranged;
         public float Prop { get; set; }
     }
 
@@ -74,21 +74,21 @@ public class SceneFileTests
         using var _ = rt;
         var p = scene.FindAny("P")!;
         var probe = p.FindComponent<Probe>()!;
-        Assert.Equal((1.5f, 7, true, "hi", Mood.Angry, 10f, 2.5f), (probe.f, probe.i, probe.b, probe.s, probe.mood, probe.ranged, probe.Prop));
-        Assert.Equal(new Vec3(1, 2, 3), probe.v);
-        Assert.Equal(new Vec2(4, 5), probe.v2);
-        Assert.True(MathUtil.AngleBetween(MathUtil.EulerRotation(0, 90, 0), probe.q) < 1e-3f);
-        Assert.Equal(new Rgba(0, 1, 0), probe.c);
-        Assert.Same(scene.FindAny("Later"), probe.target);
-        Assert.Same(scene.FindAny("Badge")!.FindComponent<Sprite>(), probe.picture);
-        Assert.Equal(0.5f, probe.picture!.Color.A, 2);
-        Assert.Same(scene.Templates["Coin"], probe.template);
-        Assert.Equal("jump", probe.clip!.Name);
-        Assert.Equal(new[] { "footstep", "coin" }, probe.clips.Select(c => c.Name));
-        Assert.Equal(new[] { "Later", "Child" }, probe.many.Select(o => o.Name));
-        Assert.Equal((new Rgba(1, 0, 0), "dots", Rgba.White, new Vec2(3, 4)), (probe.looks[0].Color, probe.looks[0].Texture, probe.looks[0].Color2, probe.looks[0].Tiling));
-        Assert.True(probe.looks[1].Unlit);
-        Assert.Null(probe.looks[1].Texture);
+        Assert.Equal((1.5f, 7, true, "hi", Mood.Angry, 10f, 2.5f), (probe.F, probe.I, probe.B, probe.S, probe.Mood, probe.Ranged, probe.Prop));
+        Assert.Equal(new Vec3(1, 2, 3), probe.V);
+        Assert.Equal(new Vec2(4, 5), probe.V2);
+        Assert.True(MathUtil.AngleBetween(MathUtil.EulerRotation(0, 90, 0), probe.Q) < 1e-3f);
+        Assert.Equal(new Rgba(0, 1, 0), probe.C);
+        Assert.Same(scene.FindAny("Later"), probe.Target);
+        Assert.Same(scene.FindAny("Badge")!.FindComponent<Sprite>(), probe.Picture);
+        Assert.Equal(0.5f, probe.Picture!.Color.A, 2);
+        Assert.Same(scene.Templates["Coin"], probe.Template);
+        Assert.Equal("jump", probe.Clip!.Name);
+        Assert.Equal(new[] { "footstep", "coin" }, probe.Clips.Select(c => c.Name));
+        Assert.Equal(new[] { "Later", "Child" }, probe.Many.Select(o => o.Name));
+        Assert.Equal((new Rgba(1, 0, 0), "dots", Rgba.White, new Vec2(3, 4)), (probe.Looks[0].Color, probe.Looks[0].Texture, probe.Looks[0].Color2, probe.Looks[0].Tiling));
+        Assert.True(probe.Looks[1].Unlit);
+        Assert.Null(probe.Looks[1].Texture);
         Assert.Equal(new Vec3(2), p.Scale);
         Assert.Equal("checker", p.Renderer!.Material.Texture);
         Assert.Equal(3f, p.FindComponent<Body>()!.Mass);
@@ -195,14 +195,14 @@ public class SceneFileTests
         {
             var o = scene.FindAny(name)!;
             var probe = o.FindComponent<Probe>()!;
-            Assert.Equal(new[] { o.FindChild("Arm"), o.FindChild("Leg") }, probe.many);
-            Assert.Same(o.FindChild("Arm"), probe.target);
+            Assert.Equal(new[] { o.FindChild("Arm"), o.FindChild("Leg") }, probe.Many);
+            Assert.Same(o.FindChild("Arm"), probe.Target);
         }
         // A list the copy's entry gives itself stays its own.
-        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.FindComponent<Probe>()!.many);
+        Assert.Equal(new[] { scene.FindAny("One") }, scene.FindAny("Own")!.FindComponent<Probe>()!.Many);
         // Copies made while the game runs get lists of their own too.
         var made = scene.Copy(scene.FindAny("One")!, Vec3.Zero, Quat.Identity);
-        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.FindComponent<Probe>()!.many);
+        Assert.Equal(new[] { made.FindChild("Arm"), made.FindChild("Leg") }, made.FindComponent<Probe>()!.Many);
     }
 
     [Fact]

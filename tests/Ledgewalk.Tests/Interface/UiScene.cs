@@ -8,8 +8,8 @@ public sealed class JournalReceiver : Component, ICommandReceiver
 {
     public readonly List<string> Journal = new();
     public void Command(int number) => Journal.Add($"cmd {number}");
-    public void down() => Journal.Add("down");
-    public void up() => Journal.Add("up");
+    public void Down() => Journal.Add("down");
+    public void Up() => Journal.Add("up");
 }
 
 /// <summary>Interface scenes built in code: a canvas with elements placed in reference pixels from the

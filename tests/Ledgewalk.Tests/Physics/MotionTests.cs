@@ -8,8 +8,8 @@ public class MotionTests
     /// <summary>Turns its object about y by a fixed amount every physics step, as hazards do.</summary>
     private sealed class Turner : Component
     {
-        public float degreesPerStep;
-        public override void PhysicsStep() => Object.Rotate(0, degreesPerStep, 0);
+        public float DegreesPerStep;
+        public override void PhysicsStep() => Object.Rotate(0, DegreesPerStep, 0);
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public class MotionTests
             Build.Floor(s);
             // A 4 m bar along +x from the pivot, sweeping toward the box standing at +z.
             var pivot = s.Create("Pivot", new Vec3(0, 0.5f, 0));
-            pivot.With(new Turner { degreesPerStep = -1.8f }); // 90 degrees a second, +x toward +z
+            pivot.With(new Turner { DegreesPerStep = -1.8f }); // 90 degrees a second, +x toward +z
             var bar = s.Add(new SceneObject("Bar") { LocalPosition = new Vec3(2, 0, 0) }, pivot);
             bar.With(new BoxCollider { Size = new Vec3(4, 0.6f, 0.3f) });
             box = Build.Box(s, "Box", new Vec3(2.5f, 0.5f, 1.5f), Vec3.One * 0.8f);
@@ -47,18 +47,18 @@ public class MotionTests
         {
             carrier = s.Create("Carrier", new Vec3(0, -0.25f, 0));
             carrier.With(new BoxCollider { Size = new Vec3(8, 0.5f, 8) });
-            turner = carrier.With(new Turner { degreesPerStep = 0f });
+            turner = carrier.With(new Turner { DegreesPerStep = 0f });
             rider = Build.Box(s, "Rider", new Vec3(2, 0.5f, 0), Vec3.One);
         });
         rt.Steps(30); // settle on the carrier
         rider.SetParent(carrier);
         var local = rider.LocalPosition;
-        turner.degreesPerStep = 1.8f;
+        turner.DegreesPerStep = 1.8f;
         rt.Steps(50); // a quarter turn: +x goes to -z
         Assert.True(Vec3.Distance(new Vec3(0, 0.5f, -2), rider.Position) < 0.1f, rider.Position.ToString());
         Assert.True(Vec3.Distance(local, rider.LocalPosition) < 0.05f, "it rode without sliding: " + rider.LocalPosition);
 
-        turner.degreesPerStep = 0f;
+        turner.DegreesPerStep = 0f;
         var where = rider.Position;
         rider.SetParent(null);
         rt.Steps(50);

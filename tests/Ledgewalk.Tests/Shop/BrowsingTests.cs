@@ -44,7 +44,7 @@ public class BrowsingTests
     {
         using var w = new ShopWorld(("p3satildi", 1), ("s4satildi", 1), ("renk", 3));
         w.Press(16);
-        w.Press(ShopButtons.preview(slot, item));
+        w.Press(ShopButtons.Preview(slot, item));
         Assert.Equal(shown, w.ShownControls(slot));
         Assert.Equal(item, w.Player.ColorIndex(slot));
         Assert.Equal(3, w.Store.Get("renk"));   // a preview stores nothing
@@ -65,8 +65,8 @@ public class BrowsingTests
             w.Press(16);
             for (int s = 0; s < 3; s++)
             {
-                w.Press(ShopButtons.preview(s, (k + 1) % 10));   // another item first, so there is something to hide
-                w.Press(ShopButtons.preview(s, k));
+                w.Press(ShopButtons.Preview(s, (k + 1) % 10));   // another item first, so there is something to hide
+                w.Press(ShopButtons.Preview(s, k));
                 Assert.Empty(w.ShownControls(s));
             }
         }
@@ -77,13 +77,13 @@ public class BrowsingTests
     {
         using var w = new ShopWorld(("p2satildi", 1), ("renk", 0));
         w.Press(16);
-        w.Press(ShopButtons.preview(1, 6));
-        w.Press(ShopButtons.preview(2, 3));
-        w.Press(ShopButtons.preview(0, 7));
+        w.Press(ShopButtons.Preview(1, 6));
+        w.Press(ShopButtons.Preview(2, 3));
+        w.Press(ShopButtons.Preview(0, 7));
         Assert.Equal(new[] { "p7buy" }, w.ShownControls(0));
-        w.Press(ShopButtons.preview(0, 2));
+        w.Press(ShopButtons.Preview(0, 2));
         Assert.Equal(new[] { "p2equip" }, w.ShownControls(0));
-        w.Press(ShopButtons.preview(0, 0));
+        w.Press(ShopButtons.Preview(0, 0));
         Assert.Empty(w.ShownControls(0));
         Assert.Equal(new[] { "s6buy" }, w.ShownControls(1));
         Assert.Equal(new[] { "e3buy" }, w.ShownControls(2));
@@ -94,7 +94,7 @@ public class BrowsingTests
     {
         using var w = new ShopWorld(("p3satildi", 1), ("renk", 3));
         w.Press(16);
-        w.Press(ShopButtons.preview(0, 0));
+        w.Press(ShopButtons.Preview(0, 0));
         Assert.True(w.Shown("p0equip"));
         w.Press(50);
         Assert.False(w.Shown("p0equip"));

@@ -13,7 +13,7 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", gold));
         w.Press(16);
-        w.Press(ShopButtons.preview(1, 4));
+        w.Press(ShopButtons.Preview(1, 4));
         Assert.True(w.Shown("s4buy"));
         w.Press(74);
         Assert.Equal(left, own.gold);
@@ -38,7 +38,7 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", gold));
         w.Press(16);
-        w.Press(ShopButtons.preview(0, 1));
+        w.Press(ShopButtons.Preview(0, 1));
         var stored = new Dictionary<string, int>(w.Store.Values);
         w.Game.Sounds.Clear();
         w.Press(48);
@@ -55,7 +55,7 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", 5000), ("e7satildi", 1));
         w.Press(16);
-        w.Press(ShopButtons.buy(2, 7));   // a late press, with its control already hidden
+        w.Press(ShopButtons.Buy(2, 7));   // a late press, with its control already hidden
         Assert.Equal(5000, own.gold);
         Assert.Equal(5000, w.Store.Get("gold"));
     }
@@ -67,11 +67,11 @@ public class BuyingTests
     {
         using var w = new ShopWorld(("gold", 1000), ("p6satildi", flag));
         w.Press(16);
-        w.Press(ShopButtons.preview(0, 6));
+        w.Press(ShopButtons.Preview(0, 6));
         Assert.Equal(new[] { "p6buy" }, w.ShownControls(0));
-        w.Press(ShopButtons.equip(0, 6));   // not worn for free
+        w.Press(ShopButtons.Equip(0, 6));   // not worn for free
         Assert.False(w.Store.Values.ContainsKey("renk"));
-        w.Press(ShopButtons.buy(0, 6));
+        w.Press(ShopButtons.Buy(0, 6));
         Assert.Equal((0, 1), (own.gold, w.Store.Get("p6satildi")));
         Assert.Equal(new[] { "p6equip" }, w.ShownControls(0));
     }

@@ -14,9 +14,9 @@ public class EquippingTests
     {
         using var w = new ShopWorld(($"{ShopWorld.Letters[slot]}{item}satildi", 1));
         w.Press(16);
-        w.Press(ShopButtons.preview(slot, item));
+        w.Press(ShopButtons.Preview(slot, item));
         Assert.Equal(new[] { $"{ShopWorld.Letters[slot]}{item}equip" }, w.ShownControls(slot));
-        w.Press(ShopButtons.equip(slot, item));
+        w.Press(ShopButtons.Equip(slot, item));
         Assert.Equal(item, w.Store.Get(key));
         Assert.Equal(item, w.Player.ColorIndex(slot));
         Assert.Empty(w.ShownControls(slot));
@@ -28,7 +28,7 @@ public class EquippingTests
     {
         using var w = new ShopWorld(("renk2", 2), ("s2satildi", 1));
         w.Press(16);
-        w.Press(ShopButtons.equip(1, 8));
+        w.Press(ShopButtons.Equip(1, 8));
         Assert.Equal(2, w.Store.Get("renk2"));
         Assert.Equal(2, w.Player.renk2);
     }

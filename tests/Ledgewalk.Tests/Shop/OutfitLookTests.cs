@@ -61,7 +61,7 @@ public class OutfitLookTests
         w.Press(16);
         w.Game.Run(0.1f);
         Assert.Same(look, w.Look(0));
-        w.Press(ShopButtons.preview(0, 0));
+        w.Press(ShopButtons.Preview(0, 0));
         Assert.Equal(new[] { "p0equip" }, w.ShownControls(0));
         w.Press(50);
         Assert.Equal(0, w.Store.Get("renk"));
@@ -77,7 +77,7 @@ public class OutfitLookTests
         w.Game.Frame();
         Assert.Same(w.Slot(1).mats[4], w.Look(1));
         Assert.False(w.Store.Values.ContainsKey("renk2"));
-        w.Press(ShopButtons.preview(0, 8));
+        w.Press(ShopButtons.Preview(0, 8));
         Assert.Same(w.Slot(0).mats[8], w.Look(0));
     }
 
@@ -86,7 +86,7 @@ public class OutfitLookTests
     {
         using var w = new ShopWorld();
         w.Press(16);
-        w.Press(ShopButtons.preview(2, 7));   // not bought
+        w.Press(ShopButtons.Preview(2, 7));   // not bought
         w.Press(17);
         w.Game.Run(0.5f);
         Assert.Same(w.Slot(2).mats[7], w.Look(2));
@@ -101,7 +101,7 @@ public class OutfitLookTests
     public void A_preview_with_the_panel_closed_changes_the_index_but_not_the_look()
     {
         using var w = new ShopWorld(("renk", 2));
-        w.Press(ShopButtons.preview(0, 5));
+        w.Press(ShopButtons.Preview(0, 5));
         w.Game.Run(0.2f);
         Assert.Equal(5, w.Player.renk);
         Assert.Same(w.Slot(0).mats[2], w.Look(0));

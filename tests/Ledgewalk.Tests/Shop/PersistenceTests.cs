@@ -13,12 +13,12 @@ public class PersistenceTests
     {
         using var w = new ShopWorld(("gold", 2500));
         w.Press(16);
-        w.Press(ShopButtons.preview(0, 3));
-        w.Press(ShopButtons.buy(0, 3));
-        w.Press(ShopButtons.equip(0, 3));
-        w.Press(ShopButtons.preview(2, 8));
-        w.Press(ShopButtons.buy(2, 8));   // bought, not worn
-        w.Press(ShopButtons.preview(1, 6));   // browsed only
+        w.Press(ShopButtons.Preview(0, 3));
+        w.Press(ShopButtons.Buy(0, 3));
+        w.Press(ShopButtons.Equip(0, 3));
+        w.Press(ShopButtons.Preview(2, 8));
+        w.Press(ShopButtons.Buy(2, 8));   // bought, not worn
+        w.Press(ShopButtons.Preview(1, 6));   // browsed only
 
         void Check(GameHost game)
         {

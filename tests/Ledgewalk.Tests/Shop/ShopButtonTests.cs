@@ -63,12 +63,12 @@ public class ShopButtonTests
             for (int k = 0; k < 10; k++)
             {
                 var l = ShopWorld.Letters[s];
-                Assert.Equal(ShopButtons.preview(s, k), w.Obj($"incolors-{new[] { "top", "trousers", "shoes" }[s]}-{k}").FindComponent<Button>()!.Number);
+                Assert.Equal(ShopButtons.Preview(s, k), w.Obj($"incolors-{new[] { "top", "trousers", "shoes" }[s]}-{k}").FindComponent<Button>()!.Number);
                 Assert.Same(w.Obj($"{l}{k}equip"), p.EquipControl(s, k));
-                Assert.Equal(ShopButtons.equip(s, k), Number($"{l}{k}equip"));
+                Assert.Equal(ShopButtons.Equip(s, k), Number($"{l}{k}equip"));
                 if (k == 0) continue;
                 Assert.Same(w.Obj($"{l}{k}buy"), p.BuyControl(s, k));
-                Assert.Equal(ShopButtons.buy(s, k), Number($"{l}{k}buy"));
+                Assert.Equal(ShopButtons.Buy(s, k), Number($"{l}{k}buy"));
             }
     }
 

@@ -17,8 +17,8 @@ public class ShopWindowTests
         Assert.False(w.Shown("incolors-trousers-2-lock"));
         Assert.True(w.Shown("incolors-trousers-5-lock"));
 
-        w.Press(ShopButtons.preview(1, 5));
-        w.Press(ShopButtons.buy(1, 5));
+        w.Press(ShopButtons.Preview(1, 5));
+        w.Press(ShopButtons.Buy(1, 5));
         w.Game.Frame();
         Assert.Equal(w.Obj("incolors-trousers-5").Rect!.Offset, w.Obj("incolors-trousers-ring").Rect!.Offset);
         Assert.False(w.Shown("incolors-trousers-5-lock"));
