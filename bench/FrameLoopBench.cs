@@ -30,8 +30,9 @@ internal static class FrameLoopBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Baseline: the same 1,000 update calls in a bare loop.
-        var bare = new Spinner[Objects];
+        // Baseline: the same 1,000 update calls in a bare loop over the base type, as any loop over components
+        // of mixed types makes them (over the sealed type the JIT would inline the call away).
+        var bare = new Component[Objects];
         for (int i = 0; i < Objects; i++) bare[i] = spinners[i];
         var bw = Stopwatch.StartNew();
         for (int f = 0; f < Frames; f++)
