@@ -12,18 +12,18 @@ internal static class ClipSynthBench
         var first = Stopwatch.StartNew();
         long samples = MakeAll();
         first.Stop();
-        const int rounds = 5;
+        const int Rounds = 5;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < rounds; i++) MakeAll();
+        for (int i = 0; i < Rounds; i++) MakeAll();
         sw.Stop();
 
         var buffer = new float[samples];
         var bw = Stopwatch.StartNew();
-        for (int r = 0; r < rounds; r++)
+        for (int r = 0; r < Rounds; r++)
             for (long i = 0; i < samples; i++) buffer[i] = MathF.Sin(i * 0.0627f);
         bw.Stop();
 
-        double ms = sw.Elapsed.TotalMilliseconds / rounds, bare = bw.Elapsed.TotalMilliseconds / rounds;
+        double ms = sw.Elapsed.TotalMilliseconds / Rounds, bare = bw.Elapsed.TotalMilliseconds / Rounds;
         Console.WriteLine($"clip synthesis, {GameClips.Names.Length} clips ({samples / 44100.0:0.0} s of sound): first {first.Elapsed.TotalMilliseconds:0} ms, then {ms:0.0} ms; bare sine loop {bare:0.0} ms; ratio {ms / bare:0.00}x the bare loop's cost");
     }
 

@@ -11,7 +11,7 @@ internal static class InterfaceBench
 {
     public static void Run()
     {
-        const int frames = 20000;
+        const int Frames = 20000;
         using var game = GameHost.Headless(null, BenchLevels.Folder());
         game.Runtime.LoadBuilt(1, s =>
         {
@@ -33,16 +33,16 @@ internal static class InterfaceBench
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Drag(game, i);
+        for (int i = 0; i < Frames; i++) Drag(game, i);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var bw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) game.Frame(1f / 60f);
+        for (int i = 0; i < Frames; i++) game.Frame(1f / 60f);
         bw.Stop();
 
-        Console.WriteLine($"interface, two dragging pointers over 200 elements: {sw.Elapsed.TotalMicroseconds / frames:0.0} us/frame; without pointers {bw.Elapsed.TotalMicroseconds / frames:0.0} us/frame; ratio {sw.Elapsed.TotalSeconds / bw.Elapsed.TotalSeconds:0.00}x");
-        Console.WriteLine($"interface allocation: {(double)bytes / frames:0.0} bytes/frame (target 0)");
+        Console.WriteLine($"interface, two dragging pointers over 200 elements: {sw.Elapsed.TotalMicroseconds / Frames:0.0} us/frame; without pointers {bw.Elapsed.TotalMicroseconds / Frames:0.0} us/frame; ratio {sw.Elapsed.TotalSeconds / bw.Elapsed.TotalSeconds:0.00}x");
+        Console.WriteLine($"interface allocation: {(double)bytes / Frames:0.0} bytes/frame (target 0)");
     }
 
     private static void Drag(GameHost game, int i)

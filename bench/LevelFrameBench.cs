@@ -11,14 +11,14 @@ internal static class LevelFrameBench
 {
     public static void Run()
     {
-        const int frames = 3000;
+        const int FrameCount = 3000;
         using var game = GameHost.Headless(null);
         game.Load(0);
-        double emptyMs = Measure(game, frames, out _);
+        double emptyMs = Measure(game, FrameCount, out _);
         // The shop open: the outfit follows the browsed item and the swatch rows keep their marks every frame.
         game.Press(16);
         game.Press(21);
-        double shopMs = Measure(game, frames, out double shopBytes);
+        double shopMs = Measure(game, FrameCount, out double shopBytes);
         Console.WriteLine($"menu with the outfit shop open: {1000 / shopMs:0} frames/s, {shopMs / emptyMs:0.00}x the menu scene's frame; {shopBytes:0.0} bytes/frame (target 0)");
         for (int level = 1; level < game.Runtime.Catalog.Count; level++)
         {
@@ -26,7 +26,7 @@ internal static class LevelFrameBench
             game.Press(113);
             game.Run(2f);
             game.Pointer(0, 900, 500, down: true);
-            double ms = Measure(game, frames, out double bytes);
+            double ms = Measure(game, FrameCount, out double bytes);
             game.Pointer(0, 900, 500, down: false);
             Console.WriteLine($"level {level} ({game.Runtime.Catalog.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
         }

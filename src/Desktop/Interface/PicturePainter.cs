@@ -22,12 +22,12 @@ internal static class PicturePainter
     public static byte[] Paint(string name)
     {
         var rgba = new byte[Size * Size * 4];
-        const float px = 1f / Size;
+        const float Pixel = 1f / Size;
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
                 var p = new Vector2((x + 0.5f) / Size, 1f - (y + 0.5f) / Size);
-                var (alpha, light) = Shade(name, p, px);
+                var (alpha, light) = Shade(name, p, Pixel);
                 int i = (y * Size + x) * 4;
                 byte l = Colors.Byte(light);
                 rgba[i] = rgba[i + 1] = rgba[i + 2] = l;
@@ -94,7 +94,7 @@ internal static class PicturePainter
     internal static float Icon(string name, Vector2 p)
     {
         var c = new Vector2(0.5f, 0.5f);
-        const float w = 0.1f;
+        const float StrokeWidth = 0.1f;
         Span<Vector2> poly = stackalloc Vector2[12];
         switch (name)
         {
@@ -105,7 +105,7 @@ internal static class PicturePainter
                 return Triangle(p, new(0.3f, 0.18f), new(0.84f, 0.5f), new(0.3f, 0.82f)) - 0.03f;
             case "icon-restart":
             {
-                float ring = Arc(p, c, 0.3f, w, MathF.PI * 0.3f + MathF.PI, MathF.PI * 0.8f);
+                float ring = Arc(p, c, 0.3f, StrokeWidth, MathF.PI * 0.3f + MathF.PI, MathF.PI * 0.8f);
                 var end = c + new Vector2(MathF.Cos(MathF.PI * 0.5f), MathF.Sin(MathF.PI * 0.5f)) * 0.3f;
                 float head = Triangle(p, end + new Vector2(0.14f, 0), end + new Vector2(-0.03f, 0.14f), end + new Vector2(-0.03f, -0.14f));
                 return Union(ring, head);
@@ -120,7 +120,7 @@ internal static class PicturePainter
             case "icon-next":
                 return Union(Triangle(p, new(0.2f, 0.2f), new(0.66f, 0.5f), new(0.2f, 0.8f)) - 0.02f, Box(p, new(0.75f, 0.5f), new(0.06f, 0.3f), 0.03f));
             case "icon-back":
-                return Union(Segment(p, new(0.3f, 0.5f), new(0.82f, 0.5f), w * 1.1f), Triangle(p, new(0.14f, 0.5f), new(0.46f, 0.82f), new(0.46f, 0.18f)) - 0.02f);
+                return Union(Segment(p, new(0.3f, 0.5f), new(0.82f, 0.5f), StrokeWidth * 1.1f), Triangle(p, new(0.14f, 0.5f), new(0.46f, 0.82f), new(0.46f, 0.18f)) - 0.02f);
             case "icon-settings":
             {
                 var q = p - c;
@@ -139,9 +139,9 @@ internal static class PicturePainter
                 poly[3] = new(0.48f, 0.8f); poly[4] = new(0.28f, 0.62f); poly[5] = new(0.12f, 0.62f);
                 float speaker = Polygon(p, poly[..6]) - 0.02f;
                 if (name == "icon-sound-off")
-                    return Union(speaker, Union(Segment(p, new(0.6f, 0.36f), new(0.86f, 0.64f), w * 0.8f), Segment(p, new(0.6f, 0.64f), new(0.86f, 0.36f), w * 0.8f)));
+                    return Union(speaker, Union(Segment(p, new(0.6f, 0.36f), new(0.86f, 0.64f), StrokeWidth * 0.8f), Segment(p, new(0.6f, 0.64f), new(0.86f, 0.36f), StrokeWidth * 0.8f)));
                 var o = new Vector2(0.46f, 0.5f);
-                return Union(speaker, Union(Arc(p, o, 0.17f, w * 0.75f, 0, 0.8f), Arc(p, o, 0.33f, w * 0.75f, 0, 0.8f)));
+                return Union(speaker, Union(Arc(p, o, 0.17f, StrokeWidth * 0.75f, 0, 0.8f), Arc(p, o, 0.33f, StrokeWidth * 0.75f, 0, 0.8f)));
             }
             case "icon-music":
             case "icon-music-off":
@@ -151,8 +151,8 @@ internal static class PicturePainter
                 float beam = Segment(p, new(0.4f, 0.78f), new(0.8f, 0.84f), 0.1f);
                 float note = Union(heads, Union(stems, beam));
                 if (name == "icon-music") return note;
-                float slash = Segment(p, new(0.12f, 0.12f), new(0.88f, 0.88f), w * 0.8f);
-                return Union(Cut(note, Segment(p, new(0.12f, 0.12f), new(0.88f, 0.88f), w * 1.8f)), slash);
+                float slash = Segment(p, new(0.12f, 0.12f), new(0.88f, 0.88f), StrokeWidth * 0.8f);
+                return Union(Cut(note, Segment(p, new(0.12f, 0.12f), new(0.88f, 0.88f), StrokeWidth * 1.8f)), slash);
             }
             case "icon-levels":
             {
@@ -164,12 +164,12 @@ internal static class PicturePainter
             }
             case "icon-lock":
                 return Union(Cut(Box(p, new(0.5f, 0.34f), new(0.3f, 0.22f), 0.05f), Circle(p, new(0.5f, 0.36f), 0.06f)),
-                    Union(Arc(p, new(0.5f, 0.58f), 0.18f, w, MathF.PI / 2, MathF.PI / 2), Union(Segment(p, new(0.32f, 0.58f), new(0.32f, 0.5f), w), Segment(p, new(0.68f, 0.58f), new(0.68f, 0.5f), w))));
+                    Union(Arc(p, new(0.5f, 0.58f), 0.18f, StrokeWidth, MathF.PI / 2, MathF.PI / 2), Union(Segment(p, new(0.32f, 0.58f), new(0.32f, 0.5f), StrokeWidth), Segment(p, new(0.68f, 0.58f), new(0.68f, 0.5f), StrokeWidth))));
             case "icon-star":
                 return Star(p, c + new Vector2(0, -0.02f), 0.44f, 0.19f) - 0.01f;
             case "icon-jump":
-                return Union(Union(Segment(p, new(0.5f, 0.34f), new(0.5f, 0.84f), w * 1.1f), Triangle(p, new(0.5f, 0.9f), new(0.26f, 0.6f), new(0.74f, 0.6f)) - 0.02f),
-                    Segment(p, new(0.2f, 0.14f), new(0.8f, 0.14f), w));
+                return Union(Union(Segment(p, new(0.5f, 0.34f), new(0.5f, 0.84f), StrokeWidth * 1.1f), Triangle(p, new(0.5f, 0.9f), new(0.26f, 0.6f), new(0.74f, 0.6f)) - 0.02f),
+                    Segment(p, new(0.2f, 0.14f), new(0.8f, 0.14f), StrokeWidth));
             case "icon-hand":
             {
                 float palm = Box(p, new(0.52f, 0.32f), new(0.22f, 0.2f), 0.1f);
@@ -183,8 +183,8 @@ internal static class PicturePainter
             }
             case "icon-ladder":
             {
-                float d = Union(Segment(p, new(0.3f, 0.1f), new(0.3f, 0.9f), w), Segment(p, new(0.7f, 0.1f), new(0.7f, 0.9f), w));
-                for (int i = 0; i < 4; i++) d = Union(d, Segment(p, new(0.3f, 0.22f + i * 0.19f), new(0.7f, 0.22f + i * 0.19f), w * 0.8f));
+                float d = Union(Segment(p, new(0.3f, 0.1f), new(0.3f, 0.9f), StrokeWidth), Segment(p, new(0.7f, 0.1f), new(0.7f, 0.9f), StrokeWidth));
+                for (int i = 0; i < 4; i++) d = Union(d, Segment(p, new(0.3f, 0.22f + i * 0.19f), new(0.7f, 0.22f + i * 0.19f), StrokeWidth * 0.8f));
                 return d;
             }
             case "icon-rope":
@@ -194,7 +194,7 @@ internal static class PicturePainter
                 {
                     float y0 = 0.9f - i * 0.1f, y1 = y0 - 0.1f;
                     float x0 = 0.5f + 0.08f * MathF.Sin(i * 1.2f), x1 = 0.5f + 0.08f * MathF.Sin((i + 1) * 1.2f);
-                    d = Union(d, Segment(p, new(x0, y0), new(x1, y1), w * 0.9f));
+                    d = Union(d, Segment(p, new(x0, y0), new(x1, y1), StrokeWidth * 0.9f));
                 }
                 return Union(d, Circle(p, new(0.5f + 0.08f * MathF.Sin(9.6f), 0.1f), 0.08f));
             }
@@ -208,7 +208,7 @@ internal static class PicturePainter
             }
             case "icon-push":
                 return Union(Box(p, new(0.68f, 0.45f), new(0.2f, 0.2f), 0.03f),
-                    Union(Segment(p, new(0.08f, 0.45f), new(0.3f, 0.45f), w), Triangle(p, new(0.44f, 0.45f), new(0.28f, 0.62f), new(0.28f, 0.28f)) - 0.01f));
+                    Union(Segment(p, new(0.08f, 0.45f), new(0.3f, 0.45f), StrokeWidth), Triangle(p, new(0.44f, 0.45f), new(0.28f, 0.62f), new(0.28f, 0.28f)) - 0.01f));
             case "icon-bend":
                 return Union(Union(Circle(p, new(0.7f, 0.52f), 0.09f), Segment(p, new(0.6f, 0.46f), new(0.3f, 0.46f), 0.13f)),
                     Union(Segment(p, new(0.32f, 0.44f), new(0.38f, 0.12f), 0.1f), Segment(p, new(0.36f, 0.44f), new(0.6f, 0.12f), 0.1f)));
@@ -217,14 +217,14 @@ internal static class PicturePainter
                     Union(Union(Segment(p, new(0.48f, 0.42f), new(0.32f, 0.1f), 0.1f), Segment(p, new(0.48f, 0.42f), new(0.66f, 0.1f), 0.1f)),
                         Union(Segment(p, new(0.5f, 0.64f), new(0.3f, 0.5f), 0.08f), Segment(p, new(0.52f, 0.64f), new(0.72f, 0.52f), 0.08f))));
             case "icon-zip":
-                return Union(Segment(p, new(0.08f, 0.86f), new(0.92f, 0.5f), w * 0.6f),
+                return Union(Segment(p, new(0.08f, 0.86f), new(0.92f, 0.5f), StrokeWidth * 0.6f),
                     Union(Triangle(p, new(0.5f, 0.68f), new(0.36f, 0.4f), new(0.64f, 0.4f)) - 0.01f, Union(Circle(p, new(0.5f, 0.28f), 0.08f), Segment(p, new(0.5f, 0.2f), new(0.5f, 0.06f), 0.1f))));
             case "icon-stop":
                 return Box(p, c, new(0.3f, 0.3f), 0.06f);
             case "icon-close":
-                return Union(Segment(p, new(0.22f, 0.22f), new(0.78f, 0.78f), w * 1.3f), Segment(p, new(0.22f, 0.78f), new(0.78f, 0.22f), w * 1.3f));
+                return Union(Segment(p, new(0.22f, 0.22f), new(0.78f, 0.78f), StrokeWidth * 1.3f), Segment(p, new(0.22f, 0.78f), new(0.78f, 0.22f), StrokeWidth * 1.3f));
             case "icon-check":
-                return Union(Segment(p, new(0.16f, 0.5f), new(0.4f, 0.26f), w * 1.3f), Segment(p, new(0.4f, 0.26f), new(0.86f, 0.74f), w * 1.3f));
+                return Union(Segment(p, new(0.16f, 0.5f), new(0.4f, 0.26f), StrokeWidth * 1.3f), Segment(p, new(0.4f, 0.26f), new(0.86f, 0.74f), StrokeWidth * 1.3f));
             case "icon-shirt":
             {
                 poly[0] = new(0.36f, 0.86f); poly[1] = new(0.08f, 0.72f); poly[2] = new(0.16f, 0.5f); poly[3] = new(0.28f, 0.56f);
@@ -239,7 +239,7 @@ internal static class PicturePainter
             case "coin":
                 return Cut(Circle(p, c, 0.44f), Union(Ring(p, c, 0.33f, 0.035f), Box(p, c, new(0.05f, 0.16f), 0.03f)));
             case "clock":
-                return Union(Ring(p, c, 0.38f, w), Union(Segment(p, c, new(0.5f, 0.74f), w * 0.8f), Segment(p, c, new(0.66f, 0.42f), w * 0.8f)));
+                return Union(Ring(p, c, 0.38f, StrokeWidth), Union(Segment(p, c, new(0.5f, 0.74f), StrokeWidth * 0.8f), Segment(p, c, new(0.66f, 0.42f), StrokeWidth * 0.8f)));
             case "trophy":
             {
                 float cup = Cut(Circle(p, new(0.5f, 0.62f), 0.26f), Box(p, new(0.5f, 0.98f), new(0.4f, 0.12f)));

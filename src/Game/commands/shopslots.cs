@@ -8,12 +8,12 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     private static readonly string[] EquippedKeys = { "renk", "renk2", "renk3" };
-    private static readonly string[] BoughtKeys = BoughtKeys();
+    private static readonly string[] BoughtKeyList = ListBoughtKeys();
 
     // The controls by slot * 10 + item, gathered from the authored fields on first use.
     private SceneObject?[]? buyControls, equipControls;
 
-    private static string[] BoughtKeys()
+    private static string[] ListBoughtKeys()
     {
         var keys = new string[Game.ShopButtons.Slots * OutfitSlot.Items];
         for (int s = 0; s < Game.ShopButtons.Slots; s++)
@@ -26,7 +26,7 @@ public partial class own
     internal static string EquippedKey(int slot) => EquippedKeys[slot];
 
     /// <summary>The saved key of an item's bought flag ("p1satildi" ... "e9satildi"); items 1 to 9.</summary>
-    internal static string BoughtKey(int slot, int item) => BoughtKeys[slot * OutfitSlot.Items + item];
+    internal static string BoughtKey(int slot, int item) => BoughtKeyList[slot * OutfitSlot.Items + item];
 
     /// <summary>The item a slot shows on the character.</summary>
     internal ref int ColorIndex(int slot)

@@ -17,14 +17,14 @@ internal static class ActionTags
     private static Dictionary<string, (Offer, int)> BuildContext()
     {
         var t = new Dictionary<string, (Offer, int)>(StringComparer.Ordinal);
-        void add(Offer o, Dictionary<string, int> tags) { foreach (var kv in tags) t.Add(kv.Key, (o, kv.Value)); }
-        add(Offer.Zip, Family(Zip, 4, bareIsOne: true));
+        void Add(Offer o, Dictionary<string, int> tags) { foreach (var kv in tags) t.Add(kv.Key, (o, kv.Value)); }
+        Add(Offer.Zip, Family(Zip, 4, bareIsOne: true));
         t.Add("jump", (Offer.Jump, 0));
-        add(Offer.Push, Family("push", 4, bareIsOne: false));
-        add(Offer.Ladder, Family("merdiven", 8, bareIsOne: true));
-        add(Offer.Rope, Family("ip", 2, bareIsOne: true));
-        add(Offer.Ledge, Family("shimy", 4, bareIsOne: true));
-        add(Offer.Bend, Family("down", 4, bareIsOne: true));
+        Add(Offer.Push, Family("push", 4, bareIsOne: false));
+        Add(Offer.Ladder, Family("merdiven", 8, bareIsOne: true));
+        Add(Offer.Rope, Family("ip", 2, bareIsOne: true));
+        Add(Offer.Ledge, Family("shimy", 4, bareIsOne: true));
+        Add(Offer.Bend, Family("down", 4, bareIsOne: true));
         return t;
     }
 

@@ -9,7 +9,7 @@ namespace Ledgewalk.Game;
 public partial class own
 {
     // Over the top of the ladder, by ladder variant (1..8; 5..8 face as 1..4).
-    private static readonly Vec3[] LadderTop =
+    private static readonly Vec3[] LadderTops =
     {
         new(-0.65f, 1f, -1f), new(0.65f, 1f, 1f), new(-1f, 1f, 0.65f), new(1f, 1f, -0.65f),
     };
@@ -105,7 +105,7 @@ public partial class own
     private void LadderTop()
     {
         if (!tirmanmaanimasyonu) return;
-        if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTop[(yon2 - 1) % 4]);
+        if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTops[(yon2 - 1) % 4]);
         tirmanmaanimasyonu = false;
         ResetJoystick();
     }

@@ -62,17 +62,6 @@ public sealed class InputState
         current[..TouchCount].CopyTo(touches);
     }
 
-    /// <summary>Sets one touch of the list; the list grows to include it (touches in between keep their
-    /// positions, so set them all or use <see cref="SetTouches"/>).</summary>
-    public void SetTouch(int index, Vec2 position)
-    {
-        if (index < 0 || index >= MaxTouches) return;
-        touches[index] = position;
-        if (index >= TouchCount) TouchCount = index + 1;
-    }
-
-    public void ClearTouches() => TouchCount = 0;
-
     /// <summary>Called at the end of every frame: "pressed during this frame" is over, and tapped keys come up.</summary>
     internal void EndFrame()
     {

@@ -56,8 +56,6 @@ public sealed class Body : Component
     /// Forces added before one step add up.</summary>
     public void AddForce(Vec3 force) => PendingForce += force;
 
-    /// <summary>A change of velocity applied at once, whatever the mass.</summary>
-    public void AddVelocity(Vec3 delta) => Velocity += delta;
 
     // Jitter2 side, kept by the physics world.
     internal RigidBody? Rigid;

@@ -12,14 +12,14 @@ namespace Ledgewalk.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool isTriggerValue;
+    private bool isVolumeValue;
     private bool enabledValue = true;
     private Vec3 centerValue;
 
     internal int ShapeVersion;
 
     /// <summary>A trigger volume rather than a solid.</summary>
-    public bool IsVolume { get => isTriggerValue; set { if (value != isTriggerValue) { isTriggerValue = value; ShapeVersion++; } } }
+    public bool IsVolume { get => isVolumeValue; set { if (value != isVolumeValue) { isVolumeValue = value; ShapeVersion++; } } }
 
     /// <summary>Switched on; a collider switched off ends its pairs silently.</summary>
     public bool Enabled { get => enabledValue; set => enabledValue = value; }
@@ -28,9 +28,6 @@ public abstract class Collider : Component
     [Range(-1_000_000, 1_000_000)] public Vec3 Center { get => centerValue; set { if (value != centerValue) { centerValue = value; ShapeVersion++; } } }
 
     protected void Reshaped() => ShapeVersion++;
-
-    /// <summary>The body this collider moves with, or null when it is static.</summary>
-    public Body? AttachedBody => Object.FindComponentAbove<Body>();
 
     // Jitter2 side, kept by the physics world.
     internal int Id = -1;

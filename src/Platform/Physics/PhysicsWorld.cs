@@ -86,7 +86,8 @@ public sealed partial class PhysicsWorld : IDisposable
             b.PendingForce = Vec3.Zero;
         }
 
-        world.Step(dt, multiThread: false);
+        // An empty world has nothing to simulate, and a Jitter2 step costs tens of microseconds even so.
+        if (bodies.Count > 0 || colliders.Count > 0) world.Step(dt, multiThread: false);
 
         for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Platform.Rendering;
 
@@ -23,38 +24,29 @@ public sealed class SceneEnvironment
     {
         var errors = new List<(string, string)>();
         if (v.ValueKind != JsonValueKind.Object) { errors.Add(("", "expected an object")); return errors; }
+        var members = ComponentRegistry.ValueMembersOf(typeof(SceneEnvironment));
         foreach (var p in v.EnumerateObject())
         {
-            bool ok = true;
-            switch (p.Name)
+            if (!ComponentRegistry.TryFindMember(members, p.Name, out var member))
             {
-                case "sunDirection":
-                    // Scaled to its largest part first, so even the largest numbers give a unit direction.
-                    ok = ValueReader.TryVec3(p.Value, out var d) && d != Vec3.Zero;
-                    if (ok) SunDirection = Vec3.Normalize(d / MathF.Max(MathF.Abs(d.X), MathF.Max(MathF.Abs(d.Y), MathF.Abs(d.Z))));
-                    break;
-                case "sunColor": ok = ValueReader.TryColor(p.Value, out SunColor); break;
-                case "ambient": ok = ValueReader.TryColor(p.Value, out Ambient); break;
-                case "fogColor": ok = ValueReader.TryColor(p.Value, out FogColor); break;
-                case "skyTop": ok = ValueReader.TryColor(p.Value, out SkyTop); break;
-                case "skyHorizon": ok = ValueReader.TryColor(p.Value, out SkyHorizon); break;
-                case "fogStart": ok = ValueReader.TryNumber(p.Value, out FogStart); break;
-                case "fogEnd": ok = ValueReader.TryNumber(p.Value, out FogEnd); break;
-                case "gravity": ok = ValueReader.TryVec3(p.Value, out Gravity); break;
-                default: errors.Add((p.Name, "unknown key; expected sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd, skyTop, skyHorizon or gravity")); continue;
-            }
-            if (ok && RangeCheck.Of(typeof(SceneEnvironment), p.Name) is { } range
-                && RangeCheck.Refuse(range, typeof(SceneEnvironment).GetField(p.Name)!.GetValue(this)) is { } outside)
-            {
-                errors.Add((p.Name, outside));
+                errors.Add((p.Name, "unknown key; expected sunDirection, sunColor, ambient, fogColor, fogStart, fogEnd, skyTop, skyHorizon or gravity"));
                 continue;
             }
-            if (!ok) errors.Add((p.Name, ValueReader.NonFinite(p.Value) is { } huge
-                ? $"{huge} is too large a number (at most about 3.4e38 either way)"
-                : "has a value of the wrong kind (colors are \"#rrggbb\" or [r, g, b], directions [x, y, z], distances numbers)"));
+            var result = ValueReader.Read(p.Value, member.Type, NoClips, out var value);
+            if (result.Error != null) { errors.Add((p.Name, result.Error)); continue; }
+            if (member.Range is { } range && RangeCheck.Refuse(range, value) is { } outside) { errors.Add((p.Name, outside)); continue; }
+            if (value is Vec3 d && member.Name == nameof(SunDirection))
+            {
+                if (d == Vec3.Zero) { errors.Add((p.Name, "expected a direction [x, y, z] that is not zero")); continue; }
+                // Scaled to its largest part first, so even the largest numbers give a unit direction.
+                value = Vec3.Normalize(d / MathF.Max(MathF.Abs(d.X), MathF.Max(MathF.Abs(d.Y), MathF.Abs(d.Z))));
+            }
+            member.Set(this, value);
         }
         if (errors.Count == 0 && !(FogEnd > FogStart))
             errors.Add(("fogEnd", $"must lie beyond fogStart ({ValueReader.Format(FogStart)} m); got {ValueReader.Format(FogEnd)}"));
         return errors;
     }
+
+    private static readonly ClipLibrary NoClips = new();
 }

@@ -55,12 +55,37 @@ public sealed class ComponentRegistry
 
     public Component Create(Type type) => (Component)Activator.CreateInstance(type)!;
 
-    /// <summary>The authored members of a type, by name.</summary>
-    public IReadOnlyDictionary<string, AuthoredMember> MembersOf(Type type)
+    /// <summary>The authored members of a type (a component, or a value a file spells out such as a
+    /// material or the environment), by member name.</summary>
+    public IReadOnlyDictionary<string, AuthoredMember> MembersOf(Type type) => AuthoredMembersOf(type, members);
+
+    private static readonly Dictionary<Type, Dictionary<string, AuthoredMember>> SharedMembers = new();
+
+    /// <summary>The authored members of a type that is not a component (a material, the environment).</summary>
+    internal static IReadOnlyDictionary<string, AuthoredMember> ValueMembersOf(Type type)
+    {
+        lock (SharedMembers) return AuthoredMembersOf(type, SharedMembers);
+    }
+
+    /// <summary>
+    /// The one rule from a file's key to a member: the key as written (the game's fixed lower-case names
+    /// such as "yon2"), else the key with its first letter in upper case ("mass" is Mass), else, for a
+    /// true/false member, "Is" before that ("volume" is IsVolume).
+    /// </summary>
+    public static bool TryFindMember(IReadOnlyDictionary<string, AuthoredMember> members, string key, out AuthoredMember member)
+    {
+        if (members.TryGetValue(key, out member!)) return true;
+        if (key.Length == 0 || !char.IsLower(key[0])) return false;
+        var pascal = char.ToUpperInvariant(key[0]) + key[1..];
+        if (members.TryGetValue(pascal, out member!)) return true;
+        return members.TryGetValue("Is" + pascal, out member!) && member.Type == typeof(bool);
+    }
+
+    private static IReadOnlyDictionary<string, AuthoredMember> AuthoredMembersOf(Type type, Dictionary<Type, Dictionary<string, AuthoredMember>> members)
     {
         if (members.TryGetValue(type, out var found)) return found;
         var map = new Dictionary<string, AuthoredMember>(StringComparer.Ordinal);
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
                 if (!f.IsInitOnly) map.TryAdd(f.Name, new AuthoredMember(f, null));

@@ -13,13 +13,15 @@ internal static class RangeCheck
 {
     private static readonly Dictionary<(Type, string), RangeAttribute?> Declared = new();
 
-    /// <summary>The range declared on a field or property of the type, or null.</summary>
+    /// <summary>The range declared on a field or property of the type, named as a member or as a file's key
+    /// ("anchor" for Anchor), or null.</summary>
     public static RangeAttribute? Of(Type type, string member)
     {
         lock (Declared)
         {
             if (Declared.TryGetValue((type, member), out var found)) return found;
-            var info = (MemberInfo?)type.GetField(member) ?? type.GetProperty(member);
+            var pascal = member.Length > 0 ? char.ToUpperInvariant(member[0]) + member[1..] : member;
+            var info = (MemberInfo?)type.GetField(member) ?? type.GetProperty(member) ?? (MemberInfo?)type.GetField(pascal) ?? type.GetProperty(pascal);
             found = info?.GetCustomAttribute<RangeAttribute>();
             Declared[(type, member)] = found;
             return found;

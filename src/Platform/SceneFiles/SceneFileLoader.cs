@@ -449,13 +449,7 @@ public sealed class SceneFileLoader
         {
             if (p.Name == skip || p.Name == "comment") continue;
             var field = label + "." + p.Name;
-            if (p.Name == "trigger" && component is Collider col)
-            {
-                if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) col.IsVolume = p.Value.GetBoolean();
-                else Error(file, path, field, Expected("true or false", p.Value));
-                continue;
-            }
-            if (!members.TryGetValue(p.Name, out var member))
+            if (!ComponentRegistry.TryFindMember(members, p.Name, out var member))
             {
                 Error(file, path, field, $"{typeName} has no field \"{p.Name}\"");
                 continue;

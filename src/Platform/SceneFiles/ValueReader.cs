@@ -13,6 +13,7 @@ internal static class ValueReader
     internal readonly record struct Result(string? Error, string? Reference = null, List<string>? References = null);
 
     private static readonly Result Ok = new(null);
+    private static readonly ClipLibrary NoClips = new();
 
     public static Result Read(JsonElement v, Type type, ClipLibrary clips, out object? value)
     {
@@ -120,19 +121,17 @@ internal static class ValueReader
     /// told the keys the caller takes (an object's material also takes "shown", which is its renderer's).</summary>
     public static string? ReadMaterialKey(string key, JsonElement v, Surface m, string keys = "color, color2, texture, tiling or unlit")
     {
-        switch (key)
+        var members = ComponentRegistry.ValueMembersOf(typeof(Surface));
+        if (!ComponentRegistry.TryFindMember(members, key, out var member)) return "unknown key; expected " + keys;
+        if (member.Name == nameof(Surface.Texture))
         {
-            case "color": if (TryColor(v, out var c)) { m.Color = c; return null; } return Expected("\"#rrggbb\" or [r, g, b, a]", v);
-            case "color2": if (TryColor(v, out var c2)) { m.Color2 = c2; return null; } return Expected("\"#rrggbb\" or [r, g, b, a]", v);
-            case "texture":
-                if (v.ValueKind == JsonValueKind.String && Textures.IsKnown(v.GetString()!)) { m.Texture = v.GetString(); return null; }
-                return Expected("one of " + string.Join(", ", Textures.Names), v);
-            case "tiling": if (TryVec2(v, out var t)) { m.Tiling = t; return null; } return Expected("[u, v]", v);
-            case "unlit":
-                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { m.Unlit = v.GetBoolean(); return null; }
-                return Expected("true or false", v);
-            default: return "unknown key; expected " + keys;
+            if (v.ValueKind == JsonValueKind.String && Textures.IsKnown(v.GetString()!)) { m.Texture = v.GetString(); return null; }
+            return Expected("one of " + string.Join(", ", Textures.Names), v);
         }
+        var result = Read(v, member.Type, NoClips, out var value);
+        if (result.Error != null) return result.Error;
+        member.Set(m, value);
+        return null;
     }
 
     /// <summary>"expected WHAT; got VALUE", or, when the value holds a number no float can carry (1e39 reads

@@ -1,8 +1,8 @@
 namespace Ledgewalk.Platform.Scenes;
 
 /// <summary>
-/// The clock of the runtime. Names follow the game's words: frame time (scaled), unscaled frame time,
-/// the fixed step and the global time scale.
+/// The clock of the runtime: the frame time (scaled by the time scale), the real frame time (unscaled),
+/// the fixed step time and the global time scale, and the scene's scaled and real age.
 /// </summary>
 public sealed class GameTime
 {

@@ -1,21 +1,11 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Ledgewalk.Platform.Scenes;
 
+/// <summary>The per-frame hooks a component type may override; the frame keeps a list for each.</summary>
 [Flags]
 internal enum Hook
 {
     None = 0,
-    Start = 1,
-    Update = 2,
-    AfterAll = 4,
-    PhysicsStep = 8,
-    VolumeEntered = 16,
-    VolumeInside = 32,
-    VolumeLeft = 64,
-    ContactBegan = 128,
-    ContactLasting = 256,
-    ContactEnded = 512,
-    Contacts = VolumeEntered | VolumeInside | VolumeLeft | ContactBegan | ContactLasting | ContactEnded,
+    Update = 1,
+    AfterAll = 2,
+    PhysicsStep = 4,
 }

@@ -15,7 +15,7 @@ internal static class Hooks
         var hooks = Hook.None;
         foreach (Hook h in Enum.GetValues<Hook>())
         {
-            if (h == Hook.None || h == Hook.Contacts) continue;
+            if (h == Hook.None) continue;
             var m = type.GetMethod(h.ToString(), BindingFlags.Public | BindingFlags.Instance);
             if (m != null && m.DeclaringType != typeof(Component)) hooks |= h;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Reflection;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
@@ -155,12 +156,20 @@ public sealed class Runtime : IDisposable
         Time.SceneTime += Time.FrameTime;
 
         StartPending(scene);
+        // Index loops over the lists as they are now: a component added by an update waits for the next
+        // frame's start, and one removed is skipped by its flag.
         var updaters = scene.Updaters;
         for (int i = 0; i < updaters.Count; i++)
-            if (Runs(updaters[i])) updaters[i].Update();
+        {
+            var c = updaters[i];
+            if (Runs(c)) c.Update();
+        }
         var after = scene.AfterAllers;
         for (int i = 0; i < after.Count; i++)
-            if (Runs(after[i])) after[i].AfterAll();
+        {
+            var c = after[i];
+            if (Runs(c)) c.AfterAll();
+        }
 
         scene.RunDueRemovals();
         Input.EndFrame();
@@ -169,6 +178,7 @@ public sealed class Runtime : IDisposable
         Store.EndFrame();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Runs(Component c) => c.Started && !c.Removed && c.Object.IsShown;
 
     private static void StartPending(Scene scene)

@@ -120,15 +120,6 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Every shown object with the tag.</summary>
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in AllObjects())
-            if (o.Tag == tag && o.IsShown) list.Add(o);
-        return list;
-    }
-
     /// <summary>The first component that numbered buttons and hold controls talk to, in scene order.</summary>
     internal ICommandReceiver? FindReceiver()
     {

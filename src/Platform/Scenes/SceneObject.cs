@@ -22,7 +22,16 @@ public sealed class SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>The object's own shown flag; in effect only when every ancestor is shown too.</summary>
-    public bool IsShownItself { get; private set; } = true;
+    public bool IsShownItself
+    {
+        get => shownItself;
+        private set
+        {
+            if (shownItself == value) return;
+            shownItself = value;
+            Interlocked.Increment(ref shownVersion);
+        }
+    }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -37,17 +46,31 @@ public sealed class SceneObject
     /// <summary>Counts every placement change, so the physics can tell when code moved an object.</summary>
     public int PlacementVersion { get; private set; }
 
+    /// <summary>Shown in effect: this object and every ancestor shown. Asked by every hook call, so the answer
+    /// is kept until any object's flag or parent changes anywhere.</summary>
     public bool IsShown
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.IsShownItself) return false;
-            return true;
+            int version = Volatile.Read(ref shownVersion);
+            if (shownCheckedAt == version) return shownInEffect;
+            bool shown = shownItself && (Parent == null || Parent.IsShown);
+            shownInEffect = shown;
+            shownCheckedAt = version;
+            return shown;
         }
     }
 
+    // One count for every object: a change of a flag or a parent anywhere invalidates every kept answer.
+    private static int shownVersion;
+    private bool shownItself = true;
+    private bool shownInEffect;
+    private int shownCheckedAt = -1;
+
+    /// <summary>Shows or hides the object (with its children) by its own flag.</summary>
     public void SetShown(bool shown) => IsShownItself = shown;
+    public void Show() => IsShownItself = true;
+    public void Hide() => IsShownItself = false;
 
     public Vec3 LocalPosition
     {
@@ -84,9 +107,6 @@ public sealed class SceneObject
     /// <summary>Turns by euler degrees about the object's own axes.</summary>
     public void Rotate(float x, float y, float z) => Rotate(MathUtil.EulerRotation(x, y, z));
 
-    /// <summary>A point given in this object's local frame, in world space.</summary>
-    public Vec3 TransformPoint(Vec3 local) => Position + Vec3.Transform(local, Rotation);
-
     /// <summary>Attaches to a new parent (or none), keeping the world placement.</summary>
     public void SetParent(SceneObject? parent)
     {
@@ -98,6 +118,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Interlocked.Increment(ref shownVersion);
         Position = pos;
         Rotation = rot;
     }
@@ -108,6 +129,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Interlocked.Increment(ref shownVersion);
         PlacementVersion++;
     }
 

@@ -159,10 +159,10 @@ internal sealed class ActionWorld : IDisposable
     }
 
     private static readonly MethodInfo[] FrameSteps =
-        new[] { "ladderRopeMotion", "ledgeMotion", "pushMotion", "bendMotion", "actionKeys", "modeBlocks" }
+        new[] { "LadderRopeMotion", "LedgeMotion", "PushMotion", "BendMotion", "ActionKeys", "ModeBlocks" }
             .Select(n => typeof(own).GetMethod(n, BindingFlags.NonPublic | BindingFlags.Instance)!).ToArray();
 
-    private static readonly MethodInfo Command = typeof(own).GetMethod("actionCommand", BindingFlags.NonPublic | BindingFlags.Instance)!;
+    private static readonly MethodInfo Command = typeof(own).GetMethod("ActionCommand", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
     /// <summary>An action command as the dispatcher passes it on (after its click).</summary>
     public void Press(int number) => Command.Invoke(P, new object[] { number });

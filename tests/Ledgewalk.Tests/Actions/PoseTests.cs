@@ -23,11 +23,11 @@ public class PoseTests
                 anim = root.AddComponent<Animator>();
                 model = s.Add(new SceneObject("Model"), root);
                 var k = new CharacterPoser();
-                SceneObject joint(string n) => s.Add(new SceneObject(n), model);
-                k.Torso = joint("torso"); k.Head = joint("head");
-                k.ArmL = armL = joint("armL"); k.ArmR = joint("armR");
-                k.LegL = legL = joint("legL"); k.LegR = joint("legR");
-                k.ShinL = joint("shinL"); k.ShinR = joint("shinR");
+                SceneObject Joint(string n) => s.Add(new SceneObject(n), model);
+                k.Torso = Joint("torso"); k.Head = Joint("head");
+                k.ArmL = armL = Joint("armL"); k.ArmR = Joint("armR");
+                k.LegL = legL = Joint("legL"); k.LegR = Joint("legR");
+                k.ShinL = Joint("shinL"); k.ShinR = Joint("shinR");
                 model.AddComponent(k);
             });
             Anim = anim; Model = model; ArmL = armL; LegL = legL;

@@ -32,8 +32,8 @@ public class SceneFileTests
         public SceneObject[] Many = Array.Empty<SceneObject>();
         public Surface[] Looks = Array.Empty<Surface>();
         [Range(0, 10)] public float Ranged;
-        [Range(0, 10)] public float[] steps = Array.Empty<float>();
-        [Range(-1, 1)] public Vec3 unit;
+        [Range(0, 10)] public float[] Steps = Array.Empty<float>();
+        [Range(-1, 1)] public Vec3 Unit;
         public float Prop { get; set; }
     }
 
@@ -41,11 +41,11 @@ public class SceneFileTests
     public sealed class Touchy : Component
     {
         public float Picky { get => 0f; set => throw new ArgumentException("no odd values here"); }
-        public bool failCheck;
+        public bool FailCheck;
 
         public override void Validate(ValidationReport report)
         {
-            if (failCheck) throw new InvalidOperationException("the check fell over");
+            if (FailCheck) throw new InvalidOperationException("the check fell over");
         }
     }
 
@@ -125,7 +125,7 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "steps": [1, 10, 10.5] } ] } ] }""", "A", "steps: item 2: 10.5 is out of range; expected 0 to 10" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "unit": [1, -1, -1.25] } ] } ] }""", "A", "unit: z -1.25 is out of range; expected -1 to 1" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "target": "@Ghost" } ] } ] }""", "A", "dangling reference @Ghost" },
-        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "picture": "@A" } ] } ] }""", "A", "has no Image component" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "picture": "@A" } ] } ] }""", "A", "has no Sprite component" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "template": "#None" } ] } ] }""", "A", "no template named \"None\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Probe", "clip": "kazoo" } ] } ] }""", "A", "no sound clip named \"kazoo\"" },
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "A", "position: expected [x, y, z]" },
@@ -245,7 +245,7 @@ public class SceneFileTests
         rt.LoadNow(1);
         Assert.Equal(0, rt.Scene!.BuildIndex);
         Assert.Contains("01-touchy.json: Setter: components[Touchy].Picky: could not take 1: no odd values here", rt.LoadError);
-        fx.Write("01-touchy.json", """{ "objects": [ { "name": "Holder", "children": [ { "name": "Checker", "components": [ { "type": "Touchy", "failCheck": true } ] } ] } ] }""");
+        fx.Write("01-touchy.json", """{ "objects": [ { "name": "Holder", "children": [ { "name": "Checker", "components": [ { "type": "Touchy", "FailCheck": true } ] } ] } ] }""");
         rt.LoadNow(1);
         Assert.Equal(0, rt.Scene!.BuildIndex);
         Assert.Contains("01-touchy.json: Holder/Checker: Touchy: could not be checked: the check fell over", rt.LoadError);

@@ -15,7 +15,7 @@ public class InterfaceFileTests
             { "name": "Go", "rect": { "anchor": [1, 0], "pivot": [1, 0], "size": [200, 100] },
               "components": [ { "type": "Sprite", "picture": "button", "fillDirection": "radial" }, { "type": "Button", "number": 12 } ] },
             { "name": "Up", "rect": { "anchor": [0, 0], "pivot": [0, 0], "size": [100, 100] },
-              "components": [ { "type": "HoldControl", "press": "down", "release": "up" } ] },
+              "components": [ { "type": "HoldControl", "press": "Down", "release": "Up" } ] },
             { "name": "Drag", "rect": { "anchor": [0, 0.5], "pivot": [0, 0.5], "size": [500, 500] },
               "components": [ { "type": "touch" } ] }
           ] }
@@ -38,7 +38,7 @@ public class InterfaceFileTests
         { "objects": [
           { "name": "Rx", "components": [ { "type": "JournalReceiver" } ] },
           { "name": "Ui", "components": [ { "type": "Canvas" } ], "children": [
-            { "name": "Up", "rect": { "size": [100, 100] }, "components": [ { "type": "HoldControl", "press": "down", "release": "upp" } ] }
+            { "name": "Up", "rect": { "size": [100, 100] }, "components": [ { "type": "HoldControl", "press": "Down", "release": "upp" } ] }
           ] },
           { "name": "Hero", "components": [ { "type": "thiperinp", "cameraPosY": 2 } ] }
         ] }

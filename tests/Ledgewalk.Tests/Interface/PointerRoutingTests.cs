@@ -167,7 +167,7 @@ public class PointerRoutingTests
     {
         using var fx = new Fixture();
         var (rt, rx) = Build(fx, s =>
-            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { Press = "down", Release = "up" }));
+            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { Press = "Down", Release = "Up" }));
         using var _ = rt;
         var hold = rt.Scene!.FindAny("Up")!.FindComponent<HoldControl>()!;
 
@@ -206,7 +206,7 @@ public class PointerRoutingTests
     {
         using var fx = new Fixture();
         var (rt, rx) = Build(fx, s =>
-            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { Press = "down", Release = "up" }));
+            Element(s, Canvas(s), "Up", 0, 0, 100, 100, new HoldControl { Press = "Down", Release = "Up" }));
         using var _ = rt;
         var o = rt.Scene!.FindAny("Up")!;
 
@@ -233,7 +233,7 @@ public class PointerRoutingTests
         var (rt, rx) = Build(fx, s =>
         {
             var c = Canvas(s);
-            Element(s, c, "Up", 0, 0, 100, 100, new HoldControl { Press = "down", Release = "up" });
+            Element(s, c, "Up", 0, 0, 100, 100, new HoldControl { Press = "Down", Release = "Up" });
             Element(s, c, "B", 500, 0, 100, 100, new Button { Number = 4 });
         });
         using var _ = rt;

@@ -33,7 +33,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(-1, 10, 10, down: false);       // the mouse moves over it without a button
         for (int i = 0; i < 3; i++)
         {
@@ -49,7 +49,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
 
         game.Pointer(0, 100, 200, down: true);
         game.Frame(Frame);
@@ -79,7 +79,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(0, 100, 200, down: true);
         game.Pointer(0, 120, 260, down: true);
         game.Frame(Frame);
@@ -91,7 +91,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(-1, 300, 300, down: true);
         game.Frame(Frame);
         Assert.Equal(-1, field.PointerId);
@@ -109,7 +109,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(0, 1500, 900, down: true);       // a finger off the field, on nothing
         game.Pointer(1, 100, 100, down: true);        // the second finger holds the field
         game.Frame(Frame);
@@ -128,7 +128,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(0, 100, 100, down: true);
         game.Pointer(1, 500, 500, down: true);
         game.Frame(Frame);
@@ -145,7 +145,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, field, _) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(0, 100, 100, down: true);
         game.Frame(Frame);
         game.Pointer(0, 150, 100, down: true);
@@ -163,7 +163,7 @@ public class TouchControlTests
     {
         using var fx = new Fixture();
         var (game, _, button) = Controls(fx);
-        using var _g = game;
+        using var ownedGame = game;
         game.Pointer(2, 1800, 100, down: true);
         game.Frame(Frame);
         Assert.True(button.Pressed);

@@ -26,7 +26,7 @@ public class ContactTests
     {
         using var fx = new Fixture();
         var (rt, player, volume, _) = Corridor(fx);
-        using var _rt = rt;
+        using var ownedRuntime = rt;
         var insideSteps = 0;
         for (int i = 0; i < 200; i++)
         {
@@ -120,7 +120,7 @@ public class ContactTests
         {
             using var fx = new Fixture();
             var (rt, player, volume, _) = Corridor(fx);
-            using var _rt = rt;
+            using var ownedRuntime = rt;
             rt.Steps(60); // well inside by now
             Assert.Equal(1, player.Count("entered:Ladder"));
             var col = volume.Object.FindComponent<BoxCollider>()!;
@@ -143,7 +143,7 @@ public class ContactTests
     {
         using var fx = new Fixture();
         var (rt, player, _, cap) = Corridor(fx);
-        using var _rt = rt;
+        using var ownedRuntime = rt;
         var capsule = cap.FindComponent<CapsuleCollider>()!;
         var shapeVersion = capsule.ShapeVersion;
         for (int i = 0; i < 60; i++)

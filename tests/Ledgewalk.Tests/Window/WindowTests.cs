@@ -28,9 +28,9 @@ public sealed class WindowTests : IDisposable
     {
         if (!Available("xvfb-run"))
         {
-            const string why = "xvfb-run is not installed, so the window cannot be tested here";
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, why);
-            output.WriteLine("skipped: " + why);
+            const string Why = "xvfb-run is not installed, so the window cannot be tested here";
+            Assert.True(Environment.GetEnvironmentVariable("CI") == null, Why);
+            output.WriteLine("skipped: " + Why);
             return;
         }
         var program = DesktopProgram();
