@@ -32,6 +32,13 @@ internal static class DesktopGame
             return 2;
         }
 
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"ledgewalk: {noDisplay}");
+            Console.Error.WriteLine(DisplayCheck.Hint);
+            return 1;
+        }
+
         GameHost host;
         try
         {
@@ -116,7 +123,7 @@ internal static class DesktopGame
         /// <summary>The game as a player has it: devices, speakers, the real clock.</summary>
         public int Play()
         {
-            var devices = new DeviceInput(Host);
+            var devices = new DeviceInput(Host, new RaylibDevices());
             using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {

@@ -23,12 +23,12 @@ public sealed class GameHost : IDisposable
 {
     private readonly Dictionary<int, Vec2> touches = new();
     private readonly Vec2[] touchScratch = new Vec2[InputState.MaxTouches];
-    private Joystick? joystick;
+    private RouteRecorder? recorder;
+    private Vec2 queuedStick;
 
     private GameHost(Runtime runtime)
     {
         Runtime = runtime;
-        runtime.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>A game without window or speakers. Scenes come from levels/ unless a folder is given; a
@@ -68,14 +68,30 @@ public sealed class GameHost : IDisposable
         Runtime.LoadNow(buildIndex);
     }
 
-    /// <summary>When set, every input and frame from here on is written down as a route.</summary>
-    public RouteRecorder? Recorder { get; set; }
+    /// <summary>When set, every input and frame from here on is written down as a route: it hears every
+    /// input as the interface queues it, whoever sent it.</summary>
+    public RouteRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            if (recorder == value) return;
+            recorder?.Listen(null);
+            recorder = value;
+            recorder?.Listen(Runtime.Interface);
+        }
+    }
 
-    /// <summary>One frame of the given duration.</summary>
+    /// <summary>One frame of the given duration (one that is not a finite number, or below 0, is no time).</summary>
     public void Frame(float seconds = 1f / 60f)
     {
-        Recorder?.Frame(seconds, Stick, Runtime.ScreenSize);
-        joystick?.SetInput(Stick);
+        seconds = GameTime.Usable(seconds);
+        if (stick != queuedStick)
+        {
+            queuedStick = stick;
+            Runtime.Interface.QueueStick(stick);
+        }
+        recorder?.Frame(seconds, Runtime.ScreenSize);
         Runtime.Frame(seconds);
     }
 
@@ -87,42 +103,37 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>A numbered button, as the interface delivers a click on it.</summary>
-    public void Press(int number)
-    {
-        Recorder?.Input(RouteStep.Press(number));
-        Runtime.Interface.QueueCommand(number);
-    }
+    public void Press(int number) => Runtime.Interface.QueueCommand(number);
 
     /// <summary>A hold control, by its object's name, pressed or released.</summary>
-    public void Hold(string objectName, bool down)
+    public void Hold(string objectName, bool down) => Runtime.Interface.QueueHold(objectName, down);
+
+    /// <summary>A key tapped: pressed (and held) during the next frame only. A value that names no key is ignored.</summary>
+    public void Key(Key key) => Runtime.Interface.QueueKey(key);
+
+    /// <summary>A key going down (pressed during the next frame, then held until it comes up) or coming up.</summary>
+    public void Key(Key key, bool down) => Runtime.Interface.QueueKey(key, down);
+
+    /// <summary>Releases a held key, from the next frame on.</summary>
+    public void ReleaseKey(Key key) => Runtime.Interface.QueueKey(key, down: false);
+
+    /// <summary>The on-screen joystick's deflection as the devices give it, held to the unit disc; only a
+    /// change moves the stick, and a value that is not a finite number is ignored.</summary>
+    public Vec2 Stick
     {
-        Recorder?.Input(RouteStep.Hold(objectName, down));
-        Runtime.Interface.QueueHold(objectName, down);
+        get => stick;
+        set { if (Joystick.TryLimit(value, out var v)) stick = v; }
     }
 
-    /// <summary>A key tapped: pressed (and held) during the next frame only.</summary>
-    public void Key(Key key)
-    {
-        Recorder?.Input(RouteStep.KeyDown(key));
-        Runtime.Interface.QueueKey(key);
-    }
-
-    /// <summary>Releases a held key.</summary>
-    public void ReleaseKey(Key key)
-    {
-        Recorder?.Input(RouteStep.KeyUp(key));
-        Runtime.Input.ReleaseKey(key);
-    }
-
-    /// <summary>The on-screen joystick's deflection as the devices give it; only a change moves the stick.</summary>
-    public Vec2 Stick { get; set; }
+    private Vec2 stick;
 
     /// <summary>A pointer event at window pixels, bottom-left origin: touches have ids 0 and up, the mouse
-    /// negative ids. A pointer that is already down and stays down moves.</summary>
+    /// negative ids. A pointer that is already down and stays down moves. A position that is not a finite
+    /// number is ignored.</summary>
     public void Pointer(int id, float x, float y, bool down)
     {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return;
         var p = new Vec2(x, y);
-        Recorder?.Input(RouteStep.Pointer(id, p, down));
         bool wasDown = id >= 0 ? touches.ContainsKey(id) : mouseDown;
         if (id < 0)
         {
@@ -135,8 +146,8 @@ public sealed class GameHost : IDisposable
             else touches.Remove(id);
             PublishTouches();
         }
-        var phase = down ? (wasDown ? PointerPhase.Move : PointerPhase.Down) : PointerPhase.Up;
-        if (!down && !wasDown) return;
+        // A pointer moving while up still goes through the queue, so a route hears where the mouse went.
+        var phase = down ? (wasDown ? PointerPhase.Move : PointerPhase.Down) : wasDown ? PointerPhase.Up : PointerPhase.Hover;
         Runtime.Interface.QueuePointer(new PointerEvent(id, p, phase));
     }
 
@@ -151,16 +162,9 @@ public sealed class GameHost : IDisposable
         Runtime.Input.SetTouches(touchScratch.AsSpan(0, n));
     }
 
-    private void OnSceneLoaded(Scene scene)
-    {
-        joystick = null;
-        foreach (var o in scene.AllObjects())
-            if (o.FindComponent<Joystick>() is { } j) { joystick = j; break; }
-    }
-
     public void Dispose()
     {
-        Runtime.SceneLoaded -= OnSceneLoaded;
+        Recorder = null;
         Runtime.Dispose();
         Store.Dispose();
     }

@@ -58,6 +58,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Played(in SoundPlay play)
     {
+        // A play is handed over as it happens, while its source is alive.
+        var source = play.Source;
+        if (source == null) return;
         switch (play.Action)
         {
             case SoundAction.OneShot:
@@ -67,23 +70,23 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 if (cs == null) return;
                 int k = cs.Next;
                 cs.Next = (cs.Next + 1) % Voices;
-                cs.Owners[k] = play.Source;
-                Raylib.SetSoundVolume(cs.Aliases[k], play.Source.EffectiveVolume);
+                cs.Owners[k] = source;
+                Raylib.SetSoundVolume(cs.Aliases[k], source.EffectiveVolume);
                 Raylib.PlaySound(cs.Aliases[k]);
                 break;
             }
             case SoundAction.Play:
             {
-                var v = MainOf(play.Source, play.Source.Clip);
+                var v = MainOf(source, source.Clip);
                 if (v == null) return;
-                Raylib.SetSoundVolume(v.Sound, play.Source.EffectiveVolume);
+                Raylib.SetSoundVolume(v.Sound, source.EffectiveVolume);
                 Raylib.PlaySound(v.Sound);
                 v.Playing = true;
                 break;
             }
             case SoundAction.Stop:
                 for (int i = 0; i < mains.Count; i++)
-                    if (mains[i].Source == play.Source && mains[i].Playing)
+                    if (mains[i].Source == source && mains[i].Playing)
                     {
                         Raylib.StopSound(mains[i].Sound);
                         mains[i].Playing = false;

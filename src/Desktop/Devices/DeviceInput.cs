@@ -9,7 +9,8 @@ namespace Ledgewalk.Desktop.Devices;
 
 /// <summary>
 /// The window's devices, read once a frame before the game's frame: the mouse is the pointer with id -1,
-/// touches are pointers with their own ids; every known key reaches the game as pressed and released; the
+/// touches are pointers with their own ids; every known key reaches the game as pressed and released, and
+/// every press counts once, even one released again before the frame (it reaches the game as a tap); the
 /// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
 /// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E or the
 /// gamepad's bottom face button the context button; W/S/D/A and Shift the hold controls, by the method each
@@ -17,7 +18,6 @@ namespace Ledgewalk.Desktop.Devices;
 /// </summary>
 internal sealed class DeviceInput
 {
-    private const int Pad = 0;
     private const float StickDeadZone = 0.2f;
     private const int MouseId = -1;
 
@@ -33,6 +33,10 @@ internal sealed class DeviceInput
     };
 
     private readonly GameHost host;
+    private readonly IDevices devices;
+    // The keys pressed since the last frame, in order, as the devices' key queue gave them.
+    private readonly KeyboardKey[] pressed = new KeyboardKey[64];
+    private int pressedCount;
     private readonly SceneObject?[] shownHolds = new SceneObject?[HoldPresses.Length];
     private readonly SceneObject?[] heldByKey = new SceneObject?[HoldPresses.Length];
 
@@ -44,13 +48,20 @@ internal sealed class DeviceInput
     private readonly int[] nextIds = new int[InputState.MaxTouches];
     private readonly Vector2[] nextPositions = new Vector2[InputState.MaxTouches];
 
-    public DeviceInput(GameHost host) { this.host = host; }
+    public DeviceInput(GameHost host, IDevices devices)
+    {
+        this.host = host;
+        this.devices = devices;
+    }
 
     public void BeforeFrame()
     {
         var scene = host.Runtime.Scene;
         if (scene == null) return;
-        float height = Raylib.GetScreenHeight();
+        pressedCount = 0;
+        for (var k = devices.NextPressedKey(); k != KeyboardKey.Null && pressedCount < pressed.Length; k = devices.NextPressedKey())
+            pressed[pressedCount++] = k;
+        float height = devices.ScreenHeight;
         ControlFinder.Holds(scene, HoldPresses, shownHolds);
         Pointers(height);
         Keys(scene);
@@ -60,9 +71,9 @@ internal sealed class DeviceInput
 
     private void Pointers(float height)
     {
-        var m = Raylib.GetMousePosition();
+        var m = devices.MousePosition;
         var p = new Vector2(m.X, height - m.Y);
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = devices.MouseDown;
         if (down != mouseDown || p != lastMouse)
         {
             host.Pointer(MouseId, p.X, p.Y, down);
@@ -70,13 +81,13 @@ internal sealed class DeviceInput
         mouseDown = down;
         lastMouse = p;
 
-        int n = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
+        int n = Math.Clamp(devices.TouchCount, 0, InputState.MaxTouches);
         // On a desktop without a touch screen raylib mirrors the held mouse as touch 0: that is the mouse.
-        if (n == 1 && down && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), m) < 1f) n = 0;
+        if (n == 1 && down && Vector2.DistanceSquared(devices.TouchPosition(0), m) < 1f) n = 0;
         for (int i = 0; i < n; i++)
         {
-            nextIds[i] = Math.Max(0, Raylib.GetTouchPointId(i));
-            var t = Raylib.GetTouchPosition(i);
+            nextIds[i] = Math.Max(0, devices.TouchId(i));
+            var t = devices.TouchPosition(i);
             nextPositions[i] = new Vector2(t.X, height - t.Y);
         }
         for (int i = 0; i < touchCount; i++)
@@ -101,36 +112,46 @@ internal sealed class DeviceInput
 
     private void Keys(Scene scene)
     {
+        // Down and up go through the interface's queue in order: first the keys that came up since the last
+        // frame, then every press. A key still down goes down; one already up again is tapped, pressed
+        // during the next frame only.
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
+            if (devices.KeyReleased(keys[i].Device)) host.Key(keys[i].Game, down: false);
+        for (int i = 0; i < pressedCount; i++)
         {
-            var (device, game) = keys[i];
-            // Down and up go through the interface's queue in order, so a key tapped within one frame is
-            // still seen as pressed during the next.
-            if (Raylib.IsKeyPressed(device)) host.Runtime.Interface.QueueKey(game, true);
-            if (Raylib.IsKeyReleased(device)) host.Runtime.Interface.QueueKey(game, false);
+            var device = pressed[i];
+            var game = KeyMap.GameKey(device);
+            if (game != Key.None)
+            {
+                if (devices.KeyDown(device)) host.Key(game, down: true);
+                else host.Key(game);
+            }
+            switch (device)
+            {
+                case KeyboardKey.Escape: PressFirst(scene, 114, 115); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: PressFirst(scene, 113, -1); break;
+                case KeyboardKey.R: PressFirst(scene, 12, -1); break;
+                case KeyboardKey.E: PressContext(scene); break;
+            }
         }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) PressFirst(scene, 114, 115);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) PressFirst(scene, 113, -1);
-        if (Raylib.IsKeyPressed(KeyboardKey.R)) PressFirst(scene, 12, -1);
-        if (Raylib.IsKeyPressed(KeyboardKey.E)) PressContext(scene);
 
         for (int k = 0; k < HoldPresses.Length; k++)
         {
             bool went = false, up = false, isDown = false;
             foreach (var key in HoldKeys[k])
             {
-                went |= Raylib.IsKeyPressed(key);
-                up |= Raylib.IsKeyReleased(key);
-                isDown |= Raylib.IsKeyDown(key);
+                went |= Pressed(key);
+                up |= devices.KeyReleased(key);
+                isDown |= devices.KeyDown(key);
             }
             if (went && heldByKey[k] == null && shownHolds[k] is { } control)
             {
                 heldByKey[k] = control;
                 host.Hold(control.Name, true);
             }
-            if (up && !isDown && heldByKey[k] is { } held)
+            // A press already up again releases too, so a quick tap presses and lets go.
+            if ((up || went) && !isDown && heldByKey[k] is { } held)
             {
                 heldByKey[k] = null;
                 // The release goes even when the control has been hidden meanwhile: the game may wait for it.
@@ -139,11 +160,19 @@ internal sealed class DeviceInput
         }
     }
 
+    /// <summary>Pressed since the last frame (released again or not).</summary>
+    private bool Pressed(KeyboardKey key)
+    {
+        for (int i = 0; i < pressedCount; i++)
+            if (pressed[i] == key) return true;
+        return false;
+    }
+
     private void Pad0(Scene scene)
     {
-        if (!Raylib.IsGamepadAvailable(Pad)) return;
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) PressContext(scene);
-        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) PressFirst(scene, 114, 115);
+        if (!devices.PadAvailable) return;
+        if (devices.PadPressed(GamepadButton.RightFaceDown)) PressContext(scene);
+        if (devices.PadPressed(GamepadButton.MiddleRight)) PressFirst(scene, 114, 115);
     }
 
     private void PressFirst(Scene scene, int number, int otherwise)
@@ -167,15 +196,15 @@ internal sealed class DeviceInput
         bool ws = shownHolds[0] == null && shownHolds[1] == null;
         bool ad = shownHolds[2] == null && shownHolds[3] == null;
         float x = 0, y = 0;
-        if (Raylib.IsKeyDown(KeyboardKey.Right) || (ad && Raylib.IsKeyDown(KeyboardKey.D))) x += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.Left) || (ad && Raylib.IsKeyDown(KeyboardKey.A))) x -= 1;
-        if (Raylib.IsKeyDown(KeyboardKey.Up) || (ws && Raylib.IsKeyDown(KeyboardKey.W))) y += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.Down) || (ws && Raylib.IsKeyDown(KeyboardKey.S))) y -= 1;
+        if (devices.KeyDown(KeyboardKey.Right) || (ad && devices.KeyDown(KeyboardKey.D))) x += 1;
+        if (devices.KeyDown(KeyboardKey.Left) || (ad && devices.KeyDown(KeyboardKey.A))) x -= 1;
+        if (devices.KeyDown(KeyboardKey.Up) || (ws && devices.KeyDown(KeyboardKey.W))) y += 1;
+        if (devices.KeyDown(KeyboardKey.Down) || (ws && devices.KeyDown(KeyboardKey.S))) y -= 1;
         var v = new Vector2(x, y);
         if (v != Vector2.Zero) v = Vector2.Normalize(v);
-        if (Raylib.IsGamepadAvailable(Pad))
+        if (devices.PadAvailable)
         {
-            var s = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            var s = new Vector2(devices.PadAxis(GamepadAxis.LeftX), -devices.PadAxis(GamepadAxis.LeftY));
             float len = s.Length();
             if (len > StickDeadZone) v += s / len * MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
         }

@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Device, Key Game)[] Keys = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByDevice = Keys.ToDictionary(k => k.Device, k => k.Game);
+
+    /// <summary>The game's key for a keyboard key, or <see cref="Key.None"/> for one the game does not hear.</summary>
+    public static Key GameKey(KeyboardKey device) => ByDevice.TryGetValue(device, out var k) ? k : Key.None;
+
     private static (KeyboardKey, Key)[] Build()
     {
         var list = new List<(KeyboardKey, Key)>

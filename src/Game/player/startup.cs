@@ -66,6 +66,8 @@ public partial class own
         // 12. No mode carries over from the last scene.
         bendanimasyonu = ipanimasyonu = holdanimasyonu = olmeanimasyonu = olmeanimasyonu2 = false;
         finishanimasyonu = pushanimasyonu = tirmanmaanimasyonu = vijanimasyonu = false;
+        // Nor the ground under the feet: the new scene's sensor reports its floor from the first step on.
+        yerebas.basildi = false;
 
         // 13.
         Show(finishpanel, false);

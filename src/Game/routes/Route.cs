@@ -15,11 +15,12 @@ namespace Ledgewalk.Game;
 ///   { "wait": 90, "frame": 0.016666668 },
 ///   { "stick": [0, 1] },
 ///   { "hold": "yukaributon", "down": true },
-///   { "key": "C" }, { "release": "C" },
+///   { "key": "C" }, { "key": "W", "down": true }, { "release": "W" },
 ///   { "pointer": 0, "at": [960, 300], "down": true }
 /// ] }
 /// </code>
-/// A wait without "frame" takes the route's "frame" (1/60 s unless given).
+/// A wait without "frame" takes the route's "frame" (1/60 s unless given). A key without "down" is tapped
+/// (pressed for one frame); with "down": true it stays down until its "release".
 /// </summary>
 public sealed class Route
 {
@@ -98,7 +99,12 @@ public sealed class Route
             if (h.ValueKind != JsonValueKind.String || h.GetString() is not { Length: > 0 } name) throw Bad(where, "\"hold\" must name a hold control");
             return RouteStep.Hold(name, Flag(s, where));
         }
-        if (s.TryGetProperty("key", out var k)) return RouteStep.KeyDown(KeyOf(k, where));
+        if (s.TryGetProperty("key", out var k))
+        {
+            var key = KeyOf(k, where);
+            if (!s.TryGetProperty("down", out _)) return RouteStep.KeyDown(key);
+            return Flag(s, where) ? RouteStep.KeyHeld(key) : RouteStep.KeyUp(key);
+        }
         if (s.TryGetProperty("release", out var r)) return RouteStep.KeyUp(KeyOf(r, where));
         if (s.TryGetProperty("stick", out var st)) return RouteStep.Stick(Vector(st, where, "\"stick\""));
         if (s.TryGetProperty("screen", out var sc)) return RouteStep.Screen(Vector(sc, where, "\"screen\""));
@@ -167,7 +173,7 @@ public sealed class Route
         RouteStepKind.Load => $"{{ \"load\": {s.Count} }}",
         RouteStepKind.Press => $"{{ \"press\": {s.Count} }}",
         RouteStepKind.Hold => $"{{ \"hold\": {JsonSerializer.Serialize(s.Name)}, \"down\": {(s.Down ? "true" : "false")} }}",
-        RouteStepKind.Key => $"{{ \"key\": \"{s.Key}\" }}",
+        RouteStepKind.Key => s.Down ? $"{{ \"key\": \"{s.Key}\", \"down\": true }}" : $"{{ \"key\": \"{s.Key}\" }}",
         RouteStepKind.ReleaseKey => $"{{ \"release\": \"{s.Key}\" }}",
         RouteStepKind.Stick => $"{{ \"stick\": {V(s.Value)} }}",
         RouteStepKind.Screen => $"{{ \"screen\": {V(s.Value)} }}",

@@ -58,7 +58,7 @@ public sealed class RoutePlayer
             case RouteStepKind.Load: game.Load(s.Count); break;
             case RouteStepKind.Press: game.Press(s.Count); break;
             case RouteStepKind.Hold: game.Hold(s.Name!, s.Down); break;
-            case RouteStepKind.Key: game.Key(s.Key); break;
+            case RouteStepKind.Key: if (s.Down) game.Key(s.Key, down: true); else game.Key(s.Key); break;
             case RouteStepKind.ReleaseKey: game.ReleaseKey(s.Key); break;
             case RouteStepKind.Stick: game.Stick = s.Value; break;
             case RouteStepKind.Pointer: game.Pointer(s.Id, s.Value.X, s.Value.Y, s.Down); break;

@@ -17,7 +17,10 @@ public readonly record struct RouteStep(
     public static RouteStep Load(int level) => new(RouteStepKind.Load, level);
     public static RouteStep Press(int number) => new(RouteStepKind.Press, number);
     public static RouteStep Hold(string control, bool down) => new(RouteStepKind.Hold, Name: control, Down: down);
+    /// <summary>A key tapped: pressed during the next frame, up again at its end.</summary>
     public static RouteStep KeyDown(Key key) => new(RouteStepKind.Key, Key: key);
+    /// <summary>A key going down and staying down until released.</summary>
+    public static RouteStep KeyHeld(Key key) => new(RouteStepKind.Key, Key: key, Down: true);
     public static RouteStep KeyUp(Key key) => new(RouteStepKind.ReleaseKey, Key: key);
     public static RouteStep Stick(Vec2 value) => new(RouteStepKind.Stick, Value: value);
     public static RouteStep Pointer(int id, Vec2 at, bool down) => new(RouteStepKind.Pointer, Id: id, Value: at, Down: down);

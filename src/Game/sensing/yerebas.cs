@@ -10,7 +10,7 @@ namespace Ledgewalk.Game;
 /// </summary>
 public class yerebas : Component
 {
-    /// <summary>The feet touch floor. Shared by every instance and kept across scene loads.</summary>
+    /// <summary>The feet touch floor. Shared by every instance; the player's start-up clears it in every scene.</summary>
     public static bool basildi;
 
     public override void VolumeEntered(Contact contact)

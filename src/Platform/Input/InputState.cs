@@ -17,10 +17,13 @@ public sealed class InputState
     private readonly Vec2[] touches = new Vec2[MaxTouches];
 
     /// <summary>True when the key went down during this frame.</summary>
-    public bool WasPressed(Key key) => pressed[(int)key];
+    public bool WasPressed(Key key) => Known(key) && pressed[(int)key];
 
     /// <summary>True while the key is held.</summary>
-    public bool IsHeld(Key key) => held[(int)key];
+    public bool IsHeld(Key key) => Known(key) && held[(int)key];
+
+    /// <summary>A key the game knows by name (a value cast from any number may be none of them).</summary>
+    public static bool Known(Key key) => (uint)key < (uint)KeyCount;
 
     /// <summary>How many touches are on the screen.</summary>
     public int TouchCount { get; private set; }
@@ -29,12 +32,20 @@ public sealed class InputState
     public Vec2 GetTouch(int index) =>
         index >= 0 && index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {TouchCount} touches");
 
-    /// <summary>The mouse position, window pixels, bottom-left origin.</summary>
-    public Vec2 MousePosition { get; set; }
+    /// <summary>The mouse position, window pixels, bottom-left origin. A position that is not a finite
+    /// number is ignored.</summary>
+    public Vec2 MousePosition
+    {
+        get => mouse;
+        set { if (float.IsFinite(value.X) && float.IsFinite(value.Y)) mouse = value; }
+    }
+
+    private Vec2 mouse;
 
     /// <summary>A key went down: pressed for this frame and held until released.</summary>
     public void PressKey(Key key)
     {
+        if (!Known(key)) return;
         pressed[(int)key] = true;
         held[(int)key] = true;
         tapped[(int)key] = false;
@@ -43,6 +54,7 @@ public sealed class InputState
     /// <summary>A key went down and comes up at the end of this frame (unless it was already held).</summary>
     public void TapKey(Key key)
     {
+        if (!Known(key)) return;
         pressed[(int)key] = true;
         if (held[(int)key]) return;
         held[(int)key] = true;
@@ -51,6 +63,7 @@ public sealed class InputState
 
     public void ReleaseKey(Key key)
     {
+        if (!Known(key)) return;
         held[(int)key] = false;
         tapped[(int)key] = false;
     }

@@ -5,9 +5,11 @@ using Ledgewalk.Platform.Scenes;
 namespace Ledgewalk.Platform.Interface;
 
 /// <summary>
-/// The interface's side of the frame. Events queued by the host since the last frame are delivered at the
-/// start of the next one, in the order they came, each to completion. A pointer going down goes to the
-/// topmost shown element under it and stays with that element until it goes up:
+/// The interface's side of the frame, and the one queue every input comes through, whatever device sent
+/// it: <see cref="Queued"/> hears each input as it is queued (the route recorder listens there). Events
+/// queued since the last frame are delivered at the start of the next one, after the starts of the
+/// components that are new since then, in the order they came, each to completion. A pointer going down
+/// goes to the topmost shown element under it and stays with that element until it goes up:
 /// - a numbered button clicks when the pointer goes up over it, while it is still the topmost shown element;
 /// - a hold control presses on down and releases on up, when the pointer slides off it, or when it is
 ///   hidden or removed while held;
@@ -18,27 +20,66 @@ namespace Ledgewalk.Platform.Interface;
 public sealed class InterfaceSystem
 {
     private readonly Runtime runtime;
-    private readonly Queue<UiEvent> queue = new();
+    private readonly Queue<InputEvent> queue = new();
     private readonly Dictionary<int, Capture> captured = new();
     private readonly List<HoldControl> keyHeld = new();
     private readonly List<int> scratch = new();
+    private Joystick? joystick;
+    private bool joystickSought;
+    private Vec2 deviceStick;
+    private bool stickDue;
 
     internal InterfaceSystem(Runtime runtime) { this.runtime = runtime; }
 
+    /// <summary>Raised for every input as it joins the queue.</summary>
+    public event Action<InputEvent>? Queued;
+
     /// <summary>A click on a numbered button, as if a pointer had gone down and up on it.</summary>
-    public void QueueCommand(int number) => queue.Enqueue(UiEvent.ForCommand(number));
+    public void QueueCommand(int number) => Enqueue(InputEvent.ForCommand(number));
 
     /// <summary>A hold control pressed or released by its object's name (key bindings, tests). It acts
     /// only while the control is shown.</summary>
-    public void QueueHold(string objectName, bool down) => queue.Enqueue(UiEvent.ForHold(objectName, down));
+    public void QueueHold(string objectName, bool down)
+    {
+        if (string.IsNullOrEmpty(objectName)) return;
+        Enqueue(InputEvent.ForHold(objectName, down));
+    }
 
-    public void QueuePointer(PointerEvent e) => queue.Enqueue(UiEvent.ForPointer(e));
+    /// <summary>A pointer event; one at a position that is not a finite number is ignored.</summary>
+    public void QueuePointer(PointerEvent e)
+    {
+        if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) return;
+        Enqueue(InputEvent.ForPointer(e));
+    }
 
     /// <summary>A key tapped: pressed during the next frame, held only through that frame.</summary>
-    public void QueueKey(Key key) => queue.Enqueue(UiEvent.ForKey(key, KeyChange.Tap));
+    public void QueueKey(Key key) => QueueKey(key, KeyChange.Tap);
 
     /// <summary>A key going down (pressed during the next frame, then held) or up.</summary>
-    public void QueueKey(Key key, bool down) => queue.Enqueue(UiEvent.ForKey(key, down ? KeyChange.Down : KeyChange.Up));
+    public void QueueKey(Key key, bool down) => QueueKey(key, down ? KeyChange.Down : KeyChange.Up);
+
+    /// <summary>A key tapped, going down or coming up. Only keys the game knows by name: a number cast to a
+    /// key names nothing.</summary>
+    public void QueueKey(Key key, KeyChange change)
+    {
+        if (key == Key.None || !InputState.Known(key)) return;
+        Enqueue(InputEvent.ForKey(key, change));
+    }
+
+    /// <summary>The devices' deflection of the on-screen joystick (keys, gamepad, the host's stick), held to
+    /// the unit disc; a value that is not a finite number is ignored. The stick moves only when this input
+    /// changes (see <see cref="Joystick.SetInput"/>).</summary>
+    public void QueueStick(Vec2 deflection)
+    {
+        if (!Joystick.TryLimit(deflection, out var v)) return;
+        Enqueue(InputEvent.ForStick(v));
+    }
+
+    private void Enqueue(in InputEvent e)
+    {
+        queue.Enqueue(e);
+        Queued?.Invoke(e);
+    }
 
     /// <summary>Events waiting for the next frame.</summary>
     public int Pending => queue.Count;
@@ -59,19 +100,40 @@ public sealed class InterfaceSystem
             var e = queue.Dequeue();
             switch (e.Kind)
             {
-                case UiEventKind.Command: runtime.SendCommand(e.Number); break;
-                case UiEventKind.Hold: DeliverHold(e.Name!, e.Down); break;
-                case UiEventKind.Key: DeliverKey(e.Key, (KeyChange)e.Number); break;
-                case UiEventKind.Pointer: DeliverPointer(e.Pointer); break;
+                case InputEventKind.Command: runtime.SendCommand(e.Number); break;
+                case InputEventKind.Hold: DeliverHold(e.Name!, e.Down); break;
+                case InputEventKind.Key: DeliverKey(e.Key, e.Change); break;
+                case InputEventKind.Pointer: DeliverPointer(e.Pointer); break;
+                case InputEventKind.Stick: deviceStick = e.Stick; stickDue = true; break;
             }
         }
+        if (stickDue) GiveStick();
     }
 
-    /// <summary>A new scene: nothing of the old one is held any more (its objects are gone).</summary>
+    /// <summary>The devices' stick goes to the scene's joystick (the first one in the scene).</summary>
+    private void GiveStick()
+    {
+        stickDue = false;
+        if (joystick is { Removed: true }) { joystick = null; joystickSought = false; }
+        // Sought once a scene (a scene without one, the menu, is not walked again for every change).
+        if (joystick == null && !joystickSought && runtime.Scene is { } scene)
+        {
+            joystickSought = true;
+            foreach (var o in scene.AllObjects())
+                if (o.FindComponent<Joystick>() is { } j) { joystick = j; break; }
+        }
+        joystick?.SetInput(deviceStick);
+    }
+
+    /// <summary>A new scene: nothing of the old one is held any more (its objects are gone), and its
+    /// joystick takes the devices' stick as it stands.</summary>
     internal void SceneChanged()
     {
         captured.Clear();
         keyHeld.Clear();
+        joystick = null;
+        joystickSought = false;
+        stickDue = true;
     }
 
     private void DeliverKey(Key key, KeyChange change)
@@ -120,6 +182,7 @@ public sealed class InterfaceSystem
             case PointerPhase.Down: PointerDown(e); break;
             case PointerPhase.Move: PointerMove(e); break;
             case PointerPhase.Up: PointerUp(e); break;
+            // A pointer moving while up touches nothing.
         }
     }
 
@@ -263,16 +326,4 @@ public sealed class InterfaceSystem
     }
 
     private readonly record struct Capture(SceneObject Target, Vec2 Last);
-
-    private enum UiEventKind { Command, Hold, Pointer, Key }
-
-    private enum KeyChange { Tap, Down, Up }
-
-    private readonly record struct UiEvent(UiEventKind Kind, int Number, string? Name, bool Down, PointerEvent Pointer, Key Key)
-    {
-        public static UiEvent ForCommand(int n) => new(UiEventKind.Command, n, null, false, default, Key.None);
-        public static UiEvent ForHold(string name, bool down) => new(UiEventKind.Hold, 0, name, down, default, Key.None);
-        public static UiEvent ForPointer(PointerEvent e) => new(UiEventKind.Pointer, 0, null, false, e, Key.None);
-        public static UiEvent ForKey(Key k, KeyChange change) => new(UiEventKind.Key, (int)change, null, false, default, k);
-    }
 }

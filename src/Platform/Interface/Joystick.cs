@@ -1,4 +1,3 @@
-using Ledgewalk.Platform.Mathematics;
 using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
 
@@ -24,11 +23,11 @@ public sealed class Joystick : Component
 
     private Vec2 deviceInput, pointerInput;
 
-    /// <summary>Takes the devices' current input; only a change of input moves the stick.</summary>
+    /// <summary>Takes the devices' current input, held to the unit disc; only a change of input moves the
+    /// stick, and an input that is not a finite number is ignored.</summary>
     public void SetInput(Vec2 input)
     {
-        input = Clamp(input);
-        if (input == deviceInput) return;
+        if (!TryLimit(input, out input) || input == deviceInput) return;
         deviceInput = input;
         Refresh();
     }
@@ -39,8 +38,7 @@ public sealed class Joystick : Component
     /// <summary>A pointer drags the knob to a point, given as a deflection (clamped to the unit circle).</summary>
     internal void Drag(int pointer, Vec2 deflection)
     {
-        float len = deflection.Length();
-        if (len > 1f) deflection /= len;
+        if (!TryLimit(deflection, out deflection)) return;
         if (DraggedBy == pointer && deflection == pointerInput) return;
         DraggedBy = pointer;
         pointerInput = deflection;
@@ -58,5 +56,20 @@ public sealed class Joystick : Component
 
     private void Refresh() => Deflection = DraggedBy != null ? pointerInput : deviceInput;
 
-    private static Vec2 Clamp(Vec2 v) => new(MathUtil.Clamp(v.X, -1f, 1f), MathUtil.Clamp(v.Y, -1f, 1f));
+    /// <summary>A deflection as the stick can take it, held to the unit disc; false for one that is not a
+    /// finite number.</summary>
+    public static bool TryLimit(Vec2 v, out Vec2 limited)
+    {
+        limited = Vec2.Zero;
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) return false;
+        float len = v.Length();
+        if (float.IsInfinity(len))
+        {
+            // Too long to measure: scaled down first, keeping its direction.
+            v /= MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y));
+            len = v.Length();
+        }
+        limited = len > 1f ? v / len : v;
+        return true;
+    }
 }

@@ -1,3 +1,5 @@
 namespace Ledgewalk.Platform.Interface;
 
-public enum PointerPhase { Down, Move, Up }
+/// <summary>Down, moving while down, up; or moving while up (the mouse without a button), which touches no
+/// element.</summary>
+public enum PointerPhase { Down, Move, Up, Hover }

@@ -63,6 +63,8 @@ public sealed class Body : Component
     internal bool Parked;
     private bool InWorld => Rigid != null && !Parked;
     internal bool MassDirty;
+    /// <summary>Its gravity changed (or it just came into play) since Jitter2 prepared the step's gravity.</summary>
+    internal bool GravityDue;
     internal bool Driven;
     internal Vec3 Carry;
     /// <summary>The colliders whose shapes ride on this body now.</summary>

@@ -21,7 +21,7 @@ public abstract class Collider : Component
     /// <summary>A trigger volume rather than a solid.</summary>
     public bool IsVolume { get => isVolumeValue; set { if (value != isVolumeValue) { isVolumeValue = value; ShapeVersion++; } } }
 
-    /// <summary>Switched on; a collider switched off ends its pairs silently.</summary>
+    /// <summary>Switched on; a collider switched off ends its pairs, and both sides hear the end.</summary>
     public bool Enabled { get => enabledValue; set => enabledValue = value; }
 
     /// <summary>The center in the object's local frame, meters.</summary>

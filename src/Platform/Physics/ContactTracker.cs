@@ -13,7 +13,9 @@ namespace Ledgewalk.Platform.Physics;
 /// out of its narrow phase and solver: a trigger never pushes), solid pairs from its narrow phase. After the
 /// step each candidate is confirmed against the poses the step ended with, so a report always describes
 /// where things are now (a jump that lifted the feet out of the floor this step reports them out). Reports
-/// then go out in collider-id order, never from inside the simulation.
+/// then go out in collider-id order, never from inside the simulation, each to both sides of its pair.
+/// A collider taken out of play (switched off, hidden, removed) ends its pairs with the end reports at the
+/// next report, so nothing is left touching what is gone.
 /// </summary>
 internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 {
@@ -30,6 +32,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private int eventCount;
     private long[] ended = new long[64];
     private int endedCount;
+    // Pairs of colliders taken out of play since the last report, to be reported as ended there.
+    private PairEvent[] closing = new PairEvent[64];
+    private int closingCount;
     private int stamp;
 
     public ContactTracker(World world, Func<int, Collider?> colliderOf)
@@ -92,13 +97,23 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         candidates[candidateCount++] = key;
     }
 
-    /// <summary>Forgets every pair of a collider that leaves, without a report.</summary>
-    public void Forget(int colliderId)
+    /// <summary>Ends every pair of a collider that leaves play: both sides hear the end at the next report
+    /// (the leaving side too, unless it was removed).</summary>
+    public void End(int colliderId)
     {
         endedCount = 0;
         foreach (var kv in live)
             if (kv.Value.Key.A == colliderId || kv.Value.Key.B == colliderId) AddEnded(kv.Key);
-        for (int i = 0; i < endedCount; i++) live.Remove(ended[i]);
+        for (int i = 0; i < endedCount; i++)
+        {
+            var key = live[ended[i]].Key;
+            live.Remove(ended[i]);
+            var a = colliderOf(key.A);
+            var b = colliderOf(key.B);
+            if (a == null || b == null) continue;
+            if (closingCount == closing.Length) Array.Resize(ref closing, closing.Length * 2);
+            closing[closingCount++] = new PairEvent(key, Phase.Ended, a, b);
+        }
         endedCount = 0;
     }
 
@@ -106,18 +121,25 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     {
         live.Clear();
         candidateCount = 0;
+        Array.Clear(closing, 0, closingCount);
+        closingCount = 0;
     }
 
     /// <summary>Confirms the candidates of the last step, turns them into reports and delivers them.</summary>
     public void Report()
     {
         stamp++;
+        eventCount = 0;
+        // First the pairs of colliders that left play since the last report, in the order they left.
+        for (int i = 0; i < closingCount; i++) AddEvent(closing[i]);
+        Array.Clear(closing, 0, closingCount);
+        closingCount = 0;
+
         // Solids touching last step stay candidates: a resting contact need not be listed anew.
         foreach (var kv in live)
             if (!kv.Value.Key.Trigger) Add(kv.Value.Key);
         Array.Sort(candidates, 0, candidateCount);
 
-        eventCount = 0;
         long previous = long.MinValue;
         for (int i = 0; i < candidateCount; i++)
         {
@@ -145,6 +167,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         }
 
         for (int i = 0; i < eventCount; i++) Deliver(events[i]);
+        // The reports are out: no collider is held on to until the next.
+        Array.Clear(events, 0, eventCount);
+        eventCount = 0;
     }
 
     /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
@@ -180,8 +205,13 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
     private void AddEvent(PairKey key, Phase phase)
     {
+        if (colliderOf(key.A) is { } a && colliderOf(key.B) is { } b) AddEvent(new PairEvent(key, phase, a, b));
+    }
+
+    private void AddEvent(in PairEvent e)
+    {
         if (eventCount == events.Length) Array.Resize(ref events, events.Length * 2);
-        events[eventCount++] = new PairEvent(key, phase);
+        events[eventCount++] = e;
     }
 
     private void AddEnded(long code)
@@ -190,14 +220,22 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         ended[endedCount++] = code;
     }
 
-    private void Deliver(PairEvent e)
+    private void Deliver(in PairEvent e)
     {
-        var a = colliderOf(e.Key.A);
-        var b = colliderOf(e.Key.B);
-        // A collider switched off, hidden or removed by an earlier report this step says nothing more.
-        if (a == null || b == null || !a.InPlay || !b.InPlay) return;
+        var a = e.A;
+        var b = e.B;
+        if (e.Phase != Phase.Ended)
+        {
+            // A collider switched off, hidden or removed by an earlier report this step says nothing more; a
+            // pair that was about to begin then never began for anyone (it does not end later either).
+            if (!a.InPlay || !b.InPlay)
+            {
+                if (e.Phase == Phase.Began) live.Remove(e.Key.Code);
+                return;
+            }
+        }
+        // Both sides hear it, whatever the first side's handler does to either collider meanwhile.
         Send(a, b, e);
-        if (!a.InPlay || !b.InPlay) return;
         Send(b, a, e);
     }
 
@@ -232,7 +270,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
     private enum Phase : byte { Began, Lasting, Ended }
 
-    private readonly record struct PairEvent(PairKey Key, Phase Phase);
+    private readonly record struct PairEvent(PairKey Key, Phase Phase, Collider A, Collider B);
 
     private struct PairState
     {

@@ -93,19 +93,23 @@ public sealed partial class PhysicsWorld
     private static readonly JVector ParkingSpot = new(0f, -100000f, 0f);
 
     /// <summary>A hidden body keeps its Jitter2 body and shapes, static and out of play, so that showing it
-    /// again (a pooled cannonball) makes nothing new. Its pairs end without a report.</summary>
+    /// again (a pooled cannonball) makes nothing new. Its pairs end, with the end reports at the next report.</summary>
     private void Park(Body b)
     {
         var rb = b.Rigid!;
         b.Parked = true;
-        rb.Velocity = JVector.Zero;
-        rb.AngularVelocity = JVector.Zero;
+        // A static body has no velocity to stop (Jitter2 refuses to set one).
+        if (rb.MotionType != MotionType.Static)
+        {
+            rb.Velocity = JVector.Zero;
+            rb.AngularVelocity = JVector.Zero;
+        }
         rb.Position = ParkingSpot;
         rb.MotionType = MotionType.Static;
         b.AppliedKind = (BodyKind)(-1); // the motion type goes across again on return
         // Shown again, it starts at rest (or with what code gives it meanwhile).
         b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
-        for (int i = 0; i < b.Colliders.Count; i++) tracker.Forget(b.Colliders[i].Id);
+        for (int i = 0; i < b.Colliders.Count; i++) tracker.End(b.Colliders[i].Id);
     }
 
     private void Unpark(Body b)
@@ -127,8 +131,14 @@ public sealed partial class PhysicsWorld
                 _ => MotionType.Static,
             };
             b.MassDirty = true;
+            b.GravityDue = true;
         }
-        if (b.UseGravity != b.AppliedGravity) { b.AppliedGravity = b.UseGravity; rb.AffectedByGravity = b.UseGravity; }
+        if (b.UseGravity != b.AppliedGravity)
+        {
+            b.AppliedGravity = b.UseGravity;
+            rb.AffectedByGravity = b.UseGravity;
+            b.GravityDue = true;
+        }
         if (b.Friction != b.AppliedFriction) { b.AppliedFriction = b.Friction; rb.Friction = MathF.Max(0f, b.Friction); }
         if (b.Continuous != b.AppliedContinuous) { b.AppliedContinuous = b.Continuous; rb.EnableCcd = b.Continuous; }
         if (b.LinearDamping != b.AppliedDamping)
@@ -234,7 +244,7 @@ public sealed partial class PhysicsWorld
         var obj = c.Object;
         if (!c.InPlay)
         {
-            // The shapes of a parked body wait with it; its pairs were ended when it was parked.
+            // The shapes of a parked body wait with it; its pairs ended when it was parked.
             if (c.Shape != null && !(c.Enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
             return;
         }
@@ -331,14 +341,14 @@ public sealed partial class PhysicsWorld
         if (owner != null) owner.MassDirty = true;
     }
 
-    /// <summary>Takes a collider's shape out of the world; its pairs end without a report.</summary>
+    /// <summary>Takes a collider's shape out of the world; its pairs end, with the end reports at the next report.</summary>
     private void Withdraw(Collider c)
     {
         TakeShapeOff(c);
         c.Shape = null;
         c.Host = null;
         c.Owner = null;
-        tracker.Forget(c.Id);
+        tracker.End(c.Id);
     }
 
     /// <summary>Takes a collider's shape off the Jitter2 body carrying it (one already out of the world

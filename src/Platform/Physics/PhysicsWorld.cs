@@ -37,7 +37,13 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vec3 Gravity
     {
         get => gravity;
-        set { gravity = value; world.Gravity = JitterMath.ToJ(value); }
+        set
+        {
+            if (value == gravity) return;
+            gravity = value;
+            world.Gravity = JitterMath.ToJ(value);
+            for (int i = 0; i < bodies.Count; i++) bodies[i].GravityDue = true;
+        }
     }
 
     /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
@@ -79,6 +85,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var b = bodies[i];
             var rb = b.Rigid;
             if (rb != null && b.MassDirty) ApplyMass(b);
+            if (rb != null && b.GravityDue) PrepareGravity(b, dt);
             // A force acts over this one step: as an impulse of force x step, the velocity changes by
             // force x step / mass at once, and the step integrates it.
             if (rb != null && b.PendingForce != Vec3.Zero && rb.MotionType == MotionType.Dynamic)
@@ -90,6 +97,17 @@ public sealed partial class PhysicsWorld : IDisposable
         if (bodies.Count > 0 || colliders.Count > 0) world.Step(dt, multiThread: false);
 
         for (int i = 0; i < bodies.Count; i++) WriteBack(bodies[i]);
+    }
+
+    /// <summary>Jitter2 prepares the gravity of a step at the end of the step before: a body whose gravity
+    /// changed since then (switched on or off, or just come into play) has it prepared again, so the
+    /// change takes effect on this very step.</summary>
+    private void PrepareGravity(Body b, float dt)
+    {
+        b.GravityDue = false;
+        var rb = b.Rigid!;
+        if (rb.MotionType != MotionType.Dynamic) return;
+        rb.Data.DeltaVelocity = b.UseGravity ? JitterMath.ToJ(gravity * (dt / world.SubstepCount)) : JVector.Zero;
     }
 
     /// <summary>Delivers the contact reports of the last step.</summary>

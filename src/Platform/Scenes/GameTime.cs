@@ -12,6 +12,15 @@ public sealed class GameTime
     /// <summary>At most this many steps run in one frame, so a long hitch slows the game instead of stalling it.</summary>
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>The longest frame the clock takes, seconds, scaled or not: far past any real frame, and short
+    /// enough that no timer or clock can overflow into infinity however many frames come.</summary>
+    public const float MaxFrame = 3600f;
+
+    /// <summary>A frame's duration as the clock takes it: one that is not a finite number, or below 0, is no
+    /// time at all, and none is longer than <see cref="MaxFrame"/>.</summary>
+    public static float Usable(float unscaledSeconds) =>
+        float.IsFinite(unscaledSeconds) && unscaledSeconds >= 0f ? MathF.Min(unscaledSeconds, MaxFrame) : 0f;
+
     /// <summary>The duration of this frame scaled by the time scale (0 while the scale is 0).</summary>
     public float FrameTime { get; internal set; }
 
@@ -21,11 +30,16 @@ public sealed class GameTime
     /// <summary>The fixed step (always <see cref="Step"/>).</summary>
     public float StepTime => Step;
 
-    /// <summary>The global time scale: 1 normally, 0 while paused or after time-over.</summary>
+    /// <summary>The global time scale: 1 normally, 0 while paused or after time-over. A value that is not a
+    /// finite number is ignored; a negative one stops the clock.</summary>
     public float TimeScale
     {
         get => scale;
-        set => scale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            scale = value < 0f ? 0f : value;
+        }
     }
 
     /// <summary>Scaled seconds since the scene loaded.</summary>

@@ -11,7 +11,8 @@ namespace Ledgewalk.Platform.Scenes;
 /// <summary>
 /// The hosting runtime: the active scene, the clock, the devices' input, the store, the sound log and the
 /// interface, and the frame that calls every component in a fixed order:
-/// 1. interface events queued since the last frame, each to completion;
+/// 1. interface events queued since the last frame, each to completion, after the start of every component
+///    created since then (a scene just loaded starts before the clicks of its first frame reach it);
 /// 2. frame time = unscaled time x time scale;
 /// 3. fixed steps of 0.02 s while the scaled-time accumulator allows (at most a few a frame): physics-step
 ///    updates, the simulation, then contact reports;
@@ -99,6 +100,7 @@ public sealed class Runtime : IDisposable
     private void Replace(Scene next)
     {
         Scene?.Unload();
+        Sounds.LetGoOfUnloaded();
         Scene = next;
         Time.ResetForScene();
         Random.Reseed(1 + next.BuildIndex);
@@ -122,16 +124,18 @@ public sealed class Runtime : IDisposable
     public void Frame(float unscaledSeconds)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
-        if (!(unscaledSeconds >= 0f)) unscaledSeconds = 0f;
+        unscaledSeconds = GameTime.Usable(unscaledSeconds);
 
         // The store's writes of this frame go to the disk at its end, off this thread; the last frame's
         // are on disk before anything of this one runs (a frame that throws leaves them to Dispose).
         Store.BeginFrame();
 
+        // A scene loaded since the last frame starts first, so its start-up cannot undo this frame's clicks.
+        StartPending(scene);
         Interface.DeliverQueued();
 
         Time.RealFrameTime = unscaledSeconds;
-        Time.FrameTime = unscaledSeconds * Time.TimeScale;
+        Time.FrameTime = MathF.Min(unscaledSeconds * Time.TimeScale, GameTime.MaxFrame);
         Time.RealSceneTime += unscaledSeconds;
 
         if (Time.TimeScale > 0f)

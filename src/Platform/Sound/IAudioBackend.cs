@@ -7,7 +7,8 @@ namespace Ledgewalk.Platform.Sound;
 ///   loop it while <see cref="SoundSource.Loop"/> is set.
 /// - Stop: stop the source's main clip (it also comes when the source leaves its scene).
 /// - Every frame, apply <see cref="SoundSource.EffectiveVolume"/> of each source to what it plays.
-/// The clip itself is <c>play.Source.Runtime.Clips</c> by name, or <c>play.Source.clip</c> for Play.
+/// The clip itself is <c>play.Source.Runtime.Clips</c> by name, or <c>play.Source.clip</c> for Play. The
+/// source of a play handed over is always set.
 /// </summary>
 public interface IAudioBackend
 {

@@ -13,7 +13,8 @@ public sealed class SoundLog
     /// <summary>Kept bounded: past this many entries, the oldest half is dropped.</summary>
     public const int Capacity = 4096;
 
-    /// <summary>The plays since the log was last cleared (it is not cleared by a scene load).</summary>
+    /// <summary>The plays since the log was last cleared (it is not cleared by a scene load, but it lets go of
+    /// the unloaded scene's sources).</summary>
     public IReadOnlyList<SoundPlay> Plays => plays;
     public IAudioBackend? Backend { get; set; }
 
@@ -36,6 +37,14 @@ public sealed class SoundLog
 
     /// <summary>The latest entry, or null when the log is empty.</summary>
     public SoundPlay? Last => plays.Count > 0 ? plays[^1] : null;
+
+    /// <summary>After a scene load: entries of sources no longer in a scene forget them, so an unloaded
+    /// scene is not kept alive by its sounds.</summary>
+    internal void LetGoOfUnloaded()
+    {
+        for (int i = 0; i < plays.Count; i++)
+            if (plays[i].Source is { } s && s.Object?.Scene == null) plays[i] = plays[i] with { Source = null };
+    }
 
     internal void Record(SoundSource source, SoundClip? clip, SoundAction action)
     {

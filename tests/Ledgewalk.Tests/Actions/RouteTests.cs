@@ -80,7 +80,7 @@ public class RouteTests
         {
             RouteStep.Screen(new Vec2(1280, 720)), RouteStep.Press(113), RouteStep.Wait(84, 1f / 60f),
             RouteStep.Stick(new Vec2(-0.1f, 1f / 3f)), RouteStep.Hold("sagbuton", true), RouteStep.Hold("sagbuton", false),
-            RouteStep.KeyDown(Key.C), RouteStep.KeyUp(Key.C), RouteStep.Pointer(-1, new Vec2(10.5f, 20.25f), true),
+            RouteStep.KeyDown(Key.C), RouteStep.KeyUp(Key.C), RouteStep.KeyHeld(Key.W), RouteStep.KeyUp(Key.W), RouteStep.Pointer(-1, new Vec2(10.5f, 20.25f), true),
             RouteStep.Load(0), RouteStep.Wait(3, 0.1f),
         });
         var back = Route.Parse(route.ToJson());

@@ -74,7 +74,7 @@ public class JoystickTests
         using var _ = game;
         game.Stick = new Vec2(2, -0.5f);
         game.Frame(Frame);
-        Assert.Equal(new Vec2(1, -0.5f), stick.Deflection);
+        Assert.Equal(Vec2.Normalize(new Vec2(2, -0.5f)), stick.Deflection); // held to the unit disc
 
         stick.Reset();
         game.Frame(Frame);

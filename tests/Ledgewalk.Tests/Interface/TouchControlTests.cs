@@ -252,10 +252,10 @@ public class ThirdPersonBridgeTests
         using var fx = new Fixture();
         var r = Build(fx);
         using var _ = r.Game;
-        r.Game.Stick = new Vec2(0.5f, -1f);
+        r.Game.Stick = new Vec2(0.6f, -0.8f);
         r.Game.Pointer(3, 1800, 100, down: true);
         r.Game.Frame(Frame);
-        Assert.Equal((0.5f, -1f, true), (r.Control.Horizontal, r.Control.Vertical, r.Control.JumpRequest));
+        Assert.Equal((0.6f, -0.8f, true), (r.Control.Horizontal, r.Control.Vertical, r.Control.JumpRequest));
 
         r.Game.Stick = Vec2.Zero;
         r.Game.Pointer(3, 1800, 100, down: false);

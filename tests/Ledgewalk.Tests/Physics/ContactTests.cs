@@ -113,29 +113,62 @@ public class ContactTests
         Assert.Empty(p.Journal);
     }
 
-    [Fact]
-    public void A_switched_off_or_hidden_collider_ends_its_pairs_silently_and_reports_nothing_more()
+    [Theory]
+    [InlineData("disable", "volume")]
+    [InlineData("hide", "volume")]
+    [InlineData("destroy", "volume")]
+    [InlineData("disable", "mover")]
+    [InlineData("hide", "mover")]
+    [InlineData("destroy", "mover")]
+    public void A_collider_taken_out_of_play_ends_its_pairs_with_one_end_report_and_reports_nothing_more(string how, string side)
     {
-        foreach (var how in new[] { "disable", "hide", "destroy" })
+        using var fx = new Fixture();
+        var (rt, player, volume, _) = Corridor(fx);
+        using var ownedRuntime = rt;
+        rt.Steps(60); // well inside by now
+        Assert.Equal(1, player.Count("entered:Ladder"));
+        var (leaving, staying) = side == "volume" ? (volume, player) : (player, volume);
+        var col = leaving.Object.FindComponent<Collider>()!;
+        switch (how)
+        {
+            case "disable": col.Enabled = false; break;
+            case "hide": leaving.Object.Hide(); break;
+            default: rt.Scene!.Remove(leaving.Object); break;
+        }
+        rt.Frame(0f); // a removal is due at the end of a frame
+        int stayingBefore = staying.Journal.Count, leavingBefore = leaving.Journal.Count;
+        rt.Steps(100);
+        string other = leaving.Object.Name, self = staying.Object.Name;
+        Assert.Equal(new[] { "left:" + other }, staying.Journal.Skip(stayingBefore));
+        // The side that left hears it too, unless it is gone.
+        Assert.Equal(how == "destroy" ? Array.Empty<string>() : new[] { "left:" + self }, leaving.Journal.Skip(leavingBefore));
+        Assert.Equal(0, rt.Scene!.Physics.PairCount);
+    }
+
+    [Fact]
+    public void Both_sides_hear_a_contact_even_when_the_first_sides_handler_switches_its_collider_off()
+    {
+        foreach (bool switcherFirst in new[] { true, false })
         {
             using var fx = new Fixture();
-            var (rt, player, volume, _) = Corridor(fx);
-            using var ownedRuntime = rt;
-            rt.Steps(60); // well inside by now
-            Assert.Equal(1, player.Count("entered:Ladder"));
-            var col = volume.Object.FindComponent<BoxCollider>()!;
-            switch (how)
+            Probe mover = null!;
+            using var rt = fx.Built(s =>
             {
-                case "disable": col.Enabled = false; break;
-                case "hide": volume.Object.Hide(); break;
-                default: rt.Scene!.Remove(volume.Object); break;
-            }
-            rt.Frame(0f); // a removal is due at the end of a frame
-            int count = player.Journal.Count;
+                if (switcherFirst) Build.Volume(s, "Coin", new Vec3(1, 1, 0), Vec3.One).With(new SwitchOffOnEntry());
+                var cap = Build.Capsule(s, "Player", new Vec3(-1, 1, 0));
+                mover = cap.With(new Probe());
+                cap.FindComponent<Body>()!.Velocity = new Vec3(2, 0, 0);
+                if (!switcherFirst) Build.Volume(s, "Coin", new Vec3(1, 1, 0), Vec3.One).With(new SwitchOffOnEntry());
+            });
             rt.Steps(100);
-            Assert.True(count == player.Journal.Count, how + ": " + string.Join(",", player.Journal.Skip(count)));
-            Assert.Equal(0, rt.Scene!.Physics.PairCount);
+            Assert.Equal(new[] { "entered:Coin", "left:Coin" }, mover.Journal);
         }
+    }
+
+    /// <summary>A pickup: its own volume goes off at the first touch.</summary>
+    private sealed class SwitchOffOnEntry : Component
+    {
+        public override void VolumeEntered(Contact c) => Object.FindComponent<Collider>()!.Enabled = false;
     }
 
     [Fact]

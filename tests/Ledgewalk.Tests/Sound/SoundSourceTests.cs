@@ -125,6 +125,34 @@ public class SoundSourceTests
     }
 
     [Fact]
+    public void A_scene_load_lets_go_of_the_old_scenes_sources_and_keeps_what_they_played()
+    {
+        using var fx = new Fixture();
+        var (rt, _) = Source(fx);
+        using var ownedRuntime = rt;
+        var gone = PlayAndLeave(rt);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "the sound log still holds the unloaded scene's source");
+        Assert.Equal(3, rt.Sounds.Count("coin"));
+        Assert.All(rt.Sounds.Plays, p => Assert.Null(p.Source));
+    }
+
+    /// <summary>A scene whose source plays three coins, then a load of another scene; only a weak
+    /// reference to the old source is kept.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlayAndLeave(Runtime rt)
+    {
+        SoundSource src = null!;
+        rt.LoadBuilt(1, s => src = s.Create("Speaker").AddComponent<SoundSource>());
+        rt.Frame(0.1f);
+        for (int i = 0; i < 3; i++) src.PlayOnce(Clip(rt, "coin"));
+        rt.LoadBuilt(2, _ => { });
+        return new WeakReference(src);
+    }
+
+    [Fact]
     public void The_log_keeps_the_latest_plays_of_a_long_session()
     {
         using var fx = new Fixture();

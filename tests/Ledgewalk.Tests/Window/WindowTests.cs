@@ -1,41 +1,27 @@
-using System.Diagnostics;
-using Xunit.Abstractions;
-
 namespace Ledgewalk.Tests.Window;
 
 /// <summary>
 /// The desktop program under a virtual display: it opens its window, draws a scene and saves a screenshot,
 /// and the picture shows a world (sky above, ground below, many colors), not a blank or black window.
-/// Without Xvfb the test says so and passes, unless CI is set, where a missing display is a failure.
+/// Without Xvfb the test is skipped, unless CI is set, where a missing display is a failure.
 /// </summary>
 public sealed class WindowTests : IDisposable
 {
-    private readonly ITestOutputHelper output;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ledgewalk-window", Guid.NewGuid().ToString("N"));
 
-    public WindowTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Directory.CreateDirectory(folder);
-    }
+    public WindowTests() { Directory.CreateDirectory(folder); }
 
-    [Theory]
+    [XvfbTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     public void Screenshot_of_a_scene_shows_sky_over_ground(int level)
     {
-        if (!Available("xvfb-run"))
-        {
-            const string Why = "xvfb-run is not installed, so the window cannot be tested here";
-            Assert.True(Environment.GetEnvironmentVariable("CI") == null, Why);
-            output.WriteLine("skipped: " + Why);
-            return;
-        }
-        var program = DesktopProgram();
+        Assert.True(DesktopProgram.Available("xvfb-run"), XvfbTheoryAttribute.Missing);
+        var program = DesktopProgram.Path();
         var png = Path.Combine(folder, $"scene{level}.png");
-        var (code, log) = Run("xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", program,
+        var (code, log) = DesktopProgram.Run(null, "xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", program,
             "--level", level.ToString(), "--screenshot", png, "--frames", "20", "--data-dir", Path.Combine(folder, "data"));
         Assert.True(code == 0, $"the desktop program exited with {code}:\n{log}");
         Assert.True(File.Exists(png), $"no screenshot was saved:\n{log}");
@@ -78,40 +64,6 @@ public sealed class WindowTests : IDisposable
                 n++;
             }
         return (sky / (double)n, (sr / n, sg / n, sb / n));
-    }
-
-    /// <summary>The built desktop program of the same configuration as these tests.</summary>
-    private static string DesktopProgram()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string framework = dir.Name, configuration = dir.Parent?.Name ?? "Debug";
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Ledgewalk.slnx"))) dir = dir.Parent;
-        Assert.True(dir != null, "the source tree (Ledgewalk.slnx) was not found above the test binaries");
-        var bin = Path.Combine(dir!.FullName, "src", "Desktop", "bin");
-        var same = Path.Combine(bin, configuration, framework, "ledgewalk.dll");
-        if (File.Exists(same)) return same;
-        var any = Directory.Exists(bin) ? Directory.GetFiles(bin, "ledgewalk.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault() : null;
-        Assert.True(any != null, $"the desktop program is not built ({same}); run `dotnet build` first");
-        return any!;
-    }
-
-    private static bool Available(string command) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(d => d.Length > 0 && File.Exists(Path.Combine(d, command)));
-
-    private static (int code, string log) Run(string file, params string[] args)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out after 50 s\n" + stdout.Result + stderr.Result);
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose()
