@@ -63,6 +63,10 @@ public sealed class Runtime : IDisposable
 
     public bool LoadPending => requestedLoad.HasValue;
 
+    /// <summary>The build index a load asked for this frame names (before the catalog's rule for indices past
+    /// the last scene), or null.</summary>
+    public int? PendingLoad => requestedLoad;
+
     /// <summary>Loads a scene by build index now. Past the last index, the menu scene loads; a broken file
     /// is reported and the menu scene loads instead.</summary>
     public void LoadNow(int buildIndex)
