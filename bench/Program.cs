@@ -7,3 +7,4 @@ if (which is "all" or "level") LevelFrameBench.Run();
 if (which is "all" or "clips") ClipSynthBench.Run();
 if (which is "all" or "interface") InterfaceBench.Run();
 if (which is "all" or "physics") PhysicsStepBench.Run();
+if (which is "all" or "reload") ReloadBench.Run();

@@ -66,9 +66,17 @@ public sealed class GameHost : IDisposable
     /// <summary>When set, every input and frame from here on is written down as a route.</summary>
     public RouteRecorder? Recorder { get; set; }
 
+    /// <summary>Reloads the running scene in place whenever a file it was read from is saved (see
+    /// <see cref="SceneWatch"/>); looked at before every frame from here on.</summary>
+    public SceneWatch Watch() => Watching ??= new SceneWatch(Runtime);
+
+    /// <summary>The watch, once <see cref="Watch"/> has started it.</summary>
+    public SceneWatch? Watching { get; private set; }
+
     /// <summary>One frame of the given duration.</summary>
     public void Frame(float seconds = 1f / 60f)
     {
+        Watching?.Poll();
         Recorder?.Frame(seconds, Stick, Runtime.ScreenSize);
         joystick?.SetInput(Stick);
         Runtime.Frame(seconds);

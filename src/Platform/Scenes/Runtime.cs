@@ -80,18 +80,59 @@ public sealed class Runtime : IDisposable
         }
         catch (SceneFileException e) when (index != 0)
         {
-            LoadError = $"Level {index} could not be loaded:{Environment.NewLine}{e.Message}";
+            LoadError = LoadMessage(index, e);
             Warn(LoadError);
             Replace(Build(0));
+            FailedLoad = new FailedLoadInfo(index, failedFiles);
         }
     }
+
+    /// <summary>
+    /// Loads a scene by build index now if its files are sound (a designer's reload in place). If they are
+    /// not, the running scene goes on untouched and the message comes back; the load is remembered in
+    /// <see cref="FailedLoad"/>. Returns null when the scene was loaded.
+    /// </summary>
+    public string? TryLoad(int buildIndex)
+    {
+        requestedLoad = null;
+        int index = Catalog.Effective(buildIndex);
+        Scene next;
+        try { next = Build(index); }
+        catch (SceneFileException e)
+        {
+            FailedLoad = new FailedLoadInfo(index, failedFiles);
+            return LoadMessage(index, e);
+        }
+        Replace(next);
+        LoadError = null;
+        return null;
+    }
+
+    private static string LoadMessage(int index, SceneFileException e) =>
+        $"{(index == 0 ? "The menu" : $"Level {index}")} could not be loaded:{Environment.NewLine}{e.Message}";
+
+    /// <summary>Full paths of the files the running scene was read from: its scene file and every include.</summary>
+    public IReadOnlyList<string> SceneFiles { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The last load that failed since a scene last loaded (the files it looked at, broken or
+    /// missing ones too), or null.</summary>
+    public FailedLoadInfo? FailedLoad { get; private set; }
+
+    private string[] failedFiles = Array.Empty<string>();
+    private string[] builtFiles = Array.Empty<string>();
 
     private Scene Build(int index)
     {
         var scene = new Scene(this, index, Catalog.NameOf(index));
         var loader = new SceneFileLoader(Registry, Clips);
         try { loader.LoadInto(scene, Catalog.FileOf(index)); }
-        catch { scene.Unload(); throw; }
+        catch
+        {
+            failedFiles = loader.FilesLookedAt.ToArray();
+            scene.Unload();
+            throw;
+        }
+        builtFiles = loader.FilesLookedAt.ToArray();
         scene.Physics.Gravity = scene.Environment.Gravity;
         return scene;
     }
@@ -100,6 +141,9 @@ public sealed class Runtime : IDisposable
     {
         Scene?.Unload();
         Scene = next;
+        SceneFiles = builtFiles;
+        builtFiles = Array.Empty<string>();
+        FailedLoad = null;
         Time.ResetForScene();
         Random.Reseed(1 + next.BuildIndex);
         Interface.SceneChanged();
