@@ -17,7 +17,8 @@ internal sealed class CommandLine
           --size WxH            open the window at W by H pixels (default 1280x720)
           --watch               reload the scene in place whenever a file it was read from is saved
                                 (reads the levels of the source tree the game is started in)
-          --no-interface        draw the world only (pictures of a level for the gallery)
+          --no-interface        draw the world only
+          --gallery DIR         save a picture of every level as DIR/NN.png (the world after --frames frames), exit
           --screenshot FILE     run --frames frames at a fixed 1/60 s, save the picture as PNG, exit
           --frames N            frames to run before the screenshot (default 120)
           --bench-frames N      draw N frames, print frames per second and the cost ratio, exit
@@ -36,6 +37,7 @@ internal sealed class CommandLine
     public int Width = DesktopGame.DefaultWidth, Height = DesktopGame.DefaultHeight;
     public bool Watch;
     public bool NoInterface;
+    public string? Gallery;
     public string? Screenshot;
     public int Frames = 120;
     public int? BenchFrames;
@@ -91,6 +93,7 @@ internal sealed class CommandLine
                 case "--size": ParseSize(Next(), ref err); break;
                 case "--watch": c.Watch = true; break;
                 case "--no-interface": c.NoInterface = true; break;
+                case "--gallery": c.Gallery = Next(); break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--frames": c.Frames = NextInt(1) ?? c.Frames; break;
                 case "--bench-frames": c.BenchFrames = NextInt(1); break;

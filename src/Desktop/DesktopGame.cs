@@ -45,7 +45,7 @@ internal static class DesktopGame
 
         using (host)
         {
-            bool unattended = options.Screenshot != null || options.BenchFrames != null;
+            bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (!unattended) flags |= ConfigFlags.VSyncHint;
@@ -63,7 +63,7 @@ internal static class DesktopGame
                 if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes, DrawInterface = !options.NoInterface };
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes, DrawInterface = !options.NoInterface && options.Gallery == null };
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
@@ -77,6 +77,7 @@ internal static class DesktopGame
                 }
                 if (options.Watch) StartWatching(host);
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
+                if (options.Gallery != null) return Gallery.Run(shell, options.Gallery, options.Frames);
                 try
                 {
                     return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
