@@ -82,7 +82,7 @@ public sealed class LevelCell : Component, IClickHandler
     {
         if (Title == null) return;
         if (titleSize == 0f) titleSize = Title.Size;
-        TitleFit.Fit(Title, titleSize, 24f);
+        TitleFit.Fit(Title, titleSize, 28f);
     }
 
     private void PaintSky(SceneEnvironment env)

@@ -3,7 +3,8 @@ using Ledgewalk.Platform.Interface;
 namespace Ledgewalk.Game;
 
 /// <summary>Keeps a title on one line: a text too long for its label's rect gets smaller letters, down to
-/// a floor, rather than a second line over what lies below it.</summary>
+/// a floor, rather than a second line over what lies below it; one too long even then is cut short with
+/// an ellipsis.</summary>
 internal static class TitleFit
 {
     // A generous average advance of the bold face, in letter heights.
@@ -12,7 +13,18 @@ internal static class TitleFit
     public static void Fit(Label label, float authoredSize, float smallest)
     {
         float width = label.Object.Rect?.Size.X ?? float.MaxValue;
-        float needed = label.Text.Length * authoredSize * LetterWidth;
-        label.Size = needed <= width ? authoredSize : MathF.Max(smallest, width / (label.Text.Length * LetterWidth));
+        var text = label.Text;
+        if (text.Length * authoredSize * LetterWidth <= width) { label.Size = authoredSize; return; }
+        float size = MathF.Max(smallest, width / (text.Length * LetterWidth));
+        int fits = (int)(width / (size * LetterWidth));
+        if (fits < text.Length)
+        {
+            // Cut between words where that keeps most of the title.
+            int cut = Math.Max(1, fits - 1);
+            int space = text.LastIndexOf(' ', cut);
+            if (space > cut / 2) cut = space;
+            label.Text = text[..cut].TrimEnd() + "\u2026";
+        }
+        label.Size = size;
     }
 }

@@ -45,6 +45,7 @@ public class LevelEndTests
         Assert.Equal(4, w.Game.Store.Get("kacincilevel"));
         Assert.Equal("EVERY LEVEL FINISHED!", Label(w, "finishpanel-title"));
         Assert.Equal("You beat all 3 levels. What a run!", Label(w, "finishpanel-line1"));
+        Assert.Equal("LEVELS", Label(w, "finish-next-label"));
         w.Game.Run(3f);
         Assert.Equal(3, w.Game.Scene.BuildIndex);   // a moment, not an instant
         w.Game.Run(1f);
@@ -89,5 +90,6 @@ public class LevelEndTests
         Assert.Equal(1, w.Game.Scene.BuildIndex);
         Assert.True(w.Shown("finishpanel"));
         Assert.Equal("LEVEL COMPLETE!", Label(w, "finishpanel-title"));
+        Assert.Equal("NEXT", Label(w, "finish-next-label"));
     }
 }

@@ -55,6 +55,21 @@ public class LevelSelectTests
     }
 
     [Theory]
+    [InlineData("Harbour", "Harbour")]
+    [InlineData("Training Grounds", "Training Grounds")]                                   // smaller letters, whole
+    [InlineData("The Sky Fortress Above the Clouds of Eternal Night", "The Sky Fortress\u2026")]
+    public void A_long_title_keeps_to_one_line_in_its_cell(string name, string shown)
+    {
+        using var w = new LevelSelectWorld(1, 1, _ => $$"""
+            { "name": "{{name}}", "include": ["templates/player.json", "templates/level-ui.json"],
+              "objects": [ { "name": "Player", "from": "#Player", "components": [ { "type": "own", "maxtime": 60 } ] } ] }
+            """).Open();
+        var title = w.Cell(1)!.Title!;
+        Assert.Equal(shown, title.Text);
+        Assert.InRange(title.Text.Length * title.Size * 0.6f, 0f, title.Object.Rect!.Size.X);
+    }
+
+    [Theory]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
     [InlineData(1, 1)]
