@@ -10,7 +10,7 @@ namespace Ledgewalk.Game;
 /// The level select of the menu's Levels page: every level of the catalog in a grid of cells, a page of
 /// them at a time. Levels are open up to the saved "kacincilevel" (level 1 always). A click on an open cell
 /// plays its level; the arrow keys (or WASD, or a gamepad's d-pad) move the focus frame, across pages too,
-/// Enter or Space (a gamepad's A) plays the focused level, Escape or Backspace goes back to the main panel.
+/// Enter (a gamepad's A) plays the focused level, Escape or Backspace goes back to the main panel.
 /// The page opens on the highest open level. It lives on the menu's canvas, so it can open its page by
 /// itself when the menu scene was asked for it (after the last level).
 /// </summary>
@@ -87,7 +87,8 @@ public sealed class LevelSelect : Component
         if (input.WasPressed(Key.Left) || input.WasPressed(Key.A)) Move(-1);
         if (input.WasPressed(Key.Down) || input.WasPressed(Key.S)) MoveRow(1);
         if (input.WasPressed(Key.Up) || input.WasPressed(Key.W)) MoveRow(-1);
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)) Play(Focused);
+        // Not Space: in the menu scene it is the character's jump.
+        if (input.WasPressed(Key.Enter)) Play(Focused);
         // Back as the page's own Back button does it, through the command it sends.
         if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Backspace)) Runtime.Interface.QueueCommand(106);
     }

@@ -100,7 +100,7 @@ public class LevelSelectTests
     [InlineData(4, new[] { Key.Enter }, 4)]                              // the focus starts on the highest open level
     [InlineData(4, new[] { Key.Left, Key.Left, Key.Enter }, 2)]
     [InlineData(4, new[] { Key.Up, Key.Enter }, 4)]                      // no row above: the focus stays
-    [InlineData(6, new[] { Key.Up, Key.Space }, 2)]                       // a row is four cells
+    [InlineData(6, new[] { Key.Up, Key.Enter }, 2)]                       // a row is four cells
     [InlineData(9, new[] { Key.Up, Key.Up, Key.Down, Key.Enter }, 5)]
     [InlineData(3, new[] { Key.Right, Key.Enter }, 0)]                   // level 4 is locked
     [InlineData(9, new[] { Key.D, Key.A, Key.A, Key.W, Key.Enter }, 4)] // WASD as the arrows
