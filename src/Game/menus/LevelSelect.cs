@@ -98,7 +98,7 @@ public sealed class LevelSelect : Component
     internal void Refresh(int focus)
     {
         LevelCount = Math.Max(0, Runtime.Catalog.Count - 1);
-        Unlocked = Math.Clamp(Runtime.Store.Get("kacincilevel"), 1, Math.Max(1, LevelCount));
+        Unlocked = LevelCount == 0 ? 0 : Math.Clamp(Runtime.Store.Get("kacincilevel"), 1, LevelCount);
         Focused = Math.Clamp(focus > 0 ? focus : Unlocked, Math.Min(1, LevelCount), LevelCount);
         if (Progress != null)
         {

@@ -168,6 +168,17 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void A_catalogue_without_levels_shows_an_empty_page_that_keys_cannot_break()
+    {
+        using var w = new LevelSelectWorld(0, 0).Open();
+        Assert.Empty(w.ShownLevels);
+        Assert.False(w.Select.Focus!.IsShownItself);
+        w.Keys(Key.Right, Key.Down, Key.Enter);
+        Assert.Equal(0, w.SceneAfterLoad());
+        Assert.Equal("0 of 0 levels open", w.Select.Progress!.Text);
+    }
+
+    [Fact]
     public void The_page_reads_the_progress_again_each_time_it_opens()
     {
         using var w = new LevelSelectWorld(3, 1).Open();
