@@ -6,7 +6,7 @@ namespace Ledgewalk.Bench;
 
 /// <summary>Every shipped level played headless in steady state (ready pressed, the player standing,
 /// the camera dragged round): frames per second and managed bytes allocated per frame (target 0), beside the bare frame
-/// loop of an empty scene as the baseline; and the menu with its outfit shop open.</summary>
+/// loop of an empty scene as the baseline; and the menu with its outfit shop, or its level select, open.</summary>
 internal static class LevelFrameBench
 {
     public static void Run()
@@ -20,6 +20,11 @@ internal static class LevelFrameBench
         game.Press(21);
         double shopMs = Measure(game, FrameCount, out double shopBytes);
         Console.WriteLine($"menu with the outfit shop open: {1000 / shopMs:0} frames/s, {shopMs / emptyMs:0.00}x the menu scene's frame; {shopBytes:0.0} bytes/frame (target 0)");
+        // The level select open: its focus frame pulses and it listens for keys every frame.
+        game.Load(0);
+        game.Press(105);
+        double selectMs = Measure(game, FrameCount, out double selectBytes);
+        Console.WriteLine($"menu with the level select open: {1000 / selectMs:0} frames/s, {selectMs / emptyMs:0.00}x the menu scene's frame; {selectBytes:0.0} bytes/frame (target 0)");
         for (int level = 1; level < game.Runtime.Catalog.Count; level++)
         {
             game.Load(level);

@@ -42,7 +42,7 @@ internal static class DesktopGame
         GameHost host;
         try
         {
-            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), warn: Console.Error.WriteLine);
+            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -52,12 +52,12 @@ internal static class DesktopGame
 
         using (host)
         {
-            bool unattended = options.Screenshot != null || options.BenchFrames != null;
+            bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (!unattended) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ledgewalk");
+            Raylib.InitWindow(options.Width, options.Height, "Ledgewalk");
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("ledgewalk: could not open a window (is a display available?)");
@@ -65,12 +65,12 @@ internal static class DesktopGame
             }
             try
             {
-                Raylib.SetWindowMinSize(480, 270);
+                Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
                 // Vsync paces the loop where the driver offers it; the target keeps it from spinning where not.
                 if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes };
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes, DrawInterface = !options.NoInterface && options.Gallery == null };
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
@@ -82,7 +82,9 @@ internal static class DesktopGame
                     Console.Error.WriteLine($"ledgewalk: the menu scene could not be loaded:{Environment.NewLine}{e.Message}");
                     return 1;
                 }
+                if (options.Watch) StartWatching(host);
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
+                if (options.Gallery != null) return Gallery.Run(shell, options.Gallery, options.Frames);
                 try
                 {
                     return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
@@ -99,6 +101,22 @@ internal static class DesktopGame
         }
     }
 
+    /// <summary>`--levels`, or for `--watch` the levels folder of the source tree the game was started in
+    /// (the files a designer edits, not the copy beside the program); otherwise the one beside the program.</summary>
+    private static string? LevelsFolder(CommandLine options)
+    {
+        if (options.LevelsDir != null) return options.LevelsDir;
+        if (!options.Watch) return null;
+        try { return SceneCatalog.LocateLevels(Environment.CurrentDirectory); }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    private static void StartWatching(GameHost host)
+    {
+        var watch = host.Watch();
+        Console.WriteLine($"ledgewalk: watching {watch.Files.Count} file(s) of scene {watch.Target} in {host.Runtime.Catalog.Folder}; a save reloads it in place");
+    }
+
     /// <summary>Everything that lives while the window is open.</summary>
     internal sealed class Shell : IDisposable
     {
@@ -108,6 +126,10 @@ internal static class DesktopGame
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
+        private readonly WatchBanner watchBanner = new();
+
+        /// <summary>False for `--no-interface`: the world alone.</summary>
+        public bool DrawInterface { get; init; } = true;
 
         /// <summary>Recording or replaying a route, if asked.</summary>
         public RouteHooks? Routes { get; init; }
@@ -159,6 +181,7 @@ internal static class DesktopGame
             if (Routes != null) seconds = Routes.BeforeFrame(Host, seconds);
             Host.Frame(seconds);
             banner.Update(Host.Runtime.LoadError, seconds);
+            if (Host.Watching is { } watch) watchBanner.Update(watch, seconds);
         }
 
         public void Draw(string? screenshot = null)
@@ -167,8 +190,10 @@ internal static class DesktopGame
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             World.Draw(Host.Scene, w, h);
-            Interface.Draw(Host.Runtime, w, h);
-            if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
+            if (DrawInterface) Interface.Draw(Host.Runtime, w, h);
+            // The watch's message stands for a load error of the scene it watches.
+            if (watchBanner.Message != null) Interface.DrawBanner(watchBanner.Message, watchBanner.Opacity, w, h);
+            else if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
             if (screenshot != null) Save(screenshot);
             Raylib.EndDrawing();
         }

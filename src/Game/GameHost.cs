@@ -82,10 +82,18 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Reloads the running scene in place whenever a file it was read from is saved (see
+    /// <see cref="SceneWatch"/>); looked at before every frame from here on.</summary>
+    public SceneWatch Watch() => Watching ??= new SceneWatch(Runtime);
+
+    /// <summary>The watch, once <see cref="Watch"/> has started it.</summary>
+    public SceneWatch? Watching { get; private set; }
+
     /// <summary>One frame of the given duration (one that is not a finite number, or below 0, is no time).</summary>
     public void Frame(float seconds = 1f / 60f)
     {
         seconds = GameTime.Usable(seconds);
+        Watching?.Poll();
         if (stick != queuedStick)
         {
             queuedStick = stick;

@@ -14,7 +14,8 @@ namespace Ledgewalk.Desktop.Devices;
 /// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
 /// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E or the
 /// gamepad's bottom face button the context button; W/S/D/A and Shift the hold controls, by the method each
-/// one calls). Positions go to the game with the origin at the bottom-left, y up.
+/// one calls); the gamepad's d-pad, A and B reach the game as the arrows, Enter and Escape. Positions go to
+/// the game with the origin at the bottom-left, y up.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -168,11 +169,26 @@ internal sealed class DeviceInput
         return false;
     }
 
+    /// <summary>Gamepad buttons the game hears as keys: the d-pad as the arrows, A as Enter and B as Escape
+    /// (a menu such as the level select moves, chooses and goes back with them).</summary>
+    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    {
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+    };
+
     private void Pad0(Scene scene)
     {
         if (!devices.PadAvailable) return;
         if (devices.PadPressed(GamepadButton.RightFaceDown)) PressContext(scene);
         if (devices.PadPressed(GamepadButton.MiddleRight)) PressFirst(scene, 114, 115);
+        for (int i = 0; i < PadKeys.Length; i++)
+        {
+            var (button, key) = PadKeys[i];
+            if (devices.PadPressed(button)) host.Runtime.Interface.QueueKey(key, true);
+            if (devices.PadReleased(button)) host.Runtime.Interface.QueueKey(key, false);
+        }
     }
 
     private void PressFirst(Scene scene, int number, int otherwise)

@@ -133,7 +133,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 if (h.HeldBy != null) return true;
                 control = true;
             }
-            else if (comps[i] is Button) control = true;
+            else if (comps[i] is Button or IClickHandler) control = true;
         }
         if (!control) return false;
         return runtime.Interface.IsHeld(o);

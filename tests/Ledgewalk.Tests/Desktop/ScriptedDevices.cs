@@ -42,6 +42,7 @@ internal sealed class ScriptedDevices : IDevices
 
     public bool PadAvailable => false;
     public bool PadPressed(GamepadButton button) => false;
+    public bool PadReleased(GamepadButton button) => false;
     public float PadAxis(GamepadAxis axis) => 0f;
 
     /// <summary>One frame as the desktop runs it: the devices read, the game's frame, the keyboard's state kept.</summary>
