@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ledgewalk.Game;
 using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Bench;
 

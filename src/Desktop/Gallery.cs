@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Desktop;
 

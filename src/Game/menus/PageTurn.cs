@@ -1,4 +1,5 @@
 using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;

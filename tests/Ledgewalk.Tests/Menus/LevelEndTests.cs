@@ -1,5 +1,6 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Menus;

@@ -1,4 +1,6 @@
 using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Menus;

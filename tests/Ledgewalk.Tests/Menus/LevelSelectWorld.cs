@@ -1,6 +1,7 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
