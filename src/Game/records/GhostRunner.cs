@@ -14,7 +14,7 @@ namespace Ledgewalk.Game;
 /// </summary>
 public sealed class GhostRunner : Component
 {
-    public Rgba Color = new(0.75f, 0.9f, 1f, 0.35f);
+    public Rgba Color = new(0.6f, 0.85f, 1f, 0.4f);
     /// <summary>How long the ghost stays at its finish before it goes.</summary>
     [Range(0, 60)] public float Linger = 1.5f;
 
