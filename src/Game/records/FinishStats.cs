@@ -7,7 +7,7 @@ namespace Ledgewalk.Game;
 /// <summary>
 /// On the finish panel: this run's time, the gold it collected, the level's best time and the medal the
 /// run earned (with the next medal's target when it is not gold), and a "new best" mark when the run is
-/// the level's fastest. Filled once, when the panel first shows.
+/// the level's fastest. Filled once the run is told (at once, when the panel shows after a timed finish).
 /// </summary>
 public sealed class FinishStats : Component
 {
@@ -24,12 +24,12 @@ public sealed class FinishStats : Component
     public override void Update()
     {
         if (filled || Scene.BuildIndex == 0) return;
-        filled = true;
         var records = Scene.FindTagged("Player")?.FindComponent<RunRecords>();
         var run = records?.Outcome;
         own.Show(NewBest, run is { IsNewBest: true });
         if (run is not { } r)
         {
+            // No timed run (a finish before the clock started): no time to tell, and none kept.
             Set(RunTime, NoTime);
             Set(RunGold, "0");
             Set(BestTime, NoTime);
@@ -38,6 +38,7 @@ public sealed class FinishStats : Component
             if (MedalBadge != null) MedalBadge.Color = MedalLook.None;
             return;
         }
+        filled = true;
         Set(RunTime, RaceTime.Format(r.Milliseconds));
         Set(RunGold, r.Gold.ToString(CultureInfo.InvariantCulture));
         Set(BestTime, RaceTime.Format(r.BestMilliseconds));

@@ -18,9 +18,9 @@ public sealed class RunRecords : Component
     private int goldAtStart;
 
     /// <summary>The finished run, once the finish is reached with the clock started; null before.</summary>
-    public RunOutcome? Outcome { get; private set; }
+    public RunOutcome? Outcome { get; internal set; }
 
-    public MedalTargets Targets { get; private set; }
+    public MedalTargets Targets { get; internal set; }
 
     /// <summary>The frames taken so far in this attempt.</summary>
     internal GhostTrack? Track => track;

@@ -70,4 +70,40 @@ public class GhostRaceTests
         Assert.False(again.Scene.FindAny("finish-newbest")!.IsShown);
         PlayerWorld.ResetClassFlags();
     }
+
+    [Fact]
+    public void The_ghost_waits_for_the_countdown_goes_after_its_finish_and_the_setting_turns_it_off()
+    {
+        using var fx = new Fixture();
+        PlayerWorld.ResetClassFlags();
+        using (var first = GameHost.Headless(fx.Folder))
+            first.Replay(Route.Load(LevelRoutes.RouteFile(Platform.SceneFiles.SceneCatalog.LocateLevels(), 1)), g => own.finishanimasyonu);
+        PlayerWorld.ResetClassFlags();
+        using var game = GameHost.Headless(fx.Folder);
+        game.ShowGhost = false;
+        game.Load(1);
+        game.Run(0.5f);
+        var runner = game.Scene.FindTagged("Player")!.FindComponent<GhostRunner>()!;
+        var ghost = runner.Ghost!;
+        Assert.False(ghost.IsShown);
+        game.ShowGhost = true;
+        game.Frame();
+        Assert.True(ghost.IsShown);
+        // At the start until the countdown: no step of the run is shown before it.
+        var start = ghost.Position;
+        game.Run(2f);
+        Assert.Equal((0, start), (runner.Step, ghost.Position));
+        // The player stands still; the ghost runs its run and is gone a moment after its finish.
+        game.Press(113);
+        game.Run(2f);
+        Assert.True(Vec3.Distance(start, ghost.Position) > 1f, $"the ghost is still at {ghost.Position}");
+        float seconds = runner.Track!.Count * 0.02f;
+        game.Run(seconds - 2f + 1f);
+        Assert.True(ghost.IsShown);
+        Assert.Equal(runner.Track.Count - 1, runner.Step);
+        game.Run(1f);
+        Assert.False(ghost.IsShown);
+        Assert.False(own.finishanimasyonu);
+        PlayerWorld.ResetClassFlags();
+    }
 }
