@@ -17,6 +17,8 @@ public sealed class GhostRunner : Component
     public Rgba Color = new(0.6f, 0.85f, 1f, 0.4f);
     /// <summary>How long the ghost stays at its finish before it goes.</summary>
     [Range(0, 60)] public float Linger = 1.5f;
+    /// <summary>Within this distance of the player the ghost fades out, so it never clouds the player's own character.</summary>
+    [Range(0, 100)] public float FadeNear = 1.5f;
 
     private own? player;
     private RecordBook? book;
@@ -24,6 +26,8 @@ public sealed class GhostRunner : Component
     private Animator? ghostAnim;
     private int step;
     private float lingered;
+    private readonly List<Renderer> shapes = new();
+    private float shownAlpha = -1f;
 
     /// <summary>The ghost's object (at the root of the scene), or null without a ghost.</summary>
     internal SceneObject? Ghost { get; private set; }
@@ -86,6 +90,7 @@ public sealed class GhostRunner : Component
         {
             copy.Renderer = new Renderer { Mesh = r.Mesh, CustomMesh = r.CustomMesh, Enabled = r.Enabled };
             copy.Renderer.Material.Color = Color;
+            shapes.Add(copy.Renderer);
         }
         copies[o] = copy;
         Scene.Add(copy, parent);
@@ -107,7 +112,15 @@ public sealed class GhostRunner : Component
         bool over = step >= track!.Count - 1;
         if (over) lingered += Time.FrameTime;
         Ghost.SetShown(book!.ShowGhost && lingered <= Linger);
+        float near = FadeNear > 0f ? Math.Clamp(Vec3.Distance(Ghost.Position, player!.Object.Position) / FadeNear - 0.3f, 0f, 1f) : 1f;
+        float alpha = Color.A * near;
+        if (MathF.Abs(alpha - shownAlpha) < 0.005f) return;
+        shownAlpha = alpha;
+        for (int i = 0; i < shapes.Count; i++) shapes[i].Material.Color = Color.WithAlpha(alpha);
     }
+
+    /// <summary>The ghost's opacity now (it fades near the player).</summary>
+    internal float Opacity => shownAlpha;
 
     private void Place(int index)
     {

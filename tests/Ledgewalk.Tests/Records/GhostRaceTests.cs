@@ -93,12 +93,15 @@ public class GhostRaceTests
         var start = ghost.Position;
         game.Run(2f);
         Assert.Equal((0, start), (runner.Step, ghost.Position));
+        Assert.Equal(0f, runner.Opacity);   // standing in the player: faded out
         // The player stands still; the ghost runs its run and is gone a moment after its finish.
         game.Press(113);
         game.Run(2f);
         Assert.True(Vec3.Distance(start, ghost.Position) > 1f, $"the ghost is still at {ghost.Position}");
+        game.Run(1f);
+        Assert.Equal(runner.Color.A, runner.Opacity);
         float seconds = runner.Track!.Count * 0.02f;
-        game.Run(seconds - 2f + 1f);
+        game.Run(seconds - 3f + 1f);
         Assert.True(ghost.IsShown);
         Assert.Equal(runner.Track.Count - 1, runner.Step);
         game.Run(1f);
