@@ -5,7 +5,7 @@ using Ledgewalk.Platform.Scenes;
 namespace Ledgewalk.Bench;
 
 /// <summary>Every shipped level played headless in steady state (ready pressed, the player standing,
-/// the camera dragged round): frames per second and managed bytes allocated per frame (target 0), beside the bare frame
+/// the camera dragged round), and again racing a ghost: frames per second and managed bytes allocated per frame (target 0), beside the bare frame
 /// loop of an empty scene as the baseline; and the menu with its outfit shop, or its level select, open.</summary>
 internal static class LevelFrameBench
 {
@@ -34,6 +34,16 @@ internal static class LevelFrameBench
             double ms = Measure(game, FrameCount, out double bytes);
             game.Pointer(0, 900, 500, down: false);
             Console.WriteLine($"level {level} ({game.Runtime.Catalog.NameOf(level)}): {1000 / ms:0} frames/s, {ms / emptyMs:0.00}x the menu scene's frame; {bytes:0.0} bytes/frame (target 0)");
+            // The same level racing the ghost of a kept run (two minutes of it, replayed a frame a step).
+            var track = new GhostTrack();
+            var at = game.Player!.Object.Position;
+            for (int f = 0; f < 50 * 120; f++) track.Add(GhostFrame.Of(at + new Vec3(0f, 0f, -0.005f * f), 180f, 1, 0f, 0f));
+            game.Records.Submit(RecordBook.KeyOf(game.Runtime.Catalog, level), 60_000, 0, Medal.None, track.Encode());
+            game.Load(level);
+            game.Press(113);
+            game.Run(2f);
+            double ghostMs = Measure(game, FrameCount, out double ghostBytes);
+            Console.WriteLine($"level {level} racing a ghost: {1000 / ghostMs:0} frames/s, {ghostMs / ms:0.00}x the level's frame without it; {ghostBytes:0.0} bytes/frame (target 0)");
         }
     }
 

@@ -52,6 +52,16 @@ public sealed class GameHost : IDisposable
     public SoundLog Sounds => Runtime.Sounds;
     public InputState Input => Runtime.Input;
 
+    /// <summary>The records of finished runs, kept in records.json beside the store (in memory with it).</summary>
+    public RecordBook Records => RecordBook.Of(Runtime);
+
+    /// <summary>Whether a level's later attempts show the ghost of its best run (on by default).</summary>
+    public bool ShowGhost
+    {
+        get => Records.ShowGhost;
+        set => Records.ShowGhost = value;
+    }
+
     /// <summary>The player component of the active scene, or null when the scene has none.</summary>
     public own? Player => Scene.FindTagged("Player")?.FindComponent<own>() ?? Runtime.Receiver as own;
 

@@ -1,3 +1,4 @@
+using Ledgewalk.Game;
 using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests;
@@ -9,7 +10,8 @@ public static class ChildProcess
     public static int Main(string[] args)
     {
         if (args is ["store-writer", var folder]) return StoreWriter(folder);
-        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer FOLDER");
+        if (args is ["records-writer", var records]) return RecordsWriter(records);
+        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|records-writer FOLDER");
         return 2;
     }
 
@@ -27,5 +29,28 @@ public static class ChildProcess
             store.Set("k" + frame % 50, frame);
             store.EndFrame();
         }
+    }
+
+    /// <summary>Finishes a level faster and faster, each best with a ghost of its own, until it is killed:
+    /// after each finish is saved it prints the time, which must then be on disk or beaten there.</summary>
+    private static int RecordsWriter(string folder)
+    {
+        var book = new RecordBook(folder);
+        int ms = book.Get("01-level")?.BestMilliseconds ?? 10_000_000;
+        Console.Out.WriteLine("ready");
+        for (ms--; ms > 0; ms--)
+        {
+            book.Submit("01-level", ms, 0, Medal.None, GhostOf(ms));
+            Console.Out.WriteLine(ms);
+        }
+        return 0;
+    }
+
+    /// <summary>A ghost that tells which run it belongs to, large enough that a write takes a while.</summary>
+    public static byte[] GhostOf(int ms)
+    {
+        var bytes = new byte[20_000];
+        new Random(ms).NextBytes(bytes);
+        return bytes;
     }
 }

@@ -10,13 +10,18 @@ namespace Ledgewalk.Game;
 /// One cell of the level select: the level's number, its title and a little picture of its sky (the
 /// horizon color, the sky's top color fading down over it, and the sun where the course's camera would
 /// see it). A locked cell is dimmed under a lock and says which level opens it; a click on it shakes it.
-/// <see cref="Best"/> stays hidden for a record to fill.
+/// An open level with a finished run shows its best time in <see cref="Best"/> and its best medal in
+/// <see cref="Medal"/> (hidden until there is one).
 /// </summary>
 public sealed class LevelCell : Component, IClickHandler
 {
     public Label? Number, Title, Hint, Best;
     /// <summary>The cell's face and its number's badge.</summary>
     public Sprite? Face, Badge;
+    /// <summary>The best medal's disc (tinted in the medal's color), shown beside the best time.</summary>
+    public Sprite? Medal;
+    /// <summary>{time}: the level's best time.</summary>
+    public string BestText = "BEST {time}";
     /// <summary>The sky: the horizon color under the top color's fade.</summary>
     public Sprite? Horizon, Sky;
     /// <summary>The sun: its disc and a halo, both in the sun's color; the disc's object is moved.</summary>
@@ -74,6 +79,20 @@ public sealed class LevelCell : Component, IClickHandler
         }
         own.Show(Lock, !open);
         PaintSky(summary.Environment);
+        PresentRecord(open ? RecordBook.Of(Runtime).Get(RecordBook.KeyOf(Runtime.Catalog, level)) : null);
+    }
+
+    private void PresentRecord(LevelRecord? record)
+    {
+        bool shown = record is { HasTime: true };
+        if (Best != null)
+        {
+            Best.Object.SetShown(shown);
+            if (shown) Best.Text = BestText.Replace("{time}", RaceTime.Format(record!.BestMilliseconds), StringComparison.Ordinal);
+        }
+        if (Medal == null) return;
+        Medal.Object.SetShown(shown && record!.Medal != Game.Medal.None);
+        if (shown) Medal.Color = MedalLook.ColorOf(record!.Medal).WithAlpha(Medal.Color.A);
     }
 
     private float titleSize;
