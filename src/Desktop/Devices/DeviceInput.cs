@@ -12,24 +12,24 @@ namespace Ledgewalk.Desktop.Devices;
 /// touches are pointers with their own ids; every known key reaches the game as pressed and released, and
 /// every press counts once, even one released again before the frame (it reaches the game as a tap); the
 /// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
-/// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E or the
-/// gamepad's bottom face button the context button; W/S/D/A and Shift the hold controls, by the method each
-/// one calls); the gamepad's d-pad, A and B reach the game as the arrows, Enter and Escape. Positions go to
-/// the game with the origin at the bottom-left, y up.
+/// controls on screen where a finger could press them (<see cref="KeyTwins"/>: Escape pause or resume,
+/// Enter ready, R restart, E or the gamepad's bottom face button the context button; W/S/D/A, the arrows
+/// and Shift the hold controls, by the method each one calls); the gamepad's d-pad, A and B reach the game
+/// as the arrows, Enter and Escape. Positions go to the game with the origin at the bottom-left, y up.
 /// </summary>
 internal sealed class DeviceInput
 {
     private const float StickDeadZone = 0.2f;
     private const int MouseId = -1;
 
-    /// <summary>The context actions a single key offers, by button number.</summary>
-    private static readonly int[] ContextButtons = { 1, 2, 4, 6, 8, 10, 13, 15 };
-
-    /// <summary>The hold controls keys stand in for: W up, S down, D right, A left, Shift the plain hold.</summary>
+    /// <summary>The hold controls keys stand in for: W or Up up, S or Down down, D or Right right, A or Left
+    /// left, Shift the plain hold.</summary>
     private static readonly string[] HoldPresses = { "yukaribas", "asagibas", "sagabas", "solbas", "bas" };
+    private const int Up = 0, Down = 1, Right = 2, Left = 3;
     private static readonly KeyboardKey[][] HoldKeys =
     {
-        new[] { KeyboardKey.W }, new[] { KeyboardKey.S }, new[] { KeyboardKey.D }, new[] { KeyboardKey.A },
+        new[] { KeyboardKey.W, KeyboardKey.Up }, new[] { KeyboardKey.S, KeyboardKey.Down },
+        new[] { KeyboardKey.D, KeyboardKey.Right }, new[] { KeyboardKey.A, KeyboardKey.Left },
         new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
     };
 
@@ -63,7 +63,7 @@ internal sealed class DeviceInput
         for (var k = devices.NextPressedKey(); k != KeyboardKey.Null && pressedCount < pressed.Length; k = devices.NextPressedKey())
             pressed[pressedCount++] = k;
         float height = devices.ScreenHeight;
-        ControlFinder.Holds(scene, HoldPresses, shownHolds);
+        for (int k = 0; k < HoldPresses.Length; k++) shownHolds[k] = KeyTwins.Hold(host.Runtime, HoldPresses[k]);
         Pointers(height);
         Keys(scene);
         Pad0(scene);
@@ -130,10 +130,10 @@ internal sealed class DeviceInput
             }
             switch (device)
             {
-                case KeyboardKey.Escape: PressFirst(scene, 114, 115); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: PressFirst(scene, 113, -1); break;
-                case KeyboardKey.R: PressFirst(scene, 12, -1); break;
-                case KeyboardKey.E: PressContext(scene); break;
+                case KeyboardKey.Escape: PressTwin(Key.Escape); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: PressTwin(Key.Enter); break;
+                case KeyboardKey.R: PressTwin(Key.R); break;
+                case KeyboardKey.E: PressTwin(Key.E); break;
             }
         }
 
@@ -181,8 +181,8 @@ internal sealed class DeviceInput
     private void Pad0(Scene scene)
     {
         if (!devices.PadAvailable) return;
-        if (devices.PadPressed(GamepadButton.RightFaceDown)) PressContext(scene);
-        if (devices.PadPressed(GamepadButton.MiddleRight)) PressFirst(scene, 114, 115);
+        if (devices.PadPressed(GamepadButton.RightFaceDown)) PressTwin(Key.E);
+        if (devices.PadPressed(GamepadButton.MiddleRight)) PressTwin(Key.Escape);
         for (int i = 0; i < PadKeys.Length; i++)
         {
             var (button, key) = PadKeys[i];
@@ -191,31 +191,26 @@ internal sealed class DeviceInput
         }
     }
 
-    private void PressFirst(Scene scene, int number, int otherwise)
+    /// <summary>Presses the button a key stands in for, where a finger could press it now.</summary>
+    private void PressTwin(Key key)
     {
-        var b = ControlFinder.Button(scene, number) ?? (otherwise >= 0 ? ControlFinder.Button(scene, otherwise) : null);
-        if (b != null) host.Press(b.Number);
-    }
-
-    private void PressContext(Scene scene)
-    {
-        var b = ControlFinder.AnyButton(scene, ContextButtons);
-        if (b != null) host.Press(b.Number);
+        int number = KeyTwins.ButtonFor(host.Runtime, key);
+        if (number != 0) host.Press(number);
     }
 
     /// <summary>
-    /// Keys give full deflection (diagonals normalized), the gamepad stick its own; W/S and A/D stay out of it
-    /// while they hold a control instead. A pointer dragging the on-screen knob wins over these meanwhile.
+    /// Keys give full deflection (diagonals normalized), the gamepad stick its own; W/S and the up and down
+    /// arrows, or A/D and the left and right ones, stay out of it while they hold a control instead. A pointer dragging the on-screen knob wins over these meanwhile.
     /// </summary>
     private Vector2 StickInput()
     {
-        bool ws = shownHolds[0] == null && shownHolds[1] == null;
-        bool ad = shownHolds[2] == null && shownHolds[3] == null;
+        bool vertical = shownHolds[Up] == null && shownHolds[Down] == null;
+        bool sideways = shownHolds[Right] == null && shownHolds[Left] == null;
         float x = 0, y = 0;
-        if (devices.KeyDown(KeyboardKey.Right) || (ad && devices.KeyDown(KeyboardKey.D))) x += 1;
-        if (devices.KeyDown(KeyboardKey.Left) || (ad && devices.KeyDown(KeyboardKey.A))) x -= 1;
-        if (devices.KeyDown(KeyboardKey.Up) || (ws && devices.KeyDown(KeyboardKey.W))) y += 1;
-        if (devices.KeyDown(KeyboardKey.Down) || (ws && devices.KeyDown(KeyboardKey.S))) y -= 1;
+        if (sideways && (devices.KeyDown(KeyboardKey.Right) || devices.KeyDown(KeyboardKey.D))) x += 1;
+        if (sideways && (devices.KeyDown(KeyboardKey.Left) || devices.KeyDown(KeyboardKey.A))) x -= 1;
+        if (vertical && (devices.KeyDown(KeyboardKey.Up) || devices.KeyDown(KeyboardKey.W))) y += 1;
+        if (vertical && (devices.KeyDown(KeyboardKey.Down) || devices.KeyDown(KeyboardKey.S))) y -= 1;
         var v = new Vector2(x, y);
         if (v != Vector2.Zero) v = Vector2.Normalize(v);
         if (devices.PadAvailable)

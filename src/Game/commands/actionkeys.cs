@@ -1,17 +1,20 @@
+using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
 
-// The keyboard twins of climb, push and rope: no click, and no test of what the level offers, so they
-// start their mode anywhere (with no variant the player is neither turned nor moved, but for the rope's
-// yaw).
+// The keyboard twins of jump, climb, push and rope: no click. Like a finger, a key reaches its command only
+// where the level offers it: while its button is on screen and no panel covers it (not on the ready screen,
+// not where there is no rope).
 public partial class own
 {
-    /// <summary>Step 8, after Space: the keys C, X and Z, in that order.</summary>
+    /// <summary>Step 8: the keys Space, C, X and Z, in that order.</summary>
     private void ActionKeys()
     {
-        if (Input.WasPressed(Key.C)) StartClimb();
-        if (Input.WasPressed(Key.X)) StartPush();
-        if (Input.WasPressed(Key.Z)) StartRope();
+        if (Input.WasPressed(Key.Space) && Runtime.CanReach(jump)) JumpNow();
+        if (Input.WasPressed(Key.C) && Runtime.CanReach(climbbuton)) StartClimb();
+        if (Input.WasPressed(Key.X) && Runtime.CanReach(pushbutton)) StartPush();
+        if (Input.WasPressed(Key.Z) && Runtime.CanReach(ipbuton)) StartRope();
     }
 }

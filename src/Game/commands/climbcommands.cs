@@ -14,7 +14,8 @@ public partial class own
         new(0.65f, -2f, 0.8f), new(-0.65f, -2f, -0.8f), new(0.8f, -2f, -0.65f), new(-0.8f, -2f, 0.65f),
     };
 
-    /// <summary>Command 4 and the C key. A second press on the ladder snaps again (offset added twice).</summary>
+    /// <summary>Command 4 and the C key. A second press on the ladder snaps again (offset added twice).
+    /// Then the climber is put onto the ladder itself, wherever in its volume the player stood.</summary>
     internal void StartClimb()
     {
         tirmanmaanimasyonu = true;
@@ -22,6 +23,7 @@ public partial class own
         if (yon2 < 1 || yon2 > 8) return;
         TurnToYaw(ClimbYaw[yon2 - 1]);
         MovePlayer(ClimbOffset[yon2 - 1]);
+        SnapOntoLadder();
     }
 
     /// <summary>Command 5.</summary>

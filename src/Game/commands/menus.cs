@@ -69,11 +69,14 @@ public partial class own
         Show(pp, false);
     }
 
-    /// <summary>Command 117: the highest level reached, level 1 for a new player. A value past the last
-    /// level loads the menu scene (the runtime's rule for every load past the end).</summary>
+    /// <summary>Command 117: the highest level reached, level 1 for a new player. Once every level is
+    /// finished the stored value points past the last one: the last level opens, so a player who has
+    /// finished them all always gets back into play.</summary>
     private void Play()
     {
         int v = Runtime.Store.Get("kacincilevel");
+        int last = Runtime.Catalog.Count - 1;
+        if (v > last && last >= 1) v = last;
         Runtime.LoadScene(v != 0 ? v : 1);
     }
 

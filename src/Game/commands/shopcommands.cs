@@ -1,3 +1,5 @@
+using Ledgewalk.Platform.Scenes;
+
 namespace Ledgewalk.Game;
 
 // The outfit shop's numbers (16 to 104): the color panel opens and closes; each item of each slot is
@@ -28,12 +30,13 @@ public partial class own
         inc = true;
     }
 
-    /// <summary>17: the panel closes. The character keeps the look of the last previews until the next
-    /// scene start loads the equipped items again.</summary>
+    /// <summary>17: the panel closes and the character wears what is equipped again: a preview of an item
+    /// not bought (or not equipped) ends with the panel. The outfit parts show it on their next frame.</summary>
     private void CloseColors()
     {
         Show(colorbuton, true);
         Show(incolors, false);
         inc = false;
+        for (int s = 0; s < Game.ShopButtons.Slots; s++) ColorIndex(s) = Runtime.Store.Get(EquippedKey(s));
     }
 }

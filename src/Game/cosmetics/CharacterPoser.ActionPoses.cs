@@ -42,12 +42,21 @@ public partial class CharacterPoser
     public override void AfterAll()
     {
         bool climbing = (anim?.GetInteger("hareket") ?? 0) == 5;
+        // Mounting and leaving the ladder move the player (onto the rungs, over the top, up off the floor):
+        // the model starts its glide from where it was last drawn, so it never jumps with the player.
+        if (climbing != wasClimbing && Object.Parent is { } body && drawnAt is { } last)
+            modelShift = Vec3.Transform(last - body.Position, Quat.Inverse(body.Rotation)) - Object.LocalPosition;
+        wasClimbing = climbing;
         float k = 1f - MathF.Exp(-TurnRate * Time.FrameTime);
         modelYaw += ((climbing ? 180f : 0f) - modelYaw) * k;
         modelShift = Vec3.Lerp(modelShift, climbing ? new Vec3(-0.68f, 0.6f, 0.3f) : Vec3.Zero, k);
         Object.LocalRotation = MathUtil.EulerRotation(0f, modelYaw, 0f);
         Object.LocalPosition += modelShift;
+        drawnAt = Object.Position;
     }
+
+    private bool wasClimbing;
+    private Vec3? drawnAt;
 
     /// <summary>Pushing: leaning into the block with both hands on it, short heavy steps.</summary>
     internal static Pose Pushing(float phase)

@@ -7,7 +7,8 @@ namespace Ledgewalk.Game;
 /// <summary>
 /// One outfit slot of the character: puts the look of the slot's chosen item on the character's parts. At
 /// start it loads the slot's equipped item from the store into the player and shows it; while the shop's
-/// color panel is open it follows the player's index every frame, so a browsed item shows at once. The
+/// color panel is open it follows the player's index every frame, so a browsed item shows at once, and
+/// once more when the panel closes, when the index is the equipped item again. The
 /// three slots (<see cref="mat"/>, <see cref="mat2"/>, <see cref="mat3goz"/>) differ only in the slot number.
 /// </summary>
 public abstract class OutfitSlot : Component
@@ -45,8 +46,14 @@ public abstract class OutfitSlot : Component
 
     public override void Update()
     {
-        if (own.inc && player != null) Apply(player.ColorIndex(Slot));
+        if (player == null) return;
+        // The frame after the panel closes shows the index once more: closing puts the worn item back.
+        if (own.inc || following) Apply(player.ColorIndex(Slot));
+        following = own.inc;
     }
+
+    // The panel was open on the last frame.
+    private bool following;
 
     /// <summary>Shows the look of item v. An index that names no look (a bad stored value) changes nothing,
     /// so the part keeps the look it was authored with.</summary>

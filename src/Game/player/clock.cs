@@ -21,6 +21,7 @@ public partial class own
     /// <summary>Step 2: the clock runs down; at zero the level is over and time stops.</summary>
     private void LevelClock()
     {
+        CaptionOnlyInPlay();
         if (!ClockRuns) return;
         if (timing > 0f) timing -= Time.FrameTime;
         if (BarImage != null) BarImage.FillAmount = maxtime > 0f ? timing / maxtime : 0f;
@@ -40,5 +41,13 @@ public partial class own
             gerisayimbasla = false;
             Time.TimeScale = 0f;
         }
+    }
+
+    /// <summary>The level caption shows only while the level runs: paused, over or finished, the fade
+    /// (which moves with the physics steps) would leave it frozen behind the panel. It comes back with the
+    /// next step of a resumed level if its fade is not over.</summary>
+    private void CaptionOnlyInPlay()
+    {
+        if (leveltext != null && leveltext.Enabled && (!ClockRuns || Time.TimeScale == 0f)) leveltext.Enabled = false;
     }
 }

@@ -1,4 +1,3 @@
-using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
@@ -17,8 +16,7 @@ public partial class own
         LedgeMotion();              // 5
         PushMotion();               // 6
         BendMotion();               // 7
-        if (Input.WasPressed(Key.Space)) JumpNow(); // 8: Space, then C, X, Z
-        ActionKeys();
+        ActionKeys();               // 8: Space, C, X, Z
         Steer();                    // 9
         LocomotionValues();         // 10
         InTheAir();                 // 11

@@ -20,9 +20,11 @@ public partial class own
         if (!holdanimasyonu && !ipanimasyonu && !bendanimasyonu && !olmeanimasyonu2)
         {
             Orbit(kamera);
+            KeepInSight(kamera, Object.Position + Up);
             return;
         }
         // Dying in a trap with no placement leaves the camera where it is.
+        if (!holdanimasyonu && !ipanimasyonu && !bendanimasyonu) return;
         if (holdanimasyonu)
         {
             if (yon4 is 1 or 2) Place(kamera, new Vec3(3f, 3f, 3f), HangRotationA);
@@ -39,6 +41,7 @@ public partial class own
                 case 4: Place(kamera, new Vec3(2f, 0.5f, 5f), BendAlongZ); break;
             }
         }
+        KeepInSight(kamera, BodyCenter);
     }
 
     private void Orbit(SceneObject cam)

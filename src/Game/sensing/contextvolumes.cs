@@ -14,7 +14,7 @@ public partial class own
             case Offer.Zip: Show(vij, true); yon6 = n; break;
             case Offer.Jump: Show(jump, true); break;
             case Offer.Push: Show(pushbutton, true); yon = n; break;
-            case Offer.Ladder: Show(climbbuton, true); yon2 = n; break;
+            case Offer.Ladder: Show(climbbuton, true); yon2 = n; LadderVolume = contact.Other; break;
             case Offer.Rope: Show(ipbuton, true); yon3 = n; break;
             case Offer.Ledge: Show(holdbuton, true); yon4 = n; break;
             case Offer.Bend:
@@ -39,7 +39,7 @@ public partial class own
                 pushanimasyonu = false;
                 break;
             case Offer.Ladder:
-                if (!tirmanmaanimasyonu) { Show(climbbuton, false); yon2 = 0; }
+                if (!tirmanmaanimasyonu) { Show(climbbuton, false); yon2 = 0; LadderVolume = null; }
                 break;
             case Offer.Rope:
                 if (!ipanimasyonu) { Show(ipbuton, false); yon3 = 0; }

@@ -106,6 +106,8 @@ public partial class own
     {
         if (!tirmanmaanimasyonu) return;
         if (yon2 >= 1 && yon2 <= 8) MovePlayer(LadderTops[(yon2 - 1) % 4]);
+        // Over the top the standing shape comes back: on the deck, not sunk into it.
+        LiftOntoFloor();
         tirmanmaanimasyonu = false;
         ResetJoystick();
     }

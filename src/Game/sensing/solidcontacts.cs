@@ -19,9 +19,9 @@ public partial class own
         if (contact.OtherTag != "zemin" || !(tirmanmaanimasyonu || ipanimasyonu)) return;
         if (ipanimasyonu) cameratimer = 0f;
         // A climber reaches the floor with the ladder shape, whose bottom is 0.64 m above the standing
-        // one's: moved by that offset, the standing shape takes the ladder shape's place on the floor
-        // instead of waking up sunk into it.
-        if (tirmanmaanimasyonu) MovePlayer(Vec3.Transform(ClimbToStanding, Object.Rotation));
+        // one's: lifted by that much, and only lifted, the standing shape stands on the floor instead of
+        // waking up sunk into it, and the character does not jump sideways (the model glides off the ladder).
+        if (tirmanmaanimasyonu) MovePlayer(new Vec3(0f, ClimbToStanding.Y, 0f));
         tirmanmaanimasyonu = false;
         ResetJoystick();
         ipanimasyonu = false;

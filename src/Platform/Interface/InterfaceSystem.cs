@@ -1,3 +1,4 @@
+using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
@@ -28,7 +29,6 @@ public sealed class InterfaceSystem
     private Joystick? joystick;
     private bool joystickSought;
     private Vec2 deviceStick;
-    private bool stickDue;
 
     internal InterfaceSystem(Runtime runtime) { this.runtime = runtime; }
 
@@ -105,16 +105,17 @@ public sealed class InterfaceSystem
                 case InputEventKind.Hold: DeliverHold(e.Name!, e.Down); break;
                 case InputEventKind.Key: DeliverKey(e.Key, e.Change); break;
                 case InputEventKind.Pointer: DeliverPointer(e.Pointer); break;
-                case InputEventKind.Stick: deviceStick = e.Stick; stickDue = true; break;
+                case InputEventKind.Stick: deviceStick = e.Stick; break;
             }
         }
-        if (stickDue) GiveStick();
+        GiveStick();
     }
 
-    /// <summary>The devices' stick goes to the scene's joystick (the first one in the scene).</summary>
+    /// <summary>The devices' stick goes to the scene's joystick (the first one in the scene), but only where a
+    /// finger could reach it: not while it is hidden or a panel covers it. Asked every frame, since a panel
+    /// may come or go without the stick changing; the joystick moves only when what it is given changes.</summary>
     private void GiveStick()
     {
-        stickDue = false;
         if (joystick is { Removed: true }) { joystick = null; joystickSought = false; }
         // Sought once a scene (a scene without one, the menu, is not walked again for every change).
         if (joystick == null && !joystickSought && runtime.Scene is { } scene)
@@ -123,7 +124,7 @@ public sealed class InterfaceSystem
             foreach (var o in scene.AllObjects())
                 if (o.FindComponent<Joystick>() is { } j) { joystick = j; break; }
         }
-        joystick?.SetInput(deviceStick);
+        if (joystick != null) joystick.SetInput(runtime.CanReach(joystick.Object) ? deviceStick : Vec2.Zero);
     }
 
     /// <summary>A new scene: nothing of the old one is held any more (its objects are gone), and its
@@ -134,7 +135,6 @@ public sealed class InterfaceSystem
         keyHeld.Clear();
         joystick = null;
         joystickSought = false;
-        stickDue = true;
     }
 
     private void DeliverKey(Key key, KeyChange change)

@@ -78,7 +78,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
     /// <summary>The collider of a shape: the Jitter2 body's tag is the collider (a collider without a body)
     /// or the body, whose few colliders are searched.</summary>
-    private static Collider? Owner(RigidBodyShape shape)
+    internal static Collider? Owner(RigidBodyShape shape)
     {
         var tag = shape.RigidBody.Tag;
         if (tag is Collider c) return c.Shape == shape ? c : null;

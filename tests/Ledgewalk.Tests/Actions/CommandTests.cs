@@ -204,11 +204,23 @@ public class CommandTests
     }
 
     [Fact]
-    public void Keys_start_their_modes_anywhere_without_the_click()
+    public void Keys_start_their_modes_where_their_button_is_offered_without_the_click()
     {
         using var w = new ActionWorld();
         var before = w.Player.Position;
         w.Player.Rotation = MathUtil.EulerRotation(0f, 33f, 0f);
+        // No offer on screen: a key reaches nothing, as a finger would not.
+        w.Runtime.Input.PressKey(Key.C);
+        w.Runtime.Input.PressKey(Key.X);
+        w.Runtime.Input.PressKey(Key.Z);
+        w.Frame();
+        Assert.False(own.tirmanmaanimasyonu || own.pushanimasyonu || w.P.ipanimasyonu);
+        w.Runtime.Input.ReleaseKey(Key.C);
+        w.Runtime.Input.ReleaseKey(Key.X);
+        w.Runtime.Input.ReleaseKey(Key.Z);
+
+        // Offered, with no variant: the mode starts, and the player is neither turned nor moved.
+        foreach (var offer in new[] { "climbbuton", "pushbutton", "ipbuton" }) w.Ui(offer).Show();
         w.Runtime.Input.PressKey(Key.C);
         w.Runtime.Input.PressKey(Key.X);
         w.Frame();
@@ -234,6 +246,7 @@ public class CommandTests
         using var w = new ActionWorld();
         var before = w.Player.Position;
         w.P.yon2 = 5;
+        w.Ui("climbbuton").Show();
         w.Runtime.Input.PressKey(Key.C);
         w.Frame();
         Assert.Equal(before.Y - 2f, w.Player.Position.Y, 4);

@@ -157,11 +157,16 @@ public class ModeTests
     }
 
     [Fact]
-    public void Pushing_by_key_far_from_a_block_sounds_but_neither_turns_nor_moves()
+    public void Pushing_by_key_needs_the_offer_and_without_a_variant_sounds_but_neither_turns_nor_moves()
     {
         using var w = new ActionWorld();
         w.Player.Rotation = MathUtil.EulerRotation(0f, 33f, 0f);
         w.Rb.Velocity = new Vec3(0f, -2f, 0f);
+        w.Runtime.Input.PressKey(Key.X);
+        w.Frame();
+        Assert.False(own.pushanimasyonu);   // far from a block, nothing offers the push
+        w.Runtime.Input.ReleaseKey(Key.X);
+        w.Ui("pushbutton").Show();
         w.Runtime.Input.PressKey(Key.X);
         w.Frame();
         w.P.bas();

@@ -80,6 +80,7 @@ public class NonFiniteInputTests
         using var world = new PlayerWorld(PlayerWorld.Course());
         var game = world.Game;
         world.Start(1);
+        world.Ready();
         game.Stick = new Vec2(x, y);
         game.Frame();
         var stick = game.Scene.FindAny("joy")!.FindComponent<Joystick>()!.Deflection;

@@ -23,13 +23,14 @@ public class DesktopKeysTests
         a.Recorder = new RouteRecorder();
         a.Load(1);
         keys.Frames(input, a, 2);
-        bool climbed = false;
+        var from = a.Player!.Object.Position;
+        bool moved = false;
 
         void Tap(KeyboardKey k, int frames) { keys.Tap(k); keys.Frames(input, a, frames); }
         void Hold(KeyboardKey k, int frames)
         {
             keys.Press(k);
-            for (int i = 0; i < frames; i++) { keys.Frame(input, a); climbed |= own.tirmanmaanimasyonu; }
+            for (int i = 0; i < frames; i++) { keys.Frame(input, a); moved |= Vec3.Distance(from, a.Player!.Object.Position) > 0.5f; }
             keys.Release(k);
             keys.Frame(input, a);
         }
@@ -38,7 +39,7 @@ public class DesktopKeysTests
         Hold(KeyboardKey.W, 30);              // walk
         Tap(KeyboardKey.Space, 50);           // jump
         Hold(KeyboardKey.D, 20);
-        Tap(KeyboardKey.C, 2);                // the climb twin, anywhere
+        Tap(KeyboardKey.C, 2);                // the climb twin (it acts only where a climb is offered)
         Hold(KeyboardKey.W, 30);              // up, by the up control the climb shows
         Hold(KeyboardKey.S, 10);
         Tap(KeyboardKey.X, 5);                // the push twin
@@ -47,7 +48,7 @@ public class DesktopKeysTests
         Tap(KeyboardKey.E, 5);
         Hold(KeyboardKey.A, 20);
         keys.Frames(input, a, 60);
-        Assert.True(climbed, "the run never climbed: the keys did not reach the game");
+        Assert.True(moved, "the run never moved: the keys did not reach the game");
 
         var route = Route.Parse(a.Recorder.Route.ToJson());
         foreach (var k in new[] { Key.Space, Key.C, Key.X, Key.Z, Key.W, Key.LeftShift, Key.E })
@@ -114,8 +115,8 @@ public class DesktopKeysTests
             listener = s.Create("Listener").AddComponent<Listener>();
             var canvas = s.Create("Canvas");
             canvas.AddComponent(new Canvas());
-            AddControl(s, canvas, "Ready", new Button { Number = 113 });
-            AddControl(s, canvas, "Up", new HoldControl { Press = "yukaribas", Release = "yukaribirak" });
+            AddControl(s, canvas, "Ready", new Button { Number = 113 }, new Vec2(-300, 0));
+            AddControl(s, canvas, "Up", new HoldControl { Press = "yukaribas", Release = "yukaribirak" }, new Vec2(300, 0));
         });
         var keys = new ScriptedDevices();
         var input = new DeviceInput(game, keys);
@@ -138,9 +139,10 @@ public class DesktopKeysTests
         Assert.Equal(heard, listener.Journal);
     }
 
-    private static void AddControl(Scene s, SceneObject canvas, string name, Component control)
+    /// <summary>A control apart from the others, so each is in reach (none covers another).</summary>
+    private static void AddControl(Scene s, SceneObject canvas, string name, Component control, Vec2 offset)
     {
-        var o = new SceneObject(name) { Rect = new UiRect { Size = new Vec2(100, 100) } };
+        var o = new SceneObject(name) { Rect = new UiRect { Size = new Vec2(100, 100), Offset = offset } };
         o.AddComponent(control);
         s.Add(o, canvas);
     }

@@ -1,4 +1,6 @@
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 
 namespace Ledgewalk.Tests.Menus;

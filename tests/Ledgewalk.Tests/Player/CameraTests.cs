@@ -15,8 +15,7 @@ public class CameraTests
     {
         var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
-        w.Game.Press(113);   // the ready panel covers the screen until then
-        w.Game.Frame();
+        w.Ready();   // the ready panel and the countdown cover the screen until then
         return (w, p);
     }
 

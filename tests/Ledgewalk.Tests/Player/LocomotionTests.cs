@@ -13,6 +13,7 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
+        w.Ready();   // the ready panel and the countdown cover the stick until then
         yerebas.basildi = true;
         w.Game.Sounds.Clear();
         w.Game.Stick = new Vec2(0, deflection);
@@ -30,6 +31,7 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
+        w.Ready();   // the ready panel and the countdown cover the stick until then
         yerebas.basildi = true;
         w.Game.Stick = new Vec2(0.3f, 1);
         w.Game.Run(0.5f);
@@ -48,6 +50,7 @@ public class LocomotionTests
         var ledge = PlayerWorld.Course().Replace("[60, 1, 60]", "[4, 1, 4]").Replace("\"size\": [60, 1, 60]", "\"size\": [4, 1, 4]");
         using var w = new PlayerWorld(ledge);
         var p = w.Start(1);
+        w.Ready();
         p.Object.Position += new Vec3(0, 2, 0); // really in the air: the ground sensor reports floor it overlaps
         yerebas.basildi = false;
         w.Game.Run(1.2f);   // two meters take about 0.65 s to fall
@@ -72,6 +75,7 @@ public class LocomotionTests
     {
         using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
+        w.Ready();   // the ready panel and the countdown cover the stick until then
         yerebas.basildi = true;
         p.cameraAngleY = yaw;
         w.Game.Stick = new Vec2(0, 1);
@@ -116,11 +120,26 @@ public class LocomotionTests
     }
 
     [Fact]
-    public void Space_jumps_without_the_click()
+    public void Space_jumps_without_the_click_where_the_jump_is_offered()
     {
-        using var w = new PlayerWorld(PlayerWorld.Course());
-        w.Start(1);
-        w.Game.Run(0.5f);
+        var course = PlayerWorld.Course().Replace("\"objects\": [", """
+            "objects": [
+              { "name": "Run-up", "tag": "jump", "position": [0, 1, -10],
+                "colliders": [ { "shape": "box", "size": [4, 2, 4], "volume": true } ] },
+            """);
+        using var w = new PlayerWorld(course);
+        var p = w.Start(1);
+        w.Ready();
+        // Away from the run-up Space does nothing, as no finger could press a jump that is not there.
+        w.Game.Sounds.Clear();
+        w.Game.Key(Key.Space);
+        w.Game.Frame(0f);
+        Assert.Empty(w.Game.Sounds.OneShots());
+        Assert.True(yerebas.basildi);
+
+        p.Object.Position = new Vec3(0f, 0.05f, -10f);
+        w.Game.Run(0.3f);
+        Assert.True(w.Shown("jump"));
         w.Game.Sounds.Clear();
         w.Game.Key(Key.Space);
         w.Game.Frame(0f);

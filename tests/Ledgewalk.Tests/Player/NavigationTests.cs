@@ -100,7 +100,8 @@ public class NavigationTests
     [InlineData(2, 118, 0, 0)]    // main menu
     [InlineData(0, 117, 0, 1)]    // play, new player: level 1
     [InlineData(0, 117, 3, 3)]    // play: the highest level reached
-    [InlineData(0, 117, 4, 0)]    // play after finishing the last level: the menu scene
+    [InlineData(0, 117, 4, 3)]    // play after finishing the last level: the last level again
+    [InlineData(0, 117, 9, 3)]    // a progress past the levels there are (fewer levels since): the last one
     public void Scene_loads(int from, int number, int progress, int expected)
     {
         using var w = ThreeLevels();

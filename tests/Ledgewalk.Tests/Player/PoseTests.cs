@@ -11,6 +11,7 @@ public class PoseTests
     {
         using var w = new PlayerWorld(PlayerWorld.SteadyCourse());
         var p = w.Start(1);
+        w.Ready();
         var pose = w.Obj("Model").FindComponent<CharacterPoser>()!;
         var leg = w.Obj("legL");
         yerebas.basildi = true;

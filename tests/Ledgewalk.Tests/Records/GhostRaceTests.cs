@@ -1,5 +1,7 @@
 using Ledgewalk.Game;
 using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.SceneFiles;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Actions;
 using Ledgewalk.Tests.Player;
 

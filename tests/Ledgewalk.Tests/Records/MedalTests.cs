@@ -1,4 +1,5 @@
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Tests.Records;
 

@@ -82,19 +82,27 @@ public class OutfitLookTests
     }
 
     [Fact]
-    public void Closing_keeps_the_last_preview_until_the_next_scene_start()
+    public void Closing_puts_the_worn_look_back_on_every_slot()
     {
-        using var w = new ShopWorld();
+        using var w = new ShopWorld(("gold", 1000), ("renk", 2), ("p2satildi", 1));
         w.Press(16);
         w.Press(ShopButtons.Preview(2, 7));   // not bought
-        w.Press(17);
-        w.Game.Run(0.5f);
+        w.Press(ShopButtons.Preview(0, 5));   // not bought either
+        w.Press(ShopButtons.Preview(1, 3));
+        w.Press(ShopButtons.Buy(1, 3));       // bought, never equipped
+        w.Game.Frame();
         Assert.Same(w.Slot(2).mats[7], w.Look(2));
+        w.Press(17);
+        w.Game.Frame();
+        Assert.Equal((2, 0, 0), (w.Player.renk, w.Player.renk2, w.Player.renk3));
+        Assert.Same(w.Slot(0).mats[2], w.Look(0));
+        Assert.Same(w.Slot(1).mats[0], w.Look(1));
+        Assert.Same(w.Slot(2).mats[0], w.Look(2));
         Assert.False(w.Store.Values.ContainsKey("renk3"));
-        w.Game.Load(0);
+        // Opening again starts from the worn look.
+        w.Press(16);
         w.Game.Frame();
         Assert.Same(w.Slot(2).mats[0], w.Look(2));
-        Assert.Equal(0, w.Player.renk3);
     }
 
     [Fact]
