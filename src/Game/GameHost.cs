@@ -26,9 +26,13 @@ public sealed class GameHost : IDisposable
     private RouteRecorder? recorder;
     private Vec2 queuedStick;
 
-    private GameHost(Runtime runtime)
+    private GameHost(Runtime runtime, GameSettings settings)
     {
         Runtime = runtime;
+        Settings = settings;
+        settings.AttachTo(runtime);
+        // A key capture belongs to the settings screen it began on.
+        runtime.SceneLoaded += _ => settings.Keys.CancelCapture();
     }
 
     /// <summary>A game without window or speakers. Scenes come from levels/ unless a folder is given; a
@@ -43,12 +47,14 @@ public sealed class GameHost : IDisposable
         {
             SceneRules = levelsDir == null ? OnePlayer.Check : null,
         };
-        return new GameHost(runtime);
+        return new GameHost(runtime, GameSettings.Open(dataDir, warn));
     }
 
     public Runtime Runtime { get; }
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded: call Load first.");
     public IntStore Store => Runtime.Store;
+    /// <summary>The player's settings (settings.json beside the store; in memory without a data folder).</summary>
+    public GameSettings Settings { get; }
     public SoundLog Sounds => Runtime.Sounds;
     public InputState Input => Runtime.Input;
 

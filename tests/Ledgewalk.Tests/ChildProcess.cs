@@ -1,3 +1,4 @@
+using Ledgewalk.Game;
 using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests;
@@ -9,7 +10,8 @@ public static class ChildProcess
     public static int Main(string[] args)
     {
         if (args is ["store-writer", var folder]) return StoreWriter(folder);
-        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer FOLDER");
+        if (args is ["settings-writer", var settingsFolder]) return SettingsWriter(settingsFolder);
+        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|settings-writer FOLDER");
         return 2;
     }
 
@@ -26,6 +28,22 @@ public static class ChildProcess
             store.Set("frame", frame);
             store.Set("k" + frame % 50, frame);
             store.EndFrame();
+        }
+    }
+
+    /// <summary>Changes the settings over and over, the two volumes always together (in one write), until
+    /// it is killed; says when it has begun.</summary>
+    private static int SettingsWriter(string folder)
+    {
+        var settings = GameSettings.Open(folder);
+        Console.Out.WriteLine("writing");
+        for (int i = 0; ; i++)
+        {
+            float v = (i % 20) / 20f;
+            settings.Reset();
+            settings.Keys.Bind(KeyAction.Jump, i % 2 == 0 ? Platform.Input.Key.J : Platform.Input.Key.K);
+            settings.Window = new WindowPlacement(i, i, 800 + i % 100, 600);
+            settings.Change(s => { s.EffectsVolume = v; s.MusicVolume = v; });
         }
     }
 }
