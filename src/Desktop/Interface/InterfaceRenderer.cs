@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ledgewalk.Game;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.SceneFiles;
@@ -133,7 +134,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 if (h.HeldBy != null) return true;
                 control = true;
             }
-            else if (comps[i] is Button) control = true;
+            else if (comps[i] is Button or ClickControl) control = true;
         }
         if (!control) return false;
         return runtime.Interface.IsHeld(o);

@@ -144,14 +144,14 @@ public sealed class KeyBindings
     /// <summary>How an action is named on the settings screen.</summary>
     public static string NameOf(KeyAction action) => action switch
     {
-        KeyAction.Up => "Forward / climb up",
-        KeyAction.Down => "Back / climb down",
+        KeyAction.Up => "Forward / up",
+        KeyAction.Down => "Back / down",
         KeyAction.Left => "Left",
         KeyAction.Right => "Right",
         KeyAction.Jump => "Jump",
-        KeyAction.Context => "Action on offer",
+        KeyAction.Context => "Action",
         KeyAction.Leave => "Let go / stop",
-        KeyAction.Hold => "Push / walk (hold)",
+        KeyAction.Hold => "Hold: push, walk",
         KeyAction.Climb => "Climb",
         KeyAction.Push => "Push",
         KeyAction.Rope => "Rope",
