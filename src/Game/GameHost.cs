@@ -97,7 +97,7 @@ public sealed class GameHost : IDisposable
             queuedStick = stick;
             Runtime.Interface.QueueStick(stick);
         }
-        recorder?.Frame(seconds, Runtime.ScreenSize);
+        recorder?.Frame(seconds, Runtime.ScreenSize, Settings.EffectiveLook);
         Runtime.Frame(seconds);
     }
 
@@ -110,6 +110,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A numbered button, as the interface delivers a click on it.</summary>
     public void Press(int number) => Runtime.Interface.QueueCommand(number);
+
+    /// <summary>The camera turned as far as a drag of so many pixels would turn it (a gamepad's right stick).</summary>
+    public void Turn(Vec2 pixels) => Runtime.Interface.QueueTurn(pixels);
 
     /// <summary>A hold control, by its object's name, pressed or released.</summary>
     public void Hold(string objectName, bool down) => Runtime.Interface.QueueHold(objectName, down);
