@@ -160,6 +160,12 @@ internal sealed class DeviceInput
         }
     }
 
+    /// <summary>The player's key bindings, when the devices are bound (<see cref="BoundDevices"/>).</summary>
+    public KeyBindings Bindings => host.Settings.Keys;
+
+    /// <summary>Pressed since the last frame (released again or not), as the devices report it.</summary>
+    public bool WasPressed(KeyboardKey key) => Pressed(key);
+
     /// <summary>Pressed since the last frame (released again or not).</summary>
     private bool Pressed(KeyboardKey key)
     {

@@ -272,6 +272,16 @@ internal sealed class InterfaceRenderer : IDisposable
         text.Draw(message, inner, 30f * s, TextAlign.Center, false, new Color((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
     }
 
+    /// <summary>A short line in a pill near the bottom of the window (a screenshot saved, for one).</summary>
+    public void DrawToast(string message, float alpha, int width, int height)
+    {
+        float s = Layout.ScaleFor(new Vector2(width, height));
+        float w = MathF.Min(width - 40f * s, 900f * s), h = 84f * s;
+        var rect = new Rectangle((width - w) * 0.5f, height - h - 30f * s, w, h);
+        NineSlice(pictures.Panel, rect, h * 0.5f, new Color((byte)27, (byte)36, (byte)64, (byte)(230 * alpha)));
+        text.Draw(message, rect, 32f * s, TextAlign.Center, true, new Color((byte)255, (byte)255, (byte)255, (byte)(255 * alpha)));
+    }
+
     public void Dispose()
     {
         pictures.Dispose();
