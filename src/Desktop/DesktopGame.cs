@@ -112,6 +112,9 @@ internal static class DesktopGame
         private readonly bool keepWindowed;
         public WindowKeeper Window { get; private init; }
         private readonly Notice notice = new();
+        private readonly PromptPainter prompts;
+        // The devices of a played game (null for unattended runs): the prompts follow the gamepad's use and focus.
+        private DeviceInput? devices;
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
@@ -123,6 +126,7 @@ internal static class DesktopGame
         {
             Host = host;
             Window = new WindowKeeper(host.Settings, keepWindowed: false);
+            prompts = new PromptPainter(host.Settings);
             World = new WorldRenderer(Console.Error.WriteLine);
             Interface = new InterfaceRenderer(Console.Error.WriteLine);
             if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
@@ -132,7 +136,7 @@ internal static class DesktopGame
         public int Play()
         {
             var settings = Host.Settings;
-            var devices = new DeviceInput(Host, new BoundDevices(new RaylibDevices(), settings.Keys));
+            var devices = this.devices = new DeviceInput(Host, new BoundDevices(new RaylibDevices(), settings.Keys));
             using var audio = RaylibAudio.Open(Host.Runtime, settings, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {
@@ -191,6 +195,8 @@ internal static class DesktopGame
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             World.Draw(Host.Scene, w, h);
             Interface.Draw(Host.Runtime, w, h);
+            prompts.Draw(Host.Runtime, Interface, devices?.Pad, w, h);
+            if (devices?.Pad is { InUse: true, Focus: { } focus }) Interface.DrawFocus(focus, w, h, (float)Raylib.GetTime());
             if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
             if (screenshot != null) Save(screenshot);
             if (picture) TakePicture();

@@ -76,5 +76,6 @@ internal sealed class BoundDevices : IDevices
 
     public bool PadAvailable => inner.PadAvailable;
     public bool PadPressed(GamepadButton button) => inner.PadPressed(button);
+    public bool PadDown(GamepadButton button) => inner.PadDown(button);
     public float PadAxis(GamepadAxis axis) => inner.PadAxis(axis);
 }

@@ -12,9 +12,10 @@ namespace Ledgewalk.Desktop.Devices;
 /// touches are pointers with their own ids; every known key reaches the game as pressed and released, and
 /// every press counts once, even one released again before the frame (it reaches the game as a tap); the
 /// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
-/// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E or the
-/// gamepad's bottom face button the context button; W/S/D/A and Shift the hold controls, by the method each
-/// one calls). Positions go to the game with the origin at the bottom-left, y up.
+/// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E the context
+/// button, Q the way out of the running action; W/S/D/A and Shift the hold controls, by the method each
+/// one calls); the gamepad does all of it too (<see cref="PadInput"/>). Positions go to the game with the
+/// origin at the bottom-left, y up.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -41,6 +42,7 @@ internal sealed class DeviceInput
     private readonly SceneObject?[] heldByKey = new SceneObject?[HoldPresses.Length];
 
     private bool mouseDown;
+    private bool mouseUsed;
     private Vector2 lastMouse = new(float.NaN);
     private readonly int[] touchIds = new int[InputState.MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[InputState.MaxTouches];
@@ -52,7 +54,11 @@ internal sealed class DeviceInput
     {
         this.host = host;
         this.devices = devices;
+        Pad = new PadInput(host, devices);
     }
+
+    /// <summary>The gamepad's side: its focus on a panel, and whether it is the device in use.</summary>
+    public PadInput Pad { get; }
 
     public void BeforeFrame()
     {
@@ -65,7 +71,8 @@ internal sealed class DeviceInput
         ControlFinder.Holds(scene, HoldPresses, shownHolds);
         Pointers(height);
         Keys(scene);
-        Pad0(scene);
+        if (pressedCount > 0 || mouseUsed) Pad.InUse = false;
+        Pad.BeforeFrame(scene, shownHolds);
         host.Stick = StickInput();
     }
 
@@ -74,14 +81,18 @@ internal sealed class DeviceInput
         var m = devices.MousePosition;
         var p = new Vector2(m.X, height - m.Y);
         bool down = devices.MouseDown;
+        mouseUsed = false;
         if (down != mouseDown || p != lastMouse)
         {
             host.Pointer(MouseId, p.X, p.Y, down);
+            // A real move of the hand, not the first sighting of the pointer.
+            mouseUsed = down || (!float.IsNaN(lastMouse.X) && Vector2.DistanceSquared(p, lastMouse) > 4f);
         }
         mouseDown = down;
         lastMouse = p;
 
         int n = Math.Clamp(devices.TouchCount, 0, InputState.MaxTouches);
+        if (n > 0) mouseUsed = true;
         // On a desktop without a touch screen raylib mirrors the held mouse as touch 0: that is the mouse.
         if (n == 1 && down && Vector2.DistanceSquared(devices.TouchPosition(0), m) < 1f) n = 0;
         for (int i = 0; i < n; i++)
@@ -133,6 +144,7 @@ internal sealed class DeviceInput
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: PressFirst(scene, 113, -1); break;
                 case KeyboardKey.R: PressFirst(scene, 12, -1); break;
                 case KeyboardKey.E: PressContext(scene); break;
+                case KeyboardKey.Q: if (ControlFinder.AnyButton(scene, ControlNumbers.Stops) is { } stop) host.Press(stop.Number); break;
             }
         }
 
@@ -172,13 +184,6 @@ internal sealed class DeviceInput
         for (int i = 0; i < pressedCount; i++)
             if (pressed[i] == key) return true;
         return false;
-    }
-
-    private void Pad0(Scene scene)
-    {
-        if (!devices.PadAvailable) return;
-        if (devices.PadPressed(GamepadButton.RightFaceDown)) PressContext(scene);
-        if (devices.PadPressed(GamepadButton.MiddleRight)) PressFirst(scene, 114, 115);
     }
 
     private void PressFirst(Scene scene, int number, int otherwise)

@@ -27,5 +27,6 @@ internal interface IDevices
 
     bool PadAvailable { get; }
     bool PadPressed(GamepadButton button);
+    bool PadDown(GamepadButton button);
     float PadAxis(GamepadAxis axis);
 }
