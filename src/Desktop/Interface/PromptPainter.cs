@@ -11,7 +11,8 @@ namespace Ledgewalk.Desktop.Interface;
 /// On each control a key or a gamepad button stands in for, the key that presses it, drawn at its top
 /// corner: the bound keyboard key (E, Shift, W/S, A/D, Space, ...), or, while the gamepad is the device in
 /// use, the gamepad's button (A, B, X, Y, the bumpers and triggers, Start, Back). Found by what a control
-/// does (its number, its press method), like the keys themselves; nothing is allocated while drawing.
+/// does (its number, its press method), like the keys themselves, and only where a finger could press
+/// it; nothing is allocated while drawing.
 /// </summary>
 internal sealed class PromptPainter
 {
@@ -31,10 +32,10 @@ internal sealed class PromptPainter
         var size = new Vector2(width, height);
         float s = Layout.ScaleFor(size);
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i], ui, usePad, size, s, pad?.Focus);
+        for (int i = 0; i < roots.Count; i++) Walk(runtime, roots[i], ui, usePad, size, s, pad?.Focus);
     }
 
-    private void Walk(SceneObject o, InterfaceRenderer ui, bool usePad, Vector2 size, float s, SceneObject? focus)
+    private void Walk(Runtime runtime, SceneObject o, InterfaceRenderer ui, bool usePad, Vector2 size, float s, SceneObject? focus)
     {
         if (!o.IsShownItself) return;
         var comps = o.Components;
@@ -47,7 +48,8 @@ internal sealed class PromptPainter
                 case Button b: label = usePad ? PadFor(b.Number, o == focus, out face) : KeyFor(b.Number); break;
                 case HoldControl h: label = usePad ? PadFor(h.Press, out face) : KeyFor(h.Press); break;
             }
-            if (label == null) continue;
+            // Only where a finger could press it: not under a panel or the black of a death.
+            if (label == null || !PadFocus.Reachable(runtime, o)) continue;
             var r = Layout.RectOf(o, size);
             float cap = MathF.Max(44f * s, MathF.Min(r.Width, r.Height) * 0.3f);
             // The top right corner, a little inside it: bottom-left origin turned into the window's top-left.
@@ -56,7 +58,7 @@ internal sealed class PromptPainter
             break;
         }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], ui, usePad, size, s, focus);
+        for (int i = 0; i < children.Count; i++) Walk(runtime, children[i], ui, usePad, size, s, focus);
     }
 
     private string Bound(KeyAction a) => KeyBindings.NameOf(settings.Keys[a]);
