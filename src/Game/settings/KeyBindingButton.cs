@@ -11,7 +11,7 @@ public sealed class KeyBindingButton : ClickControl
     /// <summary>The action, as in settings.json ("jump", "context", ...).</summary>
     public string Action = "";
     public Label? Text;
-    public string Waiting = "press a key";
+    public string Waiting = "\u2026";
     public Rgba WaitingColor = new(1f, 0.82f, 0.25f, 1f);
 
     private KeyAction action;

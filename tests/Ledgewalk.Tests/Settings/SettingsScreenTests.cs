@@ -70,7 +70,7 @@ public class SettingsScreenTests
 
         w.Tap("key-jump");
         Assert.Equal(KeyAction.Jump, keys.Capturing);
-        Assert.Equal("press a key", Text(w, "key-jump-text"));
+        Assert.Equal("\u2026", Text(w, "key-jump-text"));
         Assert.True(keys.Capture(Key.J));
         w.Game.Frame();
         Assert.Equal("J", Text(w, "key-jump-text"));
