@@ -18,8 +18,8 @@ public sealed class KeyBindingButton : ClickControl
     private bool known;
     private Sprite? look;
     private Rgba authored;
-    private Ledgewalk.Platform.Input.Key shownKey = (Ledgewalk.Platform.Input.Key)(-1);
-    private bool shownWaiting;
+    private Ledgewalk.Platform.Input.Key shownKey;
+    private bool shownWaiting, drawn;
 
     public override void Start()
     {
@@ -40,7 +40,8 @@ public sealed class KeyBindingButton : ClickControl
         var keys = Settings.Keys;
         bool waiting = keys.Capturing == action;
         var key = keys[action];
-        if (waiting == shownWaiting && key == shownKey) return;
+        if (drawn && waiting == shownWaiting && key == shownKey) return;
+        drawn = true;
         shownWaiting = waiting;
         shownKey = key;
         Text.Text = waiting ? Waiting : KeyBindings.NameOf(key);
