@@ -12,7 +12,13 @@ internal sealed class CommandLine
         options:
           --level N             start in the scene with build index N (0 is the menu)
           --data-dir DIR        keep the store in DIR (also LEDGEWALK_DATA_DIR)
+          --levels DIR          read the scenes from DIR instead of the levels beside the program
           --windowed            stay in a window (F11 does not switch to fullscreen)
+          --size WxH            open the window at W by H pixels (default 1280x720)
+          --watch               reload the scene in place whenever a file it was read from is saved
+                                (reads the levels of the source tree the game is started in)
+          --no-interface        draw the world only
+          --gallery DIR         save a picture of every level as DIR/NN.png (the world after --frames frames), exit
           --screenshot FILE     run --frames frames at a fixed 1/60 s, save the picture as PNG, exit
           --frames N            frames to run before the screenshot (default 120)
           --bench-frames N      draw N frames, print frames per second and the cost ratio, exit
@@ -27,7 +33,14 @@ internal sealed class CommandLine
 
     public int? Level;
     public string? DataDir;
+    public string? LevelsDir;
     public bool Windowed;
+    public int Width = DesktopGame.DefaultWidth, Height = DesktopGame.DefaultHeight;
+    /// <summary>`--size` was given: it wins over the window size the settings remember.</summary>
+    public bool SizeGiven;
+    public bool Watch;
+    public bool NoInterface;
+    public string? Gallery;
     public string? Screenshot;
     public int Frames = 120;
     public int? BenchFrames;
@@ -78,7 +91,12 @@ internal sealed class CommandLine
             {
                 case "--level": c.Level = NextInt(0); break;
                 case "--data-dir": c.DataDir = Next(); break;
+                case "--levels": c.LevelsDir = Next(); break;
                 case "--windowed": c.Windowed = true; break;
+                case "--size": ParseSize(Next(), ref err); break;
+                case "--watch": c.Watch = true; break;
+                case "--no-interface": c.NoInterface = true; break;
+                case "--gallery": c.Gallery = Next(); break;
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--frames": c.Frames = NextInt(1) ?? c.Frames; break;
                 case "--bench-frames": c.BenchFrames = NextInt(1); break;
@@ -92,4 +110,24 @@ internal sealed class CommandLine
         }
         error = err;
     }
+
+    private void ParseSize(string? value, ref string? err)
+    {
+        if (value == null) return;
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            && w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384)
+        {
+            Width = w;
+            Height = h;
+            SizeGiven = true;
+            return;
+        }
+        err = $"--size needs a width and a height such as 1280x720, each at least {MinWidth}x{MinHeight}, not \"{value}\"";
+    }
+
+    /// <summary>The smallest window the game allows.</summary>
+    public const int MinWidth = 480, MinHeight = 270;
 }

@@ -17,8 +17,8 @@ namespace Ledgewalk.Desktop;
 /// world with the interface over it. The window is resizable and comes back where it was, as large as it
 /// was (1280x720 the first time); F11 toggles a borderless fullscreen window (the desktop's own
 /// resolution, no mode switch) and that too is remembered, unless `--windowed` asks for the window to stay
-/// a window. F10 saves a screenshot in the pictures folder. Runs with `--screenshot` or `--bench-frames`
-/// keep to a plain 1280x720 window and leave the settings as they are.
+/// a window. F10 saves a screenshot in the pictures folder. Unattended runs (`--screenshot`,
+/// `--bench-frames`, `--gallery`) keep to the window `--size` asks for and leave the settings as they are.
 /// </summary>
 internal static class DesktopGame
 {
@@ -45,7 +45,7 @@ internal static class DesktopGame
         GameHost host;
         try
         {
-            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), warn: Console.Error.WriteLine);
+            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -55,12 +55,12 @@ internal static class DesktopGame
 
         using (host)
         {
-            bool unattended = options.Screenshot != null || options.BenchFrames != null;
+            bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (!unattended) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Ledgewalk");
+            Raylib.InitWindow(options.Width, options.Height, "Ledgewalk");
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("ledgewalk: could not open a window (is a display available?)");
@@ -68,13 +68,14 @@ internal static class DesktopGame
             }
             try
             {
-                Raylib.SetWindowMinSize(480, 270);
+                Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
                 // Vsync paces the loop where the driver offers it; the target keeps it from spinning where not.
                 if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes };
-                if (!unattended) shell.Window.Restore();
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes, DrawInterface = !options.NoInterface && options.Gallery == null };
+                // A size asked for on the command line wins over the one remembered.
+                if (!unattended) shell.Window.Restore(keepSize: options.SizeGiven);
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
@@ -86,7 +87,9 @@ internal static class DesktopGame
                     Console.Error.WriteLine($"ledgewalk: the menu scene could not be loaded:{Environment.NewLine}{e.Message}");
                     return 1;
                 }
+                if (options.Watch) StartWatching(host);
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
+                if (options.Gallery != null) return Gallery.Run(shell, options.Gallery, options.Frames);
                 try
                 {
                     return options.Screenshot != null ? shell.Screenshot(options.Screenshot, options.Frames) : shell.Play();
@@ -101,6 +104,22 @@ internal static class DesktopGame
                 Raylib.CloseWindow();
             }
         }
+    }
+
+    /// <summary>`--levels`, or for `--watch` the levels folder of the source tree the game was started in
+    /// (the files a designer edits, not the copy beside the program); otherwise the one beside the program.</summary>
+    private static string? LevelsFolder(CommandLine options)
+    {
+        if (options.LevelsDir != null) return options.LevelsDir;
+        if (!options.Watch) return null;
+        try { return SceneCatalog.LocateLevels(Environment.CurrentDirectory); }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
+    private static void StartWatching(GameHost host)
+    {
+        var watch = host.Watch();
+        Console.WriteLine($"ledgewalk: watching {watch.Files.Count} file(s) of scene {watch.Target} in {host.Runtime.Catalog.Folder}; a save reloads it in place");
     }
 
     /// <summary>Everything that lives while the window is open.</summary>
@@ -118,6 +137,10 @@ internal static class DesktopGame
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
+        private readonly WatchBanner watchBanner = new();
+
+        /// <summary>False for `--no-interface`: the world alone.</summary>
+        public bool DrawInterface { get; init; } = true;
 
         /// <summary>Recording or replaying a route, if asked.</summary>
         public RouteHooks? Routes { get; init; }
@@ -184,6 +207,7 @@ internal static class DesktopGame
             if (Routes != null) seconds = Routes.BeforeFrame(Host, seconds);
             Host.Frame(seconds);
             banner.Update(Host.Runtime.LoadError, seconds);
+            if (Host.Watching is { } watch) watchBanner.Update(watch, seconds);
         }
 
         /// <summary>Draws the frame; a screenshot file saves it as it stands, and a picture asked for with
@@ -194,10 +218,15 @@ internal static class DesktopGame
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             World.Draw(Host.Scene, w, h);
-            Interface.Draw(Host.Runtime, w, h);
-            prompts.Draw(Host.Runtime, Interface, devices?.Pad, w, h);
-            if (devices?.Pad is { InUse: true, Focus: { } focus }) Interface.DrawFocus(focus, w, h, (float)Raylib.GetTime());
-            if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
+            if (DrawInterface)
+            {
+                Interface.Draw(Host.Runtime, w, h);
+                prompts.Draw(Host.Runtime, Interface, devices?.Pad, w, h);
+                if (devices?.Pad is { InUse: true, Focus: { } focus }) Interface.DrawFocus(focus, w, h, (float)Raylib.GetTime());
+            }
+            // The watch's message stands for a load error of the scene it watches.
+            if (watchBanner.Message != null) Interface.DrawBanner(watchBanner.Message, watchBanner.Opacity, w, h);
+            else if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
             if (screenshot != null) Save(screenshot);
             if (picture) TakePicture();
             if (notice.Visible) Interface.DrawToast(notice.Message!, notice.Opacity, w, h);

@@ -58,6 +58,17 @@ public sealed class GameHost : IDisposable
     public SoundLog Sounds => Runtime.Sounds;
     public InputState Input => Runtime.Input;
 
+    /// <summary>The records of finished runs, kept in records.json beside the store (in memory with it).</summary>
+    public RecordBook Records => RecordBook.Of(Runtime);
+
+    /// <summary>Whether a level's later attempts show the ghost of its best run (on by default): the ghost
+    /// setting, saved with the others.</summary>
+    public bool ShowGhost
+    {
+        get => Settings.Ghost;
+        set => Settings.Ghost = value;
+    }
+
     /// <summary>The player component of the active scene, or null when the scene has none.</summary>
     public own? Player => Scene.FindTagged("Player")?.FindComponent<own>() ?? Runtime.Receiver as own;
 
@@ -88,10 +99,18 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Reloads the running scene in place whenever a file it was read from is saved (see
+    /// <see cref="SceneWatch"/>); looked at before every frame from here on.</summary>
+    public SceneWatch Watch() => Watching ??= new SceneWatch(Runtime);
+
+    /// <summary>The watch, once <see cref="Watch"/> has started it.</summary>
+    public SceneWatch? Watching { get; private set; }
+
     /// <summary>One frame of the given duration (one that is not a finite number, or below 0, is no time).</summary>
     public void Frame(float seconds = 1f / 60f)
     {
         seconds = GameTime.Usable(seconds);
+        Watching?.Poll();
         if (stick != queuedStick)
         {
             queuedStick = stick;

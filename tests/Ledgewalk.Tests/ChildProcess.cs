@@ -10,8 +10,9 @@ public static class ChildProcess
     public static int Main(string[] args)
     {
         if (args is ["store-writer", var folder]) return StoreWriter(folder);
+        if (args is ["records-writer", var records]) return RecordsWriter(records);
         if (args is ["settings-writer", var settingsFolder]) return SettingsWriter(settingsFolder);
-        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|settings-writer FOLDER");
+        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|records-writer|settings-writer FOLDER");
         return 2;
     }
 
@@ -45,5 +46,28 @@ public static class ChildProcess
             settings.Window = new WindowPlacement(i, i, 800 + i % 100, 600);
             settings.Change(s => { s.EffectsVolume = v; s.MusicVolume = v; });
         }
+    }
+
+    /// <summary>Finishes a level faster and faster, each best with a ghost of its own, until it is killed:
+    /// after each finish is saved it prints the time, which must then be on disk or beaten there.</summary>
+    private static int RecordsWriter(string folder)
+    {
+        var book = new RecordBook(folder);
+        int ms = book.Get("01-level")?.BestMilliseconds ?? 10_000_000;
+        Console.Out.WriteLine("ready");
+        for (ms--; ms > 0; ms--)
+        {
+            book.Submit("01-level", ms, 0, Medal.None, GhostOf(ms));
+            Console.Out.WriteLine(ms);
+        }
+        return 0;
+    }
+
+    /// <summary>A ghost that tells which run it belongs to, large enough that a write takes a while.</summary>
+    public static byte[] GhostOf(int ms)
+    {
+        var bytes = new byte[20_000];
+        new Random(ms).NextBytes(bytes);
+        return bytes;
     }
 }

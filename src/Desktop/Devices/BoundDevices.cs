@@ -77,5 +77,6 @@ internal sealed class BoundDevices : IDevices
     public bool PadAvailable => inner.PadAvailable;
     public bool PadPressed(GamepadButton button) => inner.PadPressed(button);
     public bool PadDown(GamepadButton button) => inner.PadDown(button);
+    public bool PadReleased(GamepadButton button) => inner.PadReleased(button);
     public float PadAxis(GamepadAxis axis) => inner.PadAxis(axis);
 }

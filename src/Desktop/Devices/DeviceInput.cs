@@ -14,8 +14,8 @@ namespace Ledgewalk.Desktop.Devices;
 /// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
 /// controls on screen while those are shown (Escape pause or resume, Enter ready, R restart, E the context
 /// button, Q the way out of the running action; W/S/D/A and Shift the hold controls, by the method each
-/// one calls); the gamepad does all of it too (<see cref="PadInput"/>). Positions go to the game with the
-/// origin at the bottom-left, y up.
+/// one calls); the gamepad does all of it too (<see cref="PadInput"/>), and its d-pad, A and B reach the
+/// game as the arrows, Enter and Escape. Positions go to the game with the origin at the bottom-left, y up.
 /// </summary>
 internal sealed class DeviceInput
 {

@@ -28,5 +28,6 @@ internal interface IDevices
     bool PadAvailable { get; }
     bool PadPressed(GamepadButton button);
     bool PadDown(GamepadButton button);
+    bool PadReleased(GamepadButton button);
     float PadAxis(GamepadAxis axis);
 }

@@ -5,8 +5,8 @@ using Ledgewalk.Platform.Scenes;
 namespace Ledgewalk.Desktop.Devices;
 
 /// <summary>
-/// Which control of the panel on screen a gamepad points at: the shown buttons and the game's own click
-/// controls that a finger could reach (nothing covers their center), but those with keys of their own
+/// Which control of the panel on screen a gamepad points at: the shown buttons and the controls that take
+/// clicks that a finger could reach (nothing covers their center), but those with keys of their own
 /// (offers, stops, pause). The d-pad or the left stick moves it to the nearest control that way; it starts
 /// on the panel's main button (start, resume, next, play) and stays put while what it points at is there.
 /// </summary>
@@ -50,7 +50,7 @@ internal sealed class PadFocus
     private void Collect(Runtime runtime, SceneObject o)
     {
         if (!o.IsShownItself) return;
-        bool control = o.FindComponent<Button>() is { } b ? !ControlNumbers.HasOwnKey(b.Number) : o.FindComponent<ClickControl>() != null;
+        bool control = o.FindComponent<Button>() is { } b ? !ControlNumbers.HasOwnKey(b.Number) : o.FindComponent<IClickHandler>() != null;
         if (control && Reachable(runtime, o)) candidates.Add(o);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Collect(runtime, children[i]);

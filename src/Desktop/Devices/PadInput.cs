@@ -3,6 +3,7 @@ using Ledgewalk.Game;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
+using Key = Ledgewalk.Platform.Input.Key;
 
 namespace Ledgewalk.Desktop.Devices;
 
@@ -12,8 +13,10 @@ namespace Ledgewalk.Desktop.Devices;
 /// the bumpers and a trigger hold the up, down, right, left and push or walk controls while they are shown,
 /// as do the d-pad and the left stick; Start starts a level, pauses and resumes; Back restarts. On a
 /// panel (the menu, pause, finish, settings) the d-pad or the stick walks a focus over the controls, A
-/// presses the one in focus and B goes back. It says whether the gamepad is the device in use, so the
-/// prompts can show its buttons.
+/// presses the one in focus and B goes back. The d-pad, A and B also reach the game as the arrows, Enter
+/// and Escape, for a page that moves its own focus with those keys (the level select): while one is open,
+/// the pad's focus stands aside for it. It says whether the gamepad is the device in use, so the prompts
+/// can show its buttons.
 /// </summary>
 internal sealed class PadInput
 {
@@ -30,6 +33,16 @@ internal sealed class PadInput
     private readonly PadFocus focus = new();
     private Vector2 lastNav;
     private float navHeld;
+    private Scene? seen;
+    private LevelSelect? selfNavigating;
+
+    /// <summary>Gamepad buttons the game hears as keys: the d-pad as the arrows, A as Enter and B as Escape.</summary>
+    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    {
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+    };
 
     public PadInput(GameHost host, IDevices devices)
     {
@@ -57,16 +70,28 @@ internal sealed class PadInput
         var look = new Vector2(devices.PadAxis(GamepadAxis.RightX), -devices.PadAxis(GamepadAxis.RightY));
         if (AnyPressed() || stick.Length() > Active || look.Length() > Active) InUse = true;
 
-        Holds(scene, shownHolds, stick);
-        focus.Refresh(host.Runtime);
-        Navigate(shownHolds, stick);
+        for (int i = 0; i < PadKeys.Length; i++)
+        {
+            var (button, key) = PadKeys[i];
+            if (devices.PadPressed(button)) host.Runtime.Interface.QueueKey(key, true);
+            if (devices.PadReleased(button)) host.Runtime.Interface.QueueKey(key, false);
+        }
 
-        if (devices.PadPressed(GamepadButton.RightFaceDown))
+        Holds(scene, shownHolds, stick);
+        bool ownFocus = !SelfNavigating(scene);
+        if (ownFocus)
+        {
+            focus.Refresh(host.Runtime);
+            Navigate(shownHolds, stick);
+        }
+        else focus.Clear();
+
+        if (ownFocus && devices.PadPressed(GamepadButton.RightFaceDown))
         {
             if (focus.Current is { } f) Activate(f);
             else PressFirst(ControlNumbers.Offers);
         }
-        if (devices.PadPressed(GamepadButton.RightFaceRight) && !PressFirst(ControlNumbers.Stops)) Back();
+        if (ownFocus && devices.PadPressed(GamepadButton.RightFaceRight) && !PressFirst(ControlNumbers.Stops)) Back();
         if (devices.PadPressed(GamepadButton.MiddleRight) && !PressFirst(113)) PressFirst(114, 115);
         if (devices.PadPressed(GamepadButton.MiddleLeft)) Restart(scene);
 
@@ -79,6 +104,19 @@ internal sealed class PadInput
             float dt = host.Runtime.Time.RealFrameTime > 0f ? host.Runtime.Time.RealFrameTime : 1f / 60f;
             host.Turn(new Vec2(tilt.X, -tilt.Y) * TurnSpeed * dt);
         }
+    }
+
+    /// <summary>A page that moves its own focus with the arrows, Enter and Escape is open.</summary>
+    private bool SelfNavigating(Scene scene)
+    {
+        if (scene != seen)
+        {
+            seen = scene;
+            selfNavigating = null;
+            foreach (var o in scene.AllObjects())
+                if (o.FindComponent<LevelSelect>() is { } select) { selfNavigating = select; break; }
+        }
+        return selfNavigating is { Panel.IsShown: true };
     }
 
     private bool AnyPressed()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ledgewalk.Game;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.SceneFiles;
@@ -134,7 +133,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 if (h.HeldBy != null) return true;
                 control = true;
             }
-            else if (comps[i] is Button or ClickControl) control = true;
+            else if (comps[i] is Button or IClickHandler) control = true;
         }
         if (!control) return false;
         return runtime.Interface.IsHeld(o);

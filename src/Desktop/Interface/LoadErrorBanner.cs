@@ -27,7 +27,7 @@ internal sealed class LoadErrorBanner
     }
 
     /// <summary>The first lines only: a long list of errors would cover the menu.</summary>
-    private static string Shorten(string message)
+    internal static string Shorten(string message)
     {
         var lines = message.Replace("\r", "").Split('\n');
         if (lines.Length <= 5) return string.Join('\n', lines);

@@ -16,7 +16,7 @@ internal static class PicturePainter
     public const int SliceBorder = 96;
 
     /// <summary>Pictures with rounded corners that keep their size however the picture is stretched.</summary>
-    public static bool IsSliced(string name) => name is "panel" or "button" or "pill" or "bar";
+    public static bool IsSliced(string name) => name is "panel" or "panel-fade" or "button" or "pill" or "bar";
 
     /// <summary>RGBA bytes, top row first.</summary>
     public static byte[] Paint(string name)
@@ -59,6 +59,8 @@ internal static class PicturePainter
                 return (a, 0.72f + 0.28f * face);
             }
             case "gradient": return (1f - p.Y, 1f);
+            // A panel that fades out downward: a sky over its horizon color. Sliced, the fade stays continuous.
+            case "panel-fade": return (Cover(Box(p, c, new Vector2(0.5f - px), corner), px) * p.Y, 1f);
             case "vignette":
             {
                 float r = Vector2.Distance(p, c) / 0.7071f;

@@ -11,7 +11,7 @@ namespace Ledgewalk.Desktop.Window;
 /// </summary>
 internal sealed class WindowKeeper
 {
-    public const int MinWidth = 480, MinHeight = 270;
+    public const int MinWidth = CommandLine.MinWidth, MinHeight = CommandLine.MinHeight;
 
     private readonly GameSettings settings;
     private readonly bool keepWindowed;
@@ -25,13 +25,17 @@ internal sealed class WindowKeeper
         this.keepWindowed = keepWindowed;
     }
 
-    /// <summary>Just after the window opened.</summary>
-    public void Restore()
+    /// <summary>Just after the window opened; with <paramref name="keepSize"/> only its place comes back.</summary>
+    public void Restore(bool keepSize = false)
     {
-        if (settings.Window is { } saved && WindowFit.Fit(saved, Monitors(), MinWidth, MinHeight) is { } fit)
+        if (settings.Window is { } saved)
         {
-            Raylib.SetWindowSize(fit.Width, fit.Height);
-            Raylib.SetWindowPosition(fit.X, fit.Y);
+            if (keepSize) saved = saved with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+            if (WindowFit.Fit(saved, Monitors(), MinWidth, MinHeight) is { } fit)
+            {
+                Raylib.SetWindowSize(fit.Width, fit.Height);
+                Raylib.SetWindowPosition(fit.X, fit.Y);
+            }
         }
         Remember();
         if (settings.Fullscreen && !keepWindowed) Raylib.ToggleBorderlessWindowed();

@@ -7,6 +7,10 @@ public partial class own
     {
         vijanimasyonu = true;
         if (start != null) Object.Position = start.Position;
+        // The rider hangs still from this moment: the mode block switches gravity off only from the next
+        // frame, and the steps in between would pull them off the start.
+        SetGravity(false);
+        SetVelocity(Vec3.Zero);
         Show(fly, true);
     }
 

@@ -37,8 +37,12 @@ internal sealed class SettingsFile
     public SettingsFile(string path, Action<string> warn)
     {
         Path = System.IO.Path.GetFullPath(path);
+        temp = AtomicFile.TemporaryFor(Path);
         this.warn = warn;
     }
+
+    // This writer's own temporary file: two games on one folder never write into each other's.
+    private readonly string temp;
 
     public string Path { get; }
 
@@ -47,7 +51,7 @@ internal sealed class SettingsFile
 
     public void Load(GameSettings into)
     {
-        AtomicFile.RemoveLeftTemporaries(Path);
+        AtomicFile.RemoveLeftTemporaries(System.IO.Path.GetDirectoryName(Path), System.IO.Path.GetFileName(Path));
         if (Directory.Exists(Path)) { Aside("it is a folder, not a file"); return; }
         if (!File.Exists(Path)) return;
         string? text = null;
@@ -84,7 +88,9 @@ internal sealed class SettingsFile
 
     private void Aside(string reason)
     {
-        var aside = AtomicFile.KeepAside(Path, out var failure);
+        string? aside = null, failure = null;
+        try { aside = AtomicFile.KeepAside(Path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
         warn(aside != null
             ? $"warning: {Path} could not be read ({reason.Split('\n')[0].Trim()}); kept as {aside}, starting from the default settings."
             : $"warning: {Path} could not be read ({reason.Split('\n')[0].Trim()}) nor moved aside ({failure}); the default settings hold this session.");
@@ -202,7 +208,7 @@ internal sealed class SettingsFile
         }
         try
         {
-            AtomicFile.Write(Path, bytes.WrittenSpan);
+            AtomicFile.Write(Path, temp, bytes.WrittenSpan);
             Saving = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -10,7 +10,8 @@ namespace Ledgewalk.Platform.Interface;
 /// queued since the last frame are delivered at the start of the next one, after the starts of the
 /// components that are new since then, in the order they came, each to completion. A pointer going down
 /// goes to the topmost shown element under it and stays with that element until it goes up:
-/// - a numbered button clicks when the pointer goes up over it, while it is still the topmost shown element;
+/// - a numbered button (or a component that takes clicks) clicks when the pointer goes up over it, while it
+///   is still the topmost shown element;
 /// - a hold control presses on down and releases on up, when the pointer slides off it, or when it is
 ///   hidden or removed while held;
 /// - the joystick follows the dragging pointer wherever it goes, and lets go on up;
@@ -232,7 +233,11 @@ public sealed class InterfaceSystem
         var target = capture.Target;
         bool click = Shown(target) && HitTest(e.Position) == target;
         LetGo(target, e);
-        if (click && target.FindComponent<Button>() is { } button) runtime.SendCommand(button.Number);
+        if (!click) return;
+        if (target.FindComponent<Button>() is { } button) runtime.SendCommand(button.Number);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IClickHandler h) h.Click();
     }
 
     /// <summary>The pointer stops holding the object: hold released, stick let go, handlers told.</summary>
@@ -327,7 +332,7 @@ public sealed class InterfaceSystem
         {
             switch (components[i])
             {
-                case Button or HoldControl or Joystick or IPointerHandler: return true;
+                case Button or HoldControl or Joystick or IPointerHandler or IClickHandler: return true;
                 case Sprite img when img.Enabled && img.BlocksPointer && img.Color.A > 0f: return true;
             }
         }

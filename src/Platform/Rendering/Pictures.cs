@@ -9,7 +9,7 @@ public static class Pictures
     public static readonly string[] Names =
     {
         // shapes
-        "round", "ring", "panel", "button", "pill", "bar", "gradient", "vignette",
+        "round", "ring", "panel", "panel-fade", "button", "pill", "bar", "gradient", "vignette",
         // controls
         "joystick-base", "joystick-knob",
         // icons

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using Ledgewalk.Platform.Rendering;
 
 namespace Ledgewalk.Platform.SceneFiles;
 
@@ -9,6 +11,7 @@ namespace Ledgewalk.Platform.SceneFiles;
 public sealed partial class SceneCatalog
 {
     private readonly List<string> files = new();
+    private readonly Dictionary<string, (DateTime Written, long Length, SceneSummary Summary)> summaries = new(StringComparer.Ordinal);
 
     /// <param name="requireMenu">False for a checker that only reads single files: gaps and a missing menu
     /// are allowed, and two files of one build index are told in <see cref="Problems"/> (the first kept)
@@ -82,6 +85,57 @@ public sealed partial class SceneCatalog
 
     /// <summary>Whether the file's name makes it a scene of the catalog (NN-name.json).</summary>
     public static bool IsSceneFile(string path) => FileName().IsMatch(Path.GetFileName(path));
+    /// <summary>The title and environment of a scene, read from the top of its file without building it.
+    /// Read again only when the file changed on disk; a file that cannot be read gives its file name in
+    /// words and the default environment (the error shows when the scene itself is loaded).</summary>
+    public SceneSummary SummaryOf(int index)
+    {
+        var file = FileOf(index);
+        DateTime written;
+        long length;
+        try
+        {
+            var info = new FileInfo(file);
+            written = info.LastWriteTimeUtc;
+            length = info.Exists ? info.Length : -1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { written = default; length = -1; }
+        if (summaries.TryGetValue(file, out var known) && known.Written == written && known.Length == length) return known.Summary;
+        var summary = ReadSummary(file, TitleOf(NameOf(index)));
+        summaries[file] = (written, length, summary);
+        return summary;
+    }
+
+    private static readonly JsonDocumentOptions SummaryJson = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private static SceneSummary ReadSummary(string file, string fallbackTitle)
+    {
+        var environment = new SceneEnvironment();
+        string title = fallbackTitle;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), SummaryJson);
+            var root = doc.RootElement;
+            if (root.ValueKind == JsonValueKind.Object)
+            {
+                if (root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(n.GetString()))
+                    title = n.GetString()!.Trim();
+                // A wrong value keeps its default here; the load of the scene reports it.
+                if (root.TryGetProperty("environment", out var env)) environment.Read(env);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
+        return new SceneSummary(title, environment);
+    }
+
+    /// <summary>"hazard run" gives "Hazard Run".</summary>
+    private static string TitleOf(string words)
+    {
+        var chars = words.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (i == 0 || chars[i - 1] == ' ') chars[i] = char.ToUpperInvariant(chars[i]);
+        return new string(chars);
+    }
 
     [GeneratedRegex(@"^(\d\d)-([A-Za-z0-9-]+)\.json$")]
     private static partial Regex FileName();

@@ -41,6 +41,9 @@ public sealed class SceneFileLoader
     private readonly Stack<string> including = new();
     // Files already read: a file that two others include (a template that needs the player) is read once.
     private readonly HashSet<string> read = new(StringComparer.Ordinal);
+    // Every file the last read looked at, in order: those it read, and those it could not (a missing
+    // include, a file that is not JSON), so a watcher knows what to look at for the next save.
+    private readonly List<string> lookedAt = new();
     private readonly List<JsonDocument> documents = new();
     private readonly List<TemplateCopy> copies = new();
     private string rootFolder = "";
@@ -55,6 +58,9 @@ public sealed class SceneFileLoader
     /// <summary>Checks of the whole scene (what it must hold), run after every component's own checks;
     /// the game gives them, the platform knows none.</summary>
     public Action<Scene, ValidationReport>? SceneRules { get; init; }
+    /// <summary>Full paths of every file the last read looked at: the scene file first, then its includes,
+    /// also those that were missing or broken.</summary>
+    public IReadOnlyList<string> FilesLookedAt => lookedAt;
 
     /// <summary>The scene's environment as the file set it (lighting, fog, sky, gravity).</summary>
     public SceneEnvironment Environment { get; } = new();
@@ -99,6 +105,7 @@ public sealed class SceneFileLoader
         roots.Clear();
         copies.Clear();
         read.Clear();
+        lookedAt.Clear();
         rootFolder = Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".";
         try { realRoot = RealPath.Of(rootFolder); }
         catch (IOException) { realRoot = rootFolder; }
@@ -141,6 +148,7 @@ public sealed class SceneFileLoader
 
     private void ReadFile(string file, bool isTop)
     {
+        if (!lookedAt.Contains(file)) lookedAt.Add(file);
         if (including.Contains(file))
         {
             Error(including.Peek(), "", "include", $"includes {Display(file)} again: include cycle {string.Join(" -> ", including.Reverse().Select(Display))} -> {Display(file)}");
@@ -204,7 +212,12 @@ public sealed class SceneFileLoader
                 continue;
             }
             if (Directory.Exists(full)) { Error(file, "", "include", $"\"{name}\" is a folder; name a file in it"); continue; }
-            if (!File.Exists(full)) { Error(file, "", "include", $"\"{name}\" does not exist"); continue; }
+            if (!File.Exists(full))
+            {
+                if (!lookedAt.Contains(full)) lookedAt.Add(full);
+                Error(file, "", "include", $"\"{name}\" does not exist");
+                continue;
+            }
             // A symbolic link on the way may lead anywhere: where the file really lies must be inside too.
             string real;
             try { real = RealPath.Of(full); }

@@ -68,6 +68,10 @@ public sealed class Runtime : IDisposable
 
     public bool LoadPending => requestedLoad.HasValue;
 
+    /// <summary>The build index a load asked for this frame names (before the catalog's rule for indices past
+    /// the last scene), or null.</summary>
+    public int? PendingLoad => requestedLoad;
+
     /// <summary>Loads a scene by build index now. Past the last index, the menu scene loads; a broken file
     /// is reported and the menu scene loads instead.</summary>
     public void LoadNow(int buildIndex)
@@ -81,18 +85,59 @@ public sealed class Runtime : IDisposable
         }
         catch (SceneFileException e) when (index != 0)
         {
-            LoadError = $"Level {index} could not be loaded:{Environment.NewLine}{e.Message}";
+            LoadError = LoadMessage(index, e);
             Warn(LoadError);
             Replace(Build(0));
+            FailedLoad = new FailedLoadInfo(index, failedFiles);
         }
     }
+
+    /// <summary>
+    /// Loads a scene by build index now if its files are sound (a designer's reload in place). If they are
+    /// not, the running scene goes on untouched and the message comes back; the load is remembered in
+    /// <see cref="FailedLoad"/>. Returns null when the scene was loaded.
+    /// </summary>
+    public string? TryLoad(int buildIndex)
+    {
+        requestedLoad = null;
+        int index = Catalog.Effective(buildIndex);
+        Scene next;
+        try { next = Build(index); }
+        catch (SceneFileException e)
+        {
+            FailedLoad = new FailedLoadInfo(index, failedFiles);
+            return LoadMessage(index, e);
+        }
+        Replace(next);
+        LoadError = null;
+        return null;
+    }
+
+    private static string LoadMessage(int index, SceneFileException e) =>
+        $"{(index == 0 ? "The menu" : $"Level {index}")} could not be loaded:{Environment.NewLine}{e.Message}";
+
+    /// <summary>Full paths of the files the running scene was read from: its scene file and every include.</summary>
+    public IReadOnlyList<string> SceneFiles { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The last load that failed since a scene last loaded (the files it looked at, broken or
+    /// missing ones too), or null.</summary>
+    public FailedLoadInfo? FailedLoad { get; private set; }
+
+    private string[] failedFiles = Array.Empty<string>();
+    private string[] builtFiles = Array.Empty<string>();
 
     private Scene Build(int index)
     {
         var scene = new Scene(this, index, Catalog.NameOf(index));
         var loader = new SceneFileLoader(Registry, Clips) { SceneRules = SceneRules };
         try { loader.LoadInto(scene, Catalog.FileOf(index)); }
-        catch { scene.Unload(); throw; }
+        catch
+        {
+            failedFiles = loader.FilesLookedAt.ToArray();
+            scene.Unload();
+            throw;
+        }
+        builtFiles = loader.FilesLookedAt.ToArray();
         scene.Physics.Gravity = scene.Environment.Gravity;
         return scene;
     }
@@ -102,6 +147,9 @@ public sealed class Runtime : IDisposable
         Scene?.Unload();
         Sounds.LetGoOfUnloaded();
         Scene = next;
+        SceneFiles = builtFiles;
+        builtFiles = Array.Empty<string>();
+        FailedLoad = null;
         Time.ResetForScene();
         Random.Reseed(1 + next.BuildIndex);
         Interface.SceneChanged();

@@ -4,30 +4,31 @@ using System.Globalization;
 namespace Ledgewalk.Platform.Store;
 
 /// <summary>
-/// The way the game's own files beside store.json (settings, records) are kept whole: a write goes to a
-/// temporary file of this process, is flushed to the disk and renamed over the old file, so a kill or a
-/// power cut leaves the old file or the new one, never half of either. A file that cannot be read is moved
-/// aside as <c>NAME.corrupt-TIME</c>, never silently lost.
+/// The way every file of ours beside the store is kept whole: a write goes to a temporary file of its
+/// writer's own, flushed to the disk and renamed over the file, so a kill or a power cut leaves either the
+/// old file or the new one. A file that cannot be read is moved aside, never lost.
 /// </summary>
 public static class AtomicFile
 {
     private static int made;
 
-    /// <summary>Writes the bytes as the whole file (the folder is made if need be). Throws what the system
-    /// throws; the temporary file is gone either way.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>A temporary file beside <paramref name="path"/> that no other writer uses (this process's id in it).</summary>
+    public static string TemporaryFor(string path) =>
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref made)}.tmp";
+
+    /// <summary>The bytes to <paramref name="temp"/>, flushed to the disk, then renamed over <paramref name="path"/>.
+    /// On a failure the temporary file is cleared away and the exception goes to the caller.</summary>
+    public static void Write(string path, string temp, ReadOnlySpan<byte> bytes)
     {
-        var full = Path.GetFullPath(path);
-        var temp = $"{full}.{Environment.ProcessId}-{Interlocked.Increment(ref made)}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 f.Write(bytes);
                 f.Flush(flushToDisk: true);
             }
-            File.Move(temp, full, overwrite: true);
+            File.Move(temp, path, overwrite: true);
         }
         catch
         {
@@ -36,41 +37,30 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves an unreadable file (or a folder in its place) aside as NAME.corrupt-TIME, with a
-    /// number added when that name is taken. Returns the new name, or null with the reason it could not be
-    /// moved.</summary>
-    public static string? KeepAside(string path, out string? failure)
+    /// <summary>Moves an unreadable file (or a folder in its place) aside as <c>NAME.corrupt-TIME</c> and
+    /// returns where it went. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when it cannot be moved.</summary>
+    public static string KeepAside(string path)
     {
-        failure = null;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = path + ".corrupt-" + stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside, overwrite: false);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failure = e.Message;
-            return null;
-        }
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + ".corrupt-" + stamp + "-" + n;
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside, overwrite: false);
+        return aside;
     }
 
-    /// <summary>Temporary files of this path left by processes that are gone (killed while writing) are
-    /// cleared away; those of a process still running are left to it.</summary>
-    public static void RemoveLeftTemporaries(string path)
+    /// <summary>Temporary files of <paramref name="fileName"/> in the folder whose writer's process has gone
+    /// (killed while writing) are cleared away.</summary>
+    public static void RemoveLeftTemporaries(string? folder, string fileName)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        var name = Path.GetFileName(full);
         try
         {
             if (!Directory.Exists(folder)) return;
-            foreach (var f in Directory.GetFiles(folder, name + ".*.tmp"))
+            foreach (var f in Directory.GetFiles(folder, fileName + ".*.tmp"))
             {
-                var middle = Path.GetFileName(f)[(name.Length + 1)..^4];
+                var middle = Path.GetFileName(f)[(fileName.Length + 1)..^4];
                 int dash = middle.IndexOf('-');
                 if (dash <= 0 || !int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
                 if (pid == Environment.ProcessId || Running(pid)) continue;

@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.SceneFiles;
@@ -23,7 +21,6 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
     // Writes in flight, by file: a store opened on the same file in this process reads after them.
     private static readonly Dictionary<string, IntStore> Writing = new(StringComparer.Ordinal);
-    private static int made;
 
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Action<string> warn;
@@ -53,7 +50,7 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
         Folder = folder;
         this.warn = warn ?? (m => Console.Error.WriteLine(m));
         path = Path.GetFullPath(Path.Combine(folder, FileName));
-        temp = $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref made)}.tmp";
+        temp = AtomicFile.TemporaryFor(path);
         Load();
     }
 
@@ -159,13 +156,7 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
             foreach (var p in snapshot) json.WriteNumber(p.Key, p.Value);
             json.WriteEndObject();
             json.Flush();
-            Directory.CreateDirectory(Folder!);
-            using (var f = new FileStream(temp!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(bytes.WrittenSpan);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp!, path!, overwrite: true);
+            AtomicFile.Write(path!, temp!, bytes.WrittenSpan);
             failed = false;
         }
         // Whatever goes wrong, the game goes on: a fault here on the writer's thread would end the process.
@@ -177,7 +168,6 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
                 warned = true;
                 writerWarning = $"warning: cannot save to {Folder} ({e.Message}); the game runs on and tries again at the next change.";
             }
-            try { File.Delete(temp!); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 
@@ -196,7 +186,7 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
         IntStore? writer;
         lock (Writing) Writing.TryGetValue(file, out writer);
         writer?.idle.Wait();
-        RemoveLeftTemporaries();
+        AtomicFile.RemoveLeftTemporaries(Folder, FileName);
         if (Directory.Exists(file))
         {
             KeepAside(file, "it is a folder, not a file");
@@ -225,13 +215,9 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
 
     private void KeepAside(string file, string reason)
     {
-        var aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
         try
         {
-            if (Directory.Exists(file)) Directory.Move(file, aside);
-            else File.Move(file, aside, overwrite: false);
+            var aside = AtomicFile.KeepAside(file);
             warn($"warning: {file} could not be read ({Short(reason)}); kept as {aside}, starting from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -241,34 +227,6 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
             warned = true;
             warn($"warning: {file} could not be read ({Short(reason)}) nor moved aside ({e.Message}); starting from defaults, and nothing is saved over it this session.");
         }
-    }
-
-    /// <summary>Temporary files of stores whose process has gone (killed while writing) are cleared away.</summary>
-    private void RemoveLeftTemporaries()
-    {
-        try
-        {
-            if (!Directory.Exists(Folder)) return;
-            foreach (var f in Directory.GetFiles(Folder, FileName + ".*.tmp"))
-            {
-                var middle = Path.GetFileName(f)[(FileName.Length + 1)..^4];
-                int dash = middle.IndexOf('-');
-                if (dash <= 0 || !int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
-                if (pid == Environment.ProcessId || Running(pid)) continue;
-                File.Delete(f);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private static bool Running(int pid)
-    {
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     private static string Short(string s) => s.Split('\n')[0].Trim();

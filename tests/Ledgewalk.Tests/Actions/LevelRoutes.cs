@@ -21,6 +21,9 @@ public class LevelRoutes
         [1] = FirstSteps,
         [2] = Training,
         [3] = HazardRun,
+        [4] = HarbourRoute.Run,
+        [5] = ValleyRoute.Run,
+        [6] = FortRoute.Run,
     };
 
     public static IEnumerable<object[]> Levels()

@@ -88,6 +88,19 @@ public class GamepadTests
     }
 
     [Fact]
+    public void On_the_level_select_the_pad_moves_the_page_s_own_focus_and_A_plays_the_level()
+    {
+        using var p = new Pad(0);
+        p.Game.Press(105);
+        p.Frames(2);
+        Assert.True(p.World.Shown("menu2"));
+        Assert.Null(p.Focused);                               // the page moves its own focus, by the arrows
+        p.Tap(GamepadButton.RightFaceDown, after: 2);         // A, as Enter: the focused level
+        Assert.Equal(1, p.Game.Scene.BuildIndex);
+        Assert.True(p.World.Shown("readypanel"));
+    }
+
+    [Fact]
     public void A_level_from_the_pad_start_pause_resume_restart()
     {
         using var p = new Pad(1);

@@ -61,6 +61,7 @@ internal sealed class ScriptedDevices : IDevices
         PadRelease(button);
         Frames(input, game, framesAfter);
     }
+    public bool PadReleased(GamepadButton button) => !padDown.Contains(button) && padBefore.Contains(button);
 
     /// <summary>One frame as the desktop runs it: the devices read, the game's frame, the keyboard's state kept.</summary>
     public void Frame(DeviceInput input, GameHost game, float seconds = 1f / 60f)

@@ -7,12 +7,12 @@ using Ledgewalk.Tests.Player;
 namespace Ledgewalk.Tests.Hazards;
 
 /// <summary>The third level in the game's flow: reached from the menu after the second, finished by its
-/// route, and its next-level button returning to the menu since it is the last.</summary>
+/// route, and its next-level button leading on to the fourth.</summary>
 [Collection(ClassFlags.Name)]
 public class HazardRunFlowTests
 {
     [Fact]
-    public void Play_continues_to_the_hazard_run_and_finishing_it_leads_back_to_the_menu()
+    public void Play_continues_to_the_hazard_run_and_finishing_it_leads_to_the_next_level()
     {
         using var fx = new Fixture();
         PlayerWorld.ResetClassFlags();
@@ -36,7 +36,7 @@ public class HazardRunFlowTests
             game.Press(116);
             game.Frame();
             game.Frame();
-            Assert.Equal(0, game.Scene.BuildIndex);
+            Assert.Equal(4, game.Scene.BuildIndex);
         }
         finally
         {

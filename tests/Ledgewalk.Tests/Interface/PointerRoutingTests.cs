@@ -98,6 +98,41 @@ public class PointerRoutingTests
         Assert.NotNull(cover);
     }
 
+    private sealed class Clicks : Component, IClickHandler
+    {
+        public int Count;
+        public void Click() => Count++;
+    }
+
+    [Fact]
+    public void A_component_that_takes_clicks_gets_them_as_a_button_does()
+    {
+        using var fx = new Fixture();
+        var clicks = new Clicks();
+        var (rt, rx) = Build(fx, s =>
+        {
+            var c = Canvas(s);
+            Element(s, c, "Cell", 0, 0, 400, 400, clicks);
+            Element(s, c, "Over", 300, 300, 200, 200, new Button { Number = 8 });
+        });
+        using var _ = rt;
+        Tap(rt, 0, 100, 100);
+        Assert.Equal(1, clicks.Count);
+        // Up off it: no click.
+        Pointer(rt, -1, 100, 100, PointerPhase.Down);
+        Pointer(rt, -1, 1000, 1000, PointerPhase.Up);
+        rt.Frame(0.01f);
+        Assert.Equal(1, clicks.Count);
+        // Under a button that covers it, the button takes the tap.
+        Tap(rt, 0, 350, 350);
+        Assert.Equal(1, clicks.Count);
+        Assert.Equal(new[] { "cmd 8" }, rx.Journal);
+        // Hidden, it takes none.
+        rt.Scene!.FindAny("Cell")!.Hide();
+        Tap(rt, 0, 100, 100);
+        Assert.Equal(1, clicks.Count);
+    }
+
     [Fact]
     public void An_element_without_a_rect_takes_its_parents()
     {

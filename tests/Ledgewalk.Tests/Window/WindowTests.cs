@@ -50,6 +50,21 @@ public sealed class WindowTests : IDisposable
         Assert.True(bottom.r + bottom.g + bottom.b > 0.3, "the bottom of the picture is black: no ground drawn");
     }
 
+    [XvfbFact]
+    public void A_gallery_picture_has_the_size_asked_for_and_no_interface()
+    {
+        Assert.True(DesktopProgram.Available("xvfb-run"), XvfbTheoryAttribute.Missing);
+        var png = Path.Combine(folder, "gallery.png");
+        var (code, log) = DesktopProgram.Run(null, "xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.Path(),
+            "--level", "1", "--size", "800x450", "--no-interface", "--screenshot", png, "--frames", "10", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(code == 0, $"the desktop program exited with {code}:\n{log}");
+        var picture = PngPicture.Read(png);
+        Assert.Equal((800, 450), (picture.Width, picture.Height));
+        // The ready panel's card (dark blue, in the middle of the window) is not drawn over the world.
+        var (r, g, b) = picture.Pixel(400, 225);
+        Assert.False(b > 0.3f && r < 0.25f && g < 0.3f, $"the middle of the picture looks like the ready panel ({r:0.00}, {g:0.00}, {b:0.00})");
+    }
+
     /// <summary>The share of sky-like pixels (bluish or bright) in the rows, and their mean color.</summary>
     private static (double skyShare, (float r, float g, float b) mean) Rows(PngPicture p, int from, int to)
     {
