@@ -36,6 +36,8 @@ internal sealed class CommandLine
     public string? LevelsDir;
     public bool Windowed;
     public int Width = DesktopGame.DefaultWidth, Height = DesktopGame.DefaultHeight;
+    /// <summary>`--size` was given: it wins over the window size the settings remember.</summary>
+    public bool SizeGiven;
     public bool Watch;
     public bool NoInterface;
     public string? Gallery;
@@ -120,6 +122,7 @@ internal sealed class CommandLine
         {
             Width = w;
             Height = h;
+            SizeGiven = true;
             return;
         }
         err = $"--size needs a width and a height such as 1280x720, each at least {MinWidth}x{MinHeight}, not \"{value}\"";

@@ -2,6 +2,7 @@ using Ledgewalk.Desktop.Audio;
 using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Desktop.Drawing;
 using Ledgewalk.Desktop.Interface;
+using Ledgewalk.Desktop.Window;
 using Ledgewalk.Game;
 using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
@@ -13,9 +14,11 @@ namespace Ledgewalk.Desktop;
 /// <summary>
 /// The desktop shell: a window around the headless host. Each frame reads the devices, runs one game frame
 /// with the real frame time (clamped, so a hitch slows the game rather than teleporting it) and draws the
-/// world with the interface over it. The window starts at 1280x720 and is resizable; F11 toggles a
-/// borderless fullscreen window (the desktop's own resolution, no mode switch), unless `--windowed` asks
-/// for the window to stay a window.
+/// world with the interface over it. The window is resizable and comes back where it was, as large as it
+/// was (1280x720 the first time); F11 toggles a borderless fullscreen window (the desktop's own
+/// resolution, no mode switch) and that too is remembered, unless `--windowed` asks for the window to stay
+/// a window. F10 saves a screenshot in the pictures folder. Unattended runs (`--screenshot`,
+/// `--bench-frames`, `--gallery`) keep to the window `--size` asks for and leave the settings as they are.
 /// </summary>
 internal static class DesktopGame
 {
@@ -71,6 +74,8 @@ internal static class DesktopGame
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes, DrawInterface = !options.NoInterface && options.Gallery == null };
+                // A size asked for on the command line wins over the one remembered.
+                if (!unattended) shell.Window.Restore(keepSize: options.SizeGiven);
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
@@ -122,7 +127,13 @@ internal static class DesktopGame
     {
         public readonly GameHost Host;
         /// <summary>`--windowed`: F11 leaves the window as it is.</summary>
-        public bool KeepWindowed;
+        public bool KeepWindowed { get => keepWindowed; init { keepWindowed = value; Window = new WindowKeeper(Host.Settings, value); } }
+        private readonly bool keepWindowed;
+        public WindowKeeper Window { get; private init; }
+        private readonly Notice notice = new();
+        private readonly PromptPainter prompts;
+        // The devices of a played game (null for unattended runs): the prompts follow the gamepad's use and focus.
+        private DeviceInput? devices;
         public readonly WorldRenderer World;
         public readonly InterfaceRenderer Interface;
         private readonly LoadErrorBanner banner = new();
@@ -137,6 +148,8 @@ internal static class DesktopGame
         public Shell(GameHost host)
         {
             Host = host;
+            Window = new WindowKeeper(host.Settings, keepWindowed: false);
+            prompts = new PromptPainter(host.Settings);
             World = new WorldRenderer(Console.Error.WriteLine);
             Interface = new InterfaceRenderer(Console.Error.WriteLine);
             if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
@@ -145,18 +158,31 @@ internal static class DesktopGame
         /// <summary>The game as a player has it: devices, speakers, the real clock.</summary>
         public int Play()
         {
-            var devices = new DeviceInput(Host, new RaylibDevices());
-            using var audio = RaylibAudio.Open(Host.Runtime, Console.Error.WriteLine);
+            var settings = Host.Settings;
+            var devices = this.devices = new DeviceInput(Host, new BoundDevices(new RaylibDevices(), settings.Keys));
+            using var audio = RaylibAudio.Open(Host.Runtime, settings, Console.Error.WriteLine);
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) && !KeepWindowed) Raylib.ToggleBorderlessWindowed();
-                if (Routes is not { Replaying: true }) devices.BeforeFrame();
-                Step(MathF.Min(Raylib.GetFrameTime(), MaxFrame));
+                bool read = Routes is not { Replaying: true };
+                if (read) devices.BeforeFrame();
+                if (ShellKey(devices, read, KeyAction.Fullscreen) && !KeepWindowed) settings.Fullscreen = !settings.Fullscreen;
+                Window.Follow();
+                bool picture = ShellKey(devices, read, KeyAction.Screenshot);
+                float seconds = Raylib.GetFrameTime();
+                Step(MathF.Min(seconds, MaxFrame));
+                notice.Update(seconds);
                 audio?.Update();
-                Draw();
+                Draw(picture: picture);
             }
+            Window.Save();
             return 0;
         }
+
+        /// <summary>A key of the shell's own pressed this frame, through the bindings; during a replay,
+        /// when the devices are not read for the game, straight from the keyboard.</summary>
+        private static bool ShellKey(DeviceInput devices, bool read, KeyAction action) => read
+            ? devices.WasPressed(KeyMap.DeviceKey(KeyBindings.CanonicalKey(action)))
+            : Raylib.IsKeyPressed(KeyMap.DeviceKey(devices.Bindings[action]));
 
         /// <summary>Unattended: fixed frames, no devices, no speakers, the last frame saved as PNG.</summary>
         public int Screenshot(string file, int frames)
@@ -184,18 +210,50 @@ internal static class DesktopGame
             if (Host.Watching is { } watch) watchBanner.Update(watch, seconds);
         }
 
-        public void Draw(string? screenshot = null)
+        /// <summary>Draws the frame; a screenshot file saves it as it stands, and a picture asked for with
+        /// F10 goes to the pictures folder, with a notice drawn after it.</summary>
+        public void Draw(string? screenshot = null, bool picture = false)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             World.Draw(Host.Scene, w, h);
-            if (DrawInterface) Interface.Draw(Host.Runtime, w, h);
+            if (DrawInterface)
+            {
+                Interface.Draw(Host.Runtime, w, h);
+                prompts.Draw(Host.Runtime, Interface, devices?.Pad, w, h);
+                if (devices?.Pad is { InUse: true, Focus: { } focus }) Interface.DrawFocus(focus, w, h, (float)Raylib.GetTime());
+            }
             // The watch's message stands for a load error of the scene it watches.
             if (watchBanner.Message != null) Interface.DrawBanner(watchBanner.Message, watchBanner.Opacity, w, h);
             else if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
             if (screenshot != null) Save(screenshot);
+            if (picture) TakePicture();
+            if (notice.Visible) Interface.DrawToast(notice.Message!, notice.Opacity, w, h);
             Raylib.EndDrawing();
+        }
+
+        private void TakePicture()
+        {
+            var folder = PicturesFolder.Resolve(Host.Store.Folder ?? DataFolder.Resolve());
+            string file = "";
+            try
+            {
+                Directory.CreateDirectory(folder);
+                file = PicturesFolder.NewFile(folder, DateTime.Now);
+                Save(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = ""; }
+            if (file.Length > 0 && File.Exists(file))
+            {
+                notice.Show("Screenshot saved: " + Path.GetFileName(file));
+                Console.Error.WriteLine($"ledgewalk: screenshot saved to {file}");
+            }
+            else
+            {
+                notice.Show("The screenshot could not be saved");
+                Console.Error.WriteLine($"ledgewalk: could not save a screenshot in {folder}");
+            }
         }
 
         private static void Save(string file)

@@ -73,6 +73,7 @@ internal sealed class RouteHooks
         {
             if (!announced) Console.Error.WriteLine("ledgewalk: the replay has ended; the game is yours");
             announced = true;
+            host.Settings.ReplayLook = null;
             return seconds;
         }
         if (player.Screen is { } size) host.Runtime.ScreenSize = size;

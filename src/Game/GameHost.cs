@@ -26,9 +26,13 @@ public sealed class GameHost : IDisposable
     private RouteRecorder? recorder;
     private Vec2 queuedStick;
 
-    private GameHost(Runtime runtime)
+    private GameHost(Runtime runtime, GameSettings settings)
     {
         Runtime = runtime;
+        Settings = settings;
+        settings.AttachTo(runtime);
+        // A key capture belongs to the settings screen it began on.
+        runtime.SceneLoaded += _ => settings.Keys.CancelCapture();
     }
 
     /// <summary>A game without window or speakers. Scenes come from levels/ unless a folder is given; a
@@ -43,23 +47,26 @@ public sealed class GameHost : IDisposable
         {
             SceneRules = levelsDir == null ? OnePlayer.Check : null,
         };
-        return new GameHost(runtime);
+        return new GameHost(runtime, GameSettings.Open(dataDir, warn));
     }
 
     public Runtime Runtime { get; }
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded: call Load first.");
     public IntStore Store => Runtime.Store;
+    /// <summary>The player's settings (settings.json beside the store; in memory without a data folder).</summary>
+    public GameSettings Settings { get; }
     public SoundLog Sounds => Runtime.Sounds;
     public InputState Input => Runtime.Input;
 
     /// <summary>The records of finished runs, kept in records.json beside the store (in memory with it).</summary>
     public RecordBook Records => RecordBook.Of(Runtime);
 
-    /// <summary>Whether a level's later attempts show the ghost of its best run (on by default).</summary>
+    /// <summary>Whether a level's later attempts show the ghost of its best run (on by default): the ghost
+    /// setting, saved with the others.</summary>
     public bool ShowGhost
     {
-        get => Records.ShowGhost;
-        set => Records.ShowGhost = value;
+        get => Settings.Ghost;
+        set => Settings.Ghost = value;
     }
 
     /// <summary>The player component of the active scene, or null when the scene has none.</summary>
@@ -109,7 +116,7 @@ public sealed class GameHost : IDisposable
             queuedStick = stick;
             Runtime.Interface.QueueStick(stick);
         }
-        recorder?.Frame(seconds, Runtime.ScreenSize);
+        recorder?.Frame(seconds, Runtime.ScreenSize, Settings.EffectiveLook);
         Runtime.Frame(seconds);
     }
 
@@ -122,6 +129,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A numbered button, as the interface delivers a click on it.</summary>
     public void Press(int number) => Runtime.Interface.QueueCommand(number);
+
+    /// <summary>The camera turned as far as a drag of so many pixels would turn it (a gamepad's right stick).</summary>
+    public void Turn(Vec2 pixels) => Runtime.Interface.QueueTurn(pixels);
 
     /// <summary>A hold control, by its object's name, pressed or released.</summary>
     public void Hold(string objectName, bool down) => Runtime.Interface.QueueHold(objectName, down);

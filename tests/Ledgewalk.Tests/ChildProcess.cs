@@ -11,7 +11,8 @@ public static class ChildProcess
     {
         if (args is ["store-writer", var folder]) return StoreWriter(folder);
         if (args is ["records-writer", var records]) return RecordsWriter(records);
-        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|records-writer FOLDER");
+        if (args is ["settings-writer", var settingsFolder]) return SettingsWriter(settingsFolder);
+        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|records-writer|settings-writer FOLDER");
         return 2;
     }
 
@@ -28,6 +29,22 @@ public static class ChildProcess
             store.Set("frame", frame);
             store.Set("k" + frame % 50, frame);
             store.EndFrame();
+        }
+    }
+
+    /// <summary>Changes the settings over and over, the two volumes always together (in one write), until
+    /// it is killed; says when it has begun.</summary>
+    private static int SettingsWriter(string folder)
+    {
+        var settings = GameSettings.Open(folder);
+        Console.Out.WriteLine("writing");
+        for (int i = 0; ; i++)
+        {
+            float v = (i % 20) / 20f;
+            settings.Reset();
+            settings.Keys.Bind(KeyAction.Jump, i % 2 == 0 ? Platform.Input.Key.J : Platform.Input.Key.K);
+            settings.Window = new WindowPlacement(i, i, 800 + i % 100, 600);
+            settings.Change(s => { s.EffectsVolume = v; s.MusicVolume = v; });
         }
     }
 

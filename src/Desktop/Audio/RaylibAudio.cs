@@ -1,3 +1,4 @@
+using Ledgewalk.Game;
 using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Platform.Sound;
 using Raylib_cs;
@@ -8,8 +9,9 @@ namespace Ledgewalk.Desktop.Audio;
 /// The game's sounds on the speakers. Each clip becomes a raylib sound the first time it plays (its mono
 /// samples handed over once); one-shots play on a few aliases of it so quick repeats overlap instead of
 /// cutting each other off. A source's main clip has an alias of its own that starts again when it ends
-/// while the source loops. Everything a source plays follows its volume and mute every frame. Without an
-/// audio device the game runs silent after one warning.
+/// while the source loops. Everything a source plays follows its volume and mute every frame, times the
+/// player's volume for music or effects (<see cref="SoundMix"/>). Without an audio device the game runs
+/// silent after one warning.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -32,15 +34,20 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     }
 
     private readonly Runtime runtime;
+    private readonly GameSettings settings;
     private readonly Dictionary<SoundClip, ClipSound> clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<ClipSound> loaded = new();
     private readonly List<MainVoice> mains = new();
     private readonly List<MainVoice> spare = new();
 
-    private RaylibAudio(Runtime runtime) { this.runtime = runtime; }
+    private RaylibAudio(Runtime runtime, GameSettings settings)
+    {
+        this.runtime = runtime;
+        this.settings = settings;
+    }
 
     /// <summary>Opens the audio device and joins the runtime's sound log, or returns null (silent).</summary>
-    public static RaylibAudio? Open(Runtime runtime, Action<string> warn)
+    public static RaylibAudio? Open(Runtime runtime, GameSettings settings, Action<string> warn)
     {
         // Raylib's and the system's own complaints about a missing device give way to the one line below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -51,7 +58,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             warn("warning: no audio device; the game runs without sound");
             return null;
         }
-        var audio = new RaylibAudio(runtime);
+        var audio = new RaylibAudio(runtime, settings);
         runtime.Sounds.Backend = audio;
         return audio;
     }
@@ -71,7 +78,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 int k = cs.Next;
                 cs.Next = (cs.Next + 1) % Voices;
                 cs.Owners[k] = source;
-                Raylib.SetSoundVolume(cs.Aliases[k], source.EffectiveVolume);
+                Raylib.SetSoundVolume(cs.Aliases[k], Loudness(source));
                 Raylib.PlaySound(cs.Aliases[k]);
                 break;
             }
@@ -79,7 +86,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 var v = MainOf(source, source.Clip);
                 if (v == null) return;
-                Raylib.SetSoundVolume(v.Sound, source.EffectiveVolume);
+                Raylib.SetSoundVolume(v.Sound, Loudness(source));
                 Raylib.PlaySound(v.Sound);
                 v.Playing = true;
                 break;
@@ -95,6 +102,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
+    private float Loudness(SoundSource source) => SoundMix.Volume(source, settings);
+
     /// <summary>Once a frame: sounds follow their source's volume and mute; main clips loop while asked to.</summary>
     public void Update()
     {
@@ -106,7 +115,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 var owner = cs.Owners[k];
                 if (owner == null) continue;
                 if (!Raylib.IsSoundPlaying(cs.Aliases[k])) { cs.Owners[k] = null; continue; }
-                Raylib.SetSoundVolume(cs.Aliases[k], owner.EffectiveVolume);
+                Raylib.SetSoundVolume(cs.Aliases[k], Loudness(owner));
             }
         }
         for (int i = 0; i < mains.Count; i++)
@@ -120,7 +129,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 v.Playing = false;
                 continue;
             }
-            Raylib.SetSoundVolume(v.Sound, s.EffectiveVolume);
+            Raylib.SetSoundVolume(v.Sound, Loudness(s));
             if (!Raylib.IsSoundPlaying(v.Sound))
             {
                 if (s.Loop) Raylib.PlaySound(v.Sound);

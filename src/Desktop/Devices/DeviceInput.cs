@@ -13,9 +13,10 @@ namespace Ledgewalk.Desktop.Devices;
 /// every press counts once, even one released again before the frame (it reaches the game as a tap); the
 /// arrows, WASD and a gamepad's left stick drive the on-screen joystick; and a few keys stand in for the
 /// controls on screen where a finger could press them (<see cref="KeyTwins"/>: Escape pause or resume,
-/// Enter ready, R restart, E or the gamepad's bottom face button the context button; W/S/D/A, the arrows
-/// and Shift the hold controls, by the method each one calls); the gamepad's d-pad, A and B reach the game
-/// as the arrows, Enter and Escape. Positions go to the game with the origin at the bottom-left, y up.
+/// Enter ready, R restart, E the context button, Q the way out of the running action; W/S/D/A, the arrows
+/// and Shift the hold controls, by the method each one calls); the gamepad does all of it too
+/// (<see cref="PadInput"/>), and its d-pad, A and B reach the game as the arrows, Enter and Escape. Positions
+/// go to the game with the origin at the bottom-left, y up.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -42,6 +43,7 @@ internal sealed class DeviceInput
     private readonly SceneObject?[] heldByKey = new SceneObject?[HoldPresses.Length];
 
     private bool mouseDown;
+    private bool mouseUsed;
     private Vector2 lastMouse = new(float.NaN);
     private readonly int[] touchIds = new int[InputState.MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[InputState.MaxTouches];
@@ -53,7 +55,11 @@ internal sealed class DeviceInput
     {
         this.host = host;
         this.devices = devices;
+        Pad = new PadInput(host, devices);
     }
+
+    /// <summary>The gamepad's side: its focus on a panel, and whether it is the device in use.</summary>
+    public PadInput Pad { get; }
 
     public void BeforeFrame()
     {
@@ -66,7 +72,8 @@ internal sealed class DeviceInput
         for (int k = 0; k < HoldPresses.Length; k++) shownHolds[k] = KeyTwins.Hold(host.Runtime, HoldPresses[k]);
         Pointers(height);
         Keys(scene);
-        Pad0(scene);
+        if (pressedCount > 0 || mouseUsed) Pad.InUse = false;
+        Pad.BeforeFrame(scene, shownHolds);
         host.Stick = StickInput();
     }
 
@@ -75,14 +82,18 @@ internal sealed class DeviceInput
         var m = devices.MousePosition;
         var p = new Vector2(m.X, height - m.Y);
         bool down = devices.MouseDown;
+        mouseUsed = false;
         if (down != mouseDown || p != lastMouse)
         {
             host.Pointer(MouseId, p.X, p.Y, down);
+            // A real move of the hand, not the first sighting of the pointer.
+            mouseUsed = down || (!float.IsNaN(lastMouse.X) && Vector2.DistanceSquared(p, lastMouse) > 4f);
         }
         mouseDown = down;
         lastMouse = p;
 
         int n = Math.Clamp(devices.TouchCount, 0, InputState.MaxTouches);
+        if (n > 0) mouseUsed = true;
         // On a desktop without a touch screen raylib mirrors the held mouse as touch 0: that is the mouse.
         if (n == 1 && down && Vector2.DistanceSquared(devices.TouchPosition(0), m) < 1f) n = 0;
         for (int i = 0; i < n; i++)
@@ -134,6 +145,7 @@ internal sealed class DeviceInput
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: PressTwin(Key.Enter); break;
                 case KeyboardKey.R: PressTwin(Key.R); break;
                 case KeyboardKey.E: PressTwin(Key.E); break;
+                case KeyboardKey.Q: PressStop(); break;
             }
         }
 
@@ -161,34 +173,18 @@ internal sealed class DeviceInput
         }
     }
 
+    /// <summary>The player's key bindings, when the devices are bound (<see cref="BoundDevices"/>).</summary>
+    public KeyBindings Bindings => host.Settings.Keys;
+
+    /// <summary>Pressed since the last frame (released again or not), as the devices report it.</summary>
+    public bool WasPressed(KeyboardKey key) => Pressed(key);
+
     /// <summary>Pressed since the last frame (released again or not).</summary>
     private bool Pressed(KeyboardKey key)
     {
         for (int i = 0; i < pressedCount; i++)
             if (pressed[i] == key) return true;
         return false;
-    }
-
-    /// <summary>Gamepad buttons the game hears as keys: the d-pad as the arrows, A as Enter and B as Escape
-    /// (a menu such as the level select moves, chooses and goes back with them).</summary>
-    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
-    {
-        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
-    };
-
-    private void Pad0(Scene scene)
-    {
-        if (!devices.PadAvailable) return;
-        if (devices.PadPressed(GamepadButton.RightFaceDown)) PressTwin(Key.E);
-        if (devices.PadPressed(GamepadButton.MiddleRight)) PressTwin(Key.Escape);
-        for (int i = 0; i < PadKeys.Length; i++)
-        {
-            var (button, key) = PadKeys[i];
-            if (devices.PadPressed(button)) host.Runtime.Interface.QueueKey(key, true);
-            if (devices.PadReleased(button)) host.Runtime.Interface.QueueKey(key, false);
-        }
     }
 
     /// <summary>Presses the button a key stands in for, where a finger could press it now.</summary>
@@ -198,9 +194,17 @@ internal sealed class DeviceInput
         if (number != 0) host.Press(number);
     }
 
+    /// <summary>Q lets go of the running action: the first stop button a finger could press now.</summary>
+    private void PressStop()
+    {
+        foreach (int number in ControlNumbers.Stops)
+            if (KeyTwins.Button(host.Runtime, number) is { } stop) { host.Press(stop.Number); return; }
+    }
+
     /// <summary>
     /// Keys give full deflection (diagonals normalized), the gamepad stick its own; W/S and the up and down
-    /// arrows, or A/D and the left and right ones, stay out of it while they hold a control instead. A pointer dragging the on-screen knob wins over these meanwhile.
+    /// arrows, or A/D and the left and right ones, stay out of it while they hold a control instead. A
+    /// pointer dragging the on-screen knob wins over these meanwhile.
     /// </summary>
     private Vector2 StickInput()
     {

@@ -27,6 +27,7 @@ internal interface IDevices
 
     bool PadAvailable { get; }
     bool PadPressed(GamepadButton button);
+    bool PadDown(GamepadButton button);
     bool PadReleased(GamepadButton button);
     float PadAxis(GamepadAxis axis);
 }

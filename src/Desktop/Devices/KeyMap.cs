@@ -9,9 +9,14 @@ internal static class KeyMap
     public static readonly (KeyboardKey Device, Key Game)[] Keys = Build();
 
     private static readonly Dictionary<KeyboardKey, Key> ByDevice = Keys.ToDictionary(k => k.Device, k => k.Game);
+    // The first device key of each game key (Enter, not the keypad's).
+    private static readonly Dictionary<Key, KeyboardKey> ByGame = Keys.GroupBy(k => k.Game).ToDictionary(g => g.Key, g => g.First().Device);
 
     /// <summary>The game's key for a keyboard key, or <see cref="Key.None"/> for one the game does not hear.</summary>
     public static Key GameKey(KeyboardKey device) => ByDevice.TryGetValue(device, out var k) ? k : Key.None;
+
+    /// <summary>The keyboard key of a game key, or <see cref="KeyboardKey.Null"/> for none.</summary>
+    public static KeyboardKey DeviceKey(Key game) => ByGame.TryGetValue(game, out var k) ? k : KeyboardKey.Null;
 
     private static (KeyboardKey, Key)[] Build()
     {

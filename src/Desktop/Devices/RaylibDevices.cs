@@ -23,6 +23,7 @@ internal sealed class RaylibDevices : IDevices
 
     public bool PadAvailable => Raylib.IsGamepadAvailable(Pad);
     public bool PadPressed(GamepadButton button) => Raylib.IsGamepadButtonPressed(Pad, button);
+    public bool PadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
     public bool PadReleased(GamepadButton button) => Raylib.IsGamepadButtonReleased(Pad, button);
     public float PadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(Pad, axis);
 }

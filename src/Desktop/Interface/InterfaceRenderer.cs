@@ -271,6 +271,42 @@ internal sealed class InterfaceRenderer : IDisposable
         text.Draw(message, inner, 30f * s, TextAlign.Center, false, new Color((byte)255, (byte)236, (byte)230, (byte)(255 * alpha)));
     }
 
+    /// <summary>A ring around the control a gamepad's focus points at.</summary>
+    public void DrawFocus(SceneObject control, int width, int height, float time)
+    {
+        var size = new Vector2(width, height);
+        float s = Layout.ScaleFor(size);
+        var r = Layout.RectOf(control, size);
+        float grow = (10f + 3f * MathF.Sin(time * 6f)) * s;
+        var rect = new Rectangle(r.X - grow, height - r.Y - r.Height - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        float roundness = MathF.Min(1f, 60f * s / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, 6f * s, new Color((byte)255, (byte)210, (byte)63, (byte)255));
+    }
+
+    /// <summary>A key cap (a keyboard key's name on a light key) or a gamepad button (its letter on a disc
+    /// of its color) centered on a point, in window pixels from the top-left.</summary>
+    public void DrawPrompt(string label, bool pad, Color face, Vector2 center, float height)
+    {
+        float textSize = height * 0.6f;
+        float w = MathF.Max(height, text.Width(label, textSize, true) + height * 0.55f);
+        var rect = new Rectangle(center.X - w * 0.5f, center.Y - height * 0.5f, w, height);
+        var shade = new Rectangle(rect.X, rect.Y + height * 0.08f, rect.Width, rect.Height);
+        NineSlice(pictures.Panel, shade, height * 0.5f, new Color((byte)0, (byte)0, (byte)0, (byte)110));
+        NineSlice(pictures.Panel, rect, pad ? height * 0.5f : height * 0.28f, face);
+        var ink = pad ? new Color((byte)255, (byte)255, (byte)255, (byte)255) : new Color((byte)27, (byte)36, (byte)64, (byte)255);
+        text.Draw(label, rect, textSize, TextAlign.Center, true, ink);
+    }
+
+    /// <summary>A short line in a pill near the bottom of the window (a screenshot saved, for one).</summary>
+    public void DrawToast(string message, float alpha, int width, int height)
+    {
+        float s = Layout.ScaleFor(new Vector2(width, height));
+        float w = MathF.Min(width - 40f * s, 900f * s), h = 84f * s;
+        var rect = new Rectangle((width - w) * 0.5f, height - h - 30f * s, w, h);
+        NineSlice(pictures.Panel, rect, h * 0.5f, new Color((byte)27, (byte)36, (byte)64, (byte)(230 * alpha)));
+        text.Draw(message, rect, 32f * s, TextAlign.Center, true, new Color((byte)255, (byte)255, (byte)255, (byte)(255 * alpha)));
+    }
+
     public void Dispose()
     {
         pictures.Dispose();

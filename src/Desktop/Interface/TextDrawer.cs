@@ -102,6 +102,15 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>How wide one line of the text is drawn at the size.</summary>
+    public float Width(string text, float size, bool isBold)
+    {
+        var font = isBold ? bold : regular;
+        float k = size / font.BaseSize, w = 0f;
+        for (int i = 0; i < text.Length; i++) w += Advance(font, text[i]) * k;
+        return w;
+    }
+
     private static float Advance(Font font, int cp)
     {
         int g = Raylib.GetGlyphIndex(font, cp);

@@ -10,7 +10,7 @@ namespace Ledgewalk.Game;
 /// On the player, in a level with a best run kept: a see-through copy of the character (its model's
 /// shapes, in one pale color) runs that best run again, a physics step at a time from the moment the
 /// countdown starts, so the player races it. It waits at the start until then, stays a moment at its finish
-/// and goes; it has no body and touches nothing. <see cref="RecordBook.ShowGhost"/> turns it off.
+/// and goes; it has no body and touches nothing. The ghost setting (<see cref="GameSettings.Ghost"/>) turns it off.
 /// </summary>
 public sealed class GhostRunner : Component
 {
@@ -56,7 +56,7 @@ public sealed class GhostRunner : Component
         }
         Ghost = Build(model);
         Place(0);
-        Ghost.SetShown(book.ShowGhost);
+        Ghost.SetShown(GameSettings.Of(Runtime).Ghost);
     }
 
     /// <summary>The ghost: an animated copy of the model's shapes under an object of its own, no colliders.</summary>
@@ -111,7 +111,7 @@ public sealed class GhostRunner : Component
         if (Ghost == null) return;
         bool over = step >= track!.Count - 1;
         if (over) lingered += Time.FrameTime;
-        Ghost.SetShown(book!.ShowGhost && lingered <= Linger);
+        Ghost.SetShown(GameSettings.Of(Runtime).Ghost && lingered <= Linger);
         float near = FadeNear > 0f ? Math.Clamp(Vec3.Distance(Ghost.Position, player!.Object.Position) / FadeNear - 0.3f, 0f, 1f) : 1f;
         float alpha = Color.A * near;
         if (MathF.Abs(alpha - shownAlpha) < 0.005f) return;

@@ -48,9 +48,6 @@ public sealed class RecordBook
 
     public string? FilePath => path;
 
-    /// <summary>Whether later attempts of a level show the ghost of its best run (a setting; on by default).</summary>
-    public bool ShowGhost { get; set; } = true;
-
     public IReadOnlyDictionary<string, LevelRecord> Levels => levels;
 
     public LevelRecord? Get(string level) => levels.TryGetValue(level, out var r) ? r : null;

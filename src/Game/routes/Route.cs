@@ -16,11 +16,15 @@ namespace Ledgewalk.Game;
 ///   { "stick": [0, 1] },
 ///   { "hold": "yukaributon", "down": true },
 ///   { "key": "C" }, { "key": "W", "down": true }, { "release": "W" },
-///   { "pointer": 0, "at": [960, 300], "down": true }
+///   { "pointer": 0, "at": [960, 300], "down": true },
+///   { "turn": [12, 0] },
+///   { "camera": { "sensitivity": 1.5, "invertX": false, "invertY": true } }
 /// ] }
 /// </code>
 /// A wait without "frame" takes the route's "frame" (1/60 s unless given). A key without "down" is tapped
-/// (pressed for one frame); with "down": true it stays down until its "release".
+/// (pressed for one frame); with "down": true it stays down until its "release". A turn is the camera
+/// turned by a gamepad's stick, in the pixels of a drag; "camera" is how drags turned the camera from
+/// there on (a route without one was recorded with the default feel, and replays with it).
 /// </summary>
 public sealed class Route
 {
@@ -108,13 +112,33 @@ public sealed class Route
         if (s.TryGetProperty("release", out var r)) return RouteStep.KeyUp(KeyOf(r, where));
         if (s.TryGetProperty("stick", out var st)) return RouteStep.Stick(Vector(st, where, "\"stick\""));
         if (s.TryGetProperty("screen", out var sc)) return RouteStep.Screen(Vector(sc, where, "\"screen\""));
+        if (s.TryGetProperty("turn", out var tu)) return RouteStep.Turn(Vector(tu, where, "\"turn\""));
+        if (s.TryGetProperty("camera", out var ca)) return RouteStep.Camera(Tuning(ca, where));
         if (s.TryGetProperty("pointer", out var pt))
         {
             if (!pt.TryGetInt32(out int id)) throw Bad(where, "\"pointer\" must be a pointer id (touches 0 and up, the mouse negative)");
             if (!s.TryGetProperty("at", out var at)) throw Bad(where, "a pointer step needs \"at\": [x, y]");
             return RouteStep.Pointer(id, Vector(at, where, "\"at\""), Flag(s, where));
         }
-        throw Bad(where, "expected one of wait, load, press, hold, key, release, stick, pointer, screen");
+        throw Bad(where, "expected one of wait, load, press, hold, key, release, stick, pointer, screen, turn, camera");
+    }
+
+    private static LookTuning Tuning(JsonElement e, string where)
+    {
+        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("sensitivity", out var se) && se.TryGetSingle(out float sensitivity)
+            && float.IsFinite(sensitivity) && sensitivity > 0f
+            && Bool(e, "invertX", out bool x) && Bool(e, "invertY", out bool y))
+            return new LookTuning(sensitivity, x, y);
+        throw Bad(where, "\"camera\" must be { \"sensitivity\": a number above 0, \"invertX\": true or false, \"invertY\": true or false }");
+    }
+
+    private static bool Bool(JsonElement e, string name, out bool value)
+    {
+        value = false;
+        if (!e.TryGetProperty(name, out var b)) return true;
+        if (b.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+        value = b.GetBoolean();
+        return true;
     }
 
     private static bool Flag(JsonElement s, string where) =>
@@ -178,6 +202,8 @@ public sealed class Route
         RouteStepKind.Stick => $"{{ \"stick\": {V(s.Value)} }}",
         RouteStepKind.Screen => $"{{ \"screen\": {V(s.Value)} }}",
         RouteStepKind.Pointer => $"{{ \"pointer\": {s.Id}, \"at\": {V(s.Value)}, \"down\": {(s.Down ? "true" : "false")} }}",
+        RouteStepKind.Turn => $"{{ \"turn\": {V(s.Value)} }}",
+        RouteStepKind.Camera => $"{{ \"camera\": {{ \"sensitivity\": {F(s.Look.Sensitivity)}, \"invertX\": {(s.Look.InvertX ? "true" : "false")}, \"invertY\": {(s.Look.InvertY ? "true" : "false")} }} }}",
         _ => throw new InvalidOperationException(s.Kind.ToString()),
     };
 }

@@ -29,6 +29,8 @@ public sealed class RoutePlayer
         index = 0;
         leftInWait = 0;
         Screen = null;
+        // A route turns the camera as it was recorded, whatever the player's own settings.
+        game.Settings.ReplayLook = LookTuning.Default;
         game.Load(route.Level);
     }
 
@@ -63,6 +65,8 @@ public sealed class RoutePlayer
             case RouteStepKind.Stick: game.Stick = s.Value; break;
             case RouteStepKind.Pointer: game.Pointer(s.Id, s.Value.X, s.Value.Y, s.Down); break;
             case RouteStepKind.Screen: game.Runtime.ScreenSize = s.Value; break;
+            case RouteStepKind.Turn: game.Turn(s.Value); break;
+            case RouteStepKind.Camera: game.Settings.ReplayLook = s.Look; break;
         }
     }
 }

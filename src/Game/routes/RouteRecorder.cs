@@ -15,6 +15,7 @@ public sealed class RouteRecorder
     private InterfaceSystem? heard;
     private int level = -1;
     private Vec2 screen;
+    private LookTuning look = LookTuning.Default;
 
     public RouteRecorder() { onQueued = Queued; }
 
@@ -51,13 +52,15 @@ public sealed class RouteRecorder
                 break;
             case InputEventKind.Pointer: steps.Add(RouteStep.Pointer(e.Pointer.Id, e.Pointer.Position, e.Down)); break;
             case InputEventKind.Stick: steps.Add(RouteStep.Stick(e.Stick)); break;
+            case InputEventKind.Turn: steps.Add(RouteStep.Turn(e.Stick)); break;
         }
     }
 
-    /// <summary>A frame of the given duration, with the window size it ran with.</summary>
-    internal void Frame(float seconds, Vec2 screenNow)
+    /// <summary>A frame of the given duration, with the window size and the camera's feel it ran with.</summary>
+    internal void Frame(float seconds, Vec2 screenNow, LookTuning lookNow)
     {
         if (screenNow != screen) { screen = screenNow; steps.Add(RouteStep.Screen(screenNow)); }
+        if (lookNow != look) { look = lookNow; steps.Add(RouteStep.Camera(lookNow)); }
         int last = steps.Count - 1;
         if (last >= 0 && steps[last].Kind == RouteStepKind.Wait && steps[last].Seconds == seconds)
             steps[last] = steps[last] with { Count = steps[last].Count + 1 };

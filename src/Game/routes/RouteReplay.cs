@@ -9,10 +9,14 @@ public static class RouteReplay
     {
         var player = new RoutePlayer(route);
         player.Begin(game);
-        while (player.Next(game, out float dt))
+        try
         {
-            game.Frame(dt);
-            if (until != null && until(game)) return;
+            while (player.Next(game, out float dt))
+            {
+                game.Frame(dt);
+                if (until != null && until(game)) return;
+            }
         }
+        finally { game.Settings.ReplayLook = null; }
     }
 }

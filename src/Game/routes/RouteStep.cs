@@ -11,7 +11,7 @@ namespace Ledgewalk.Game;
 /// </summary>
 public readonly record struct RouteStep(
     RouteStepKind Kind, int Count = 0, float Seconds = 0f, string? Name = null, bool Down = false,
-    Key Key = Key.None, Vec2 Value = default, int Id = 0)
+    Key Key = Key.None, Vec2 Value = default, int Id = 0, LookTuning Look = default)
 {
     public static RouteStep Wait(int frames, float seconds) => new(RouteStepKind.Wait, frames, seconds);
     public static RouteStep Load(int level) => new(RouteStepKind.Load, level);
@@ -25,4 +25,8 @@ public readonly record struct RouteStep(
     public static RouteStep Stick(Vec2 value) => new(RouteStepKind.Stick, Value: value);
     public static RouteStep Pointer(int id, Vec2 at, bool down) => new(RouteStepKind.Pointer, Id: id, Value: at, Down: down);
     public static RouteStep Screen(Vec2 size) => new(RouteStepKind.Screen, Value: size);
+    /// <summary>The camera turned by a device that does not drag, in the pixels of a drag.</summary>
+    public static RouteStep Turn(Vec2 pixels) => new(RouteStepKind.Turn, Value: pixels);
+    /// <summary>How drags turned the camera from here on (the player's look settings as recorded).</summary>
+    public static RouteStep Camera(LookTuning look) => new(RouteStepKind.Camera, Look: look);
 }

@@ -6,4 +6,4 @@ using Ledgewalk.Platform.Input;
 namespace Ledgewalk.Game;
 
 /// <summary>What one step of a route does.</summary>
-public enum RouteStepKind { Wait, Load, Press, Hold, Key, ReleaseKey, Stick, Pointer, Screen }
+public enum RouteStepKind { Wait, Load, Press, Hold, Key, ReleaseKey, Stick, Pointer, Screen, Turn, Camera }

@@ -46,8 +46,11 @@ public partial class own
 
     private void Orbit(SceneObject cam)
     {
+        lookTuning ??= GameSettings.Of(Runtime);
+        lookScale = lookTuning.EffectiveLook.Scale;
         Drag(touchfield);
         Drag(touchfield2);
+        Turn(Input.Turn);
         var player = Object.Position;
         var target = player + Vec3.Transform(new Vec3(0f, cameraPosY, 4f), MathUtil.SpinAbout(cameraAngleY, Up));
         var look = player + Up;
@@ -65,11 +68,22 @@ public partial class own
         }
     }
 
+    // The player's feel for the camera (settings): a factor on every drag, either way turned round.
+    private GameSettings? lookTuning;
+    private Vec2 lookScale = Vec2.One;
+
     /// <summary>One drag field's share: its horizontal drag turns the orbit, its vertical drag sets the height.</summary>
     private void Drag(touch? field)
     {
         if (field == null) return;
-        var d = field.TouchDist;
+        Turn(field.TouchDist);
+    }
+
+    /// <summary>A drag's movement (or a gamepad's turn, in the same pixels) turns the orbit and sets the height.</summary>
+    private void Turn(Vec2 drag)
+    {
+        if (drag == Vec2.Zero) return;
+        var d = drag * lookScale;
         cameraAngleY += d.X * cameraanglespeed;
         cameraPosY = MathUtil.Clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
     }

@@ -42,6 +42,16 @@ public sealed class InputState
 
     private Vec2 mouse;
 
+    /// <summary>How far devices that do not drag (a gamepad's right stick) turned the camera this frame, in
+    /// the pixels of a drag that would turn it as far; (0, 0) when none did.</summary>
+    public Vec2 Turn { get; private set; }
+
+    /// <summary>A turn joins this frame's (one that is not a finite number is ignored).</summary>
+    public void AddTurn(Vec2 pixels)
+    {
+        if (float.IsFinite(pixels.X) && float.IsFinite(pixels.Y)) Turn += pixels;
+    }
+
     /// <summary>A key went down: pressed for this frame and held until released.</summary>
     public void PressKey(Key key)
     {
@@ -79,6 +89,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         Array.Clear(pressed);
+        Turn = Vec2.Zero;
         for (int i = 0; i < tapped.Length; i++)
         {
             if (!tapped[i]) continue;

@@ -76,6 +76,14 @@ public sealed class InterfaceSystem
         Enqueue(InputEvent.ForStick(v));
     }
 
+    /// <summary>A turn of the camera as far as a drag of so many pixels would turn it (a gamepad's right
+    /// stick); one that is not a finite number is ignored.</summary>
+    public void QueueTurn(Vec2 pixels)
+    {
+        if (!float.IsFinite(pixels.X) || !float.IsFinite(pixels.Y) || pixels == Vec2.Zero) return;
+        Enqueue(InputEvent.ForTurn(pixels));
+    }
+
     private void Enqueue(in InputEvent e)
     {
         queue.Enqueue(e);
@@ -106,6 +114,7 @@ public sealed class InterfaceSystem
                 case InputEventKind.Key: DeliverKey(e.Key, e.Change); break;
                 case InputEventKind.Pointer: DeliverPointer(e.Pointer); break;
                 case InputEventKind.Stick: deviceStick = e.Stick; break;
+                case InputEventKind.Turn: runtime.Input.AddTurn(e.Stick); break;
             }
         }
         GiveStick();

@@ -40,10 +40,28 @@ internal sealed class ScriptedDevices : IDevices
     public bool KeyDown(KeyboardKey key) => down.Contains(key);
     public bool KeyReleased(KeyboardKey key) => before.Contains(key) && !down.Contains(key);
 
-    public bool PadAvailable => false;
-    public bool PadPressed(GamepadButton button) => false;
-    public bool PadReleased(GamepadButton button) => false;
-    public float PadAxis(GamepadAxis axis) => 0f;
+    private readonly HashSet<GamepadButton> padDown = new(), padBefore = new();
+    private readonly Dictionary<GamepadAxis, float> axes = new();
+
+    /// <summary>A gamepad is plugged in (its buttons and sticks are read).</summary>
+    public bool PadAvailable { get; set; }
+    public bool PadPressed(GamepadButton button) => padDown.Contains(button) && !padBefore.Contains(button);
+    public bool PadDown(GamepadButton button) => padDown.Contains(button);
+    public float PadAxis(GamepadAxis axis) => axes.TryGetValue(axis, out var v) ? v : axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? -1f : 0f;
+
+    public void PadPress(GamepadButton button) { PadAvailable = true; padDown.Add(button); }
+    public void PadRelease(GamepadButton button) => padDown.Remove(button);
+    public void SetAxis(GamepadAxis axis, float value) { PadAvailable = true; axes[axis] = value; }
+
+    /// <summary>A gamepad button pressed for one frame, then let go.</summary>
+    public void PadTap(DeviceInput input, Ledgewalk.Game.GameHost game, GamepadButton button, int framesAfter = 1)
+    {
+        PadPress(button);
+        Frame(input, game);
+        PadRelease(button);
+        Frames(input, game, framesAfter);
+    }
+    public bool PadReleased(GamepadButton button) => !padDown.Contains(button) && padBefore.Contains(button);
 
     /// <summary>One frame as the desktop runs it: the devices read, the game's frame, the keyboard's state kept.</summary>
     public void Frame(DeviceInput input, GameHost game, float seconds = 1f / 60f)
@@ -53,6 +71,8 @@ internal sealed class ScriptedDevices : IDevices
         presses.Clear();
         before.Clear();
         before.UnionWith(down);
+        padBefore.Clear();
+        padBefore.UnionWith(padDown);
     }
 
     public void Frames(DeviceInput input, GameHost game, int n)

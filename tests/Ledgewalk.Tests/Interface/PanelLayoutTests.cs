@@ -40,10 +40,20 @@ public class PanelLayoutTests
             foreach (var canvas in game.Scene.Roots.Where(r => r.FindComponent<Canvas>() != null))
                 foreach (var panel in canvas.Children)
                 {
-                    // Everything the panel can show at once: all of it, texts at their longest.
-                    ShowAll(panel);
-                    foreach (var f in InterfaceMarks.Faults(game.Scene, screen, panel, frames: true))
-                        faults.Add($"{panel.Name}: {f}");
+                    // Everything the panel can show at once: all of it, texts at their longest; pages that fill
+                    // the panel and start hidden (tabs) take turns, since only one of them shows at a time.
+                    var pages = panel.Children.Where(c => !c.IsShownItself && c.Rect is { Stretch: true }).ToList();
+                    foreach (var page in pages.Count == 0 ? new SceneObject?[] { null } : pages.Prepend(null))
+                    {
+                        ShowAll(panel);
+                        foreach (var other in pages)
+                            if (other != page) other.Hide();
+                        if (page != null)
+                            foreach (var sibling in panel.Children)
+                                if (sibling != page && sibling.Rect is { Stretch: true }) sibling.Hide();
+                        foreach (var f in InterfaceMarks.Faults(game.Scene, screen, panel, frames: true))
+                            faults.Add($"{panel.Name}{(page == null ? "" : "/" + page.Name)}: {f}");
+                    }
                     panel.Hide();
                 }
         }
