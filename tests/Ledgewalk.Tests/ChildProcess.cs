@@ -1,4 +1,5 @@
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Tests;

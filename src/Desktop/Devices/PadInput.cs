@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Scenes;
 using Raylib_cs;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Scenes;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.SceneFiles;

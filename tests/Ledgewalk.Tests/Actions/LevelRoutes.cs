@@ -24,6 +24,8 @@ public class LevelRoutes
         [4] = HarbourRoute.Run,
         [5] = ValleyRoute.Run,
         [6] = FortRoute.Run,
+        [7] = Routes.SunsetRoute.Run,
+        [8] = Routes.LamplightRoute.Run,
     };
 
     public static IEnumerable<object[]> Levels()

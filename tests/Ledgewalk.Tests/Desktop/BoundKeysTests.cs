@@ -1,5 +1,6 @@
 using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Game;
+using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Scenes;
 using Raylib_cs;

@@ -1,6 +1,7 @@
 using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Game;
 using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Tests.Player;
 using Raylib_cs;
 
