@@ -8,3 +8,4 @@ if (which is "all" or "clips") ClipSynthBench.Run();
 if (which is "all" or "interface") InterfaceBench.Run();
 if (which is "all" or "physics") PhysicsStepBench.Run();
 if (which is "all" or "store") StoreWriteBench.Run();
+if (which is "all" or "placement") PlacementBench.Run();
