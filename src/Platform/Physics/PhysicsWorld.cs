@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would stop reporting the volumes they stand in.
             AllowDeactivation = false,
         };
-        tracker = new ContactTracker(world, ColliderOf);
+        tracker = new ContactTracker(world, byId);
         world.NarrowPhaseFilter = tracker;
         world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
@@ -48,8 +48,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
     internal int PairCount => tracker.LiveCount;
-
-    private Collider? ColliderOf(int id) => id >= 0 && id < byId.Count ? byId[id] : null;
 
     internal void Register(Body b) => bodies.Add(b);
 
