@@ -213,11 +213,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         sky.Dispose();
     }
 
-    /// <summary>Far to near, without allocating a comparer per frame.</summary>
-    private sealed class SeeThroughOrder : IComparer<int>
+    /// <summary>Far to near, without allocating: the distances, negated, sort their objects' places along
+    /// (a sort through a comparer would make a delegate of it every frame).</summary>
+    private sealed class SeeThroughOrder
     {
         private readonly List<float> distance;
         private int[] index = new int[64];
+        private float[] keys = new float[64];
         private SceneObject[] scratch = new SceneObject[64];
 
         public SeeThroughOrder(List<float> distance) { this.distance = distance; }
@@ -225,12 +227,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public void Sort(List<SceneObject> items)
         {
             int n = items.Count;
-            if (index.Length < n) { index = new int[n * 2]; scratch = new SceneObject[n * 2]; }
-            for (int i = 0; i < n; i++) { index[i] = i; scratch[i] = items[i]; }
-            Array.Sort(index, 0, n, this);
+            if (index.Length < n) { index = new int[n * 2]; keys = new float[n * 2]; scratch = new SceneObject[n * 2]; }
+            for (int i = 0; i < n; i++) { index[i] = i; keys[i] = -distance[i]; scratch[i] = items[i]; }
+            Array.Sort(keys, index, 0, n);
             for (int i = 0; i < n; i++) items[i] = scratch[index[i]];
+            Array.Clear(scratch, 0, n);
         }
-
-        public int Compare(int a, int b) => distance[b].CompareTo(distance[a]);
     }
 }
