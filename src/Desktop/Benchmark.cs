@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ledgewalk.Game;
 using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
@@ -16,6 +17,7 @@ internal static class Benchmark
 
     public static int Run(DesktopGame.Shell shell, int frames)
     {
+        if (shell.Routes is { Replaying: true }) return Replay(shell, frames);
         const float Frame = 1f / 60f;
         for (int i = 0; i < Math.Min(frames, 20); i++) { shell.Step(Frame); shell.Draw(); }
 
@@ -38,6 +40,26 @@ internal static class Benchmark
 
         Console.WriteLine($"scene {shell.Host.Scene.BuildIndex} at {w}x{h}: {1 / scene:0.0} frames per second ({scene * 1000:0.00} ms a frame), {perFrame} managed bytes allocated a frame");
         Console.WriteLine($"clear-only frame {clear * 1000:0.00} ms; {LitObjects} lit objects {lit * 1000:0.00} ms; ratio {lit / clear:0.00}");
+        return 0;
+    }
+
+    /// <summary>`--bench-frames N --replay FILE`: the route drawn from its first frame, as a run starts (at
+    /// most N frames), each frame's game step and drawing timed. The first frame is the start-up's (the cold
+    /// start's own figure); from the second on, no frame of the first seconds should be a hitch.</summary>
+    private static int Replay(DesktopGame.Shell shell, int frames)
+    {
+        const float Frame = 1f / 60f;
+        var times = new FrameTimes();
+        double runSeconds = 0;
+        for (int i = 0; i < frames && shell.Routes is { Replaying: true }; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            shell.Step(Frame);
+            shell.Draw();
+            runSeconds += shell.Host.Runtime.Time.RealFrameTime;
+            if (i > 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, runSeconds);
+        }
+        Console.WriteLine($"replay drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {times} (goal at most 2x)");
         return 0;
     }
 
