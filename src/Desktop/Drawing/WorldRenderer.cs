@@ -22,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstancedBatches batches = new();
     private Raylib_cs.Material material;
     private readonly List<SceneObject> seeThrough = new(64);
+    private readonly List<SceneObject> deferred = new(8);
     private readonly List<float> seeThroughDistance = new(64);
     private readonly SeeThroughOrder order;
     private Scene? lastScene;
@@ -74,6 +75,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         BeginWorld(Aspect(width, height));
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], inWorld: true);
         FlushOpaque();
+        // Run-time meshes (the sea, wide and mostly hidden) after the rest, so the depth test spares their
+        // covered pixels the shading.
+        for (int i = 0; i < deferred.Count; i++) DrawObject(deferred[i], batched: false);
+        deferred.Clear();
         EndWorld();
         sky.Draw(camera, scene.Environment, width, height);
     }
@@ -139,6 +144,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 seeThrough.Add(o);
                 seeThroughDistance.Add(Vector3.DistanceSquared(o.Position, camera.Position));
             }
+            else if (r.Mesh == MeshKind.Custom) deferred.Add(o);
             else DrawObject(o, batched: true);
         }
         var children = o.Children;
