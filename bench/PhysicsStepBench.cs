@@ -15,7 +15,7 @@ namespace Ledgewalk.Bench;
 /// a bare Jitter2 world in the same process; and the managed bytes allocated per step (target 0).</summary>
 internal static class PhysicsStepBench
 {
-    private const int Boxes = 200, Volumes = 60, Spheres = 40, Warmup = 300, Steps = 5000, KickEvery = 100;
+    private const int Boxes = 200, Volumes = 60, Spheres = 40, Warmup = 3000, Steps = 5000, Chunk = 100, KickEvery = 100;
     private const float Dt = GameTime.Step;
 
     /// <summary>Where everything stands: the same layout for both worlds.</summary>
@@ -43,15 +43,25 @@ internal static class PhysicsStepBench
         return (boxes.ToArray(), volumes, spheres);
     }
 
-    /// <summary>Warms a step up, then times <see cref="Steps"/> of them and counts what they allocate.</summary>
-    private static (double seconds, long bytes) Measure(Action one)
+    /// <summary>Steps both worlds in turn, a hundred steps each, so a machine that slows down or speeds up
+    /// meanwhile slows both alike; warms both up first. Returns the seconds each took and what ours allocated.</summary>
+    private static (double ours, double bare, long bytes) Measure(Action ours, Action bare)
     {
-        for (int i = 0; i < Warmup; i++) one();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < Steps; i++) one();
-        sw.Stop();
-        return (sw.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < Warmup; i++) { ours(); bare(); }
+        double oursSeconds = 0, bareSeconds = 0;
+        long bytes = 0;
+        for (int round = 0; round < Steps / Chunk; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Chunk; i++) ours();
+            oursSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Chunk; i++) bare();
+            bareSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+        return (oursSeconds, bareSeconds, bytes);
     }
 
     private static Vec3 Kick(Random rng) => new((float)(rng.NextDouble() * 8 - 4), 0, (float)(rng.NextDouble() * 8 - 4));
@@ -59,15 +69,15 @@ internal static class PhysicsStepBench
     public static void Run()
     {
         var (boxes, volumes, spheres) = Layout();
-        // A first pass of each brings Jitter2's code to its fully compiled tier, so neither side pays for the
-        // other's warm-up (whichever ran first used to look a third slower).
-        RunRuntime(boxes, volumes, spheres);
-        RunBare(boxes, volumes, spheres);
-        var (runtimeSeconds, bytes) = RunRuntime(boxes, volumes, spheres);
-        var (bareSeconds, bareBytes) = RunBare(boxes, volumes, spheres);
-        double ours = runtimeSeconds / Steps * 1e6, bare = bareSeconds / Steps * 1e6;
-        Console.WriteLine($"physics step, {Boxes} static boxes + {Volumes} volumes + {Spheres} spheres + player: {ours:0.0} us/step; bare Jitter2 {bare:0.0} us/step; ratio {ours / bare:0.00}x (goal <= 1.3)");
-        Console.WriteLine($"physics step allocation: {(double)bytes / Steps:0.0} bytes/step (goal 0); bare Jitter2 {(double)bareBytes / Steps:0.0} bytes/step");
+        // Warm-up brings Jitter2's code to its fully compiled tier before anything is timed, for both sides.
+        using var rt = BenchLevels.Runtime();
+        var ours = Runtime(rt, boxes, volumes, spheres);
+        var (bare, world) = Bare(boxes, volumes, spheres);
+        var (runtimeSeconds, bareSeconds, bytes) = Measure(ours, bare);
+        world.Dispose();
+        double us = runtimeSeconds / Steps * 1e6, bareUs = bareSeconds / Steps * 1e6;
+        Console.WriteLine($"physics step, {Boxes} static boxes + {Volumes} volumes + {Spheres} spheres + player: {us:0.0} us/step; bare Jitter2 {bareUs:0.0} us/step; ratio {us / bareUs:0.00}x (goal at most 1.1x)");
+        Console.WriteLine($"physics step allocation: {(double)bytes / Steps:0.0} bytes/step (goal 0)");
     }
 
     private sealed class Listener : Component
@@ -78,9 +88,8 @@ internal static class PhysicsStepBench
         public override void ContactLasting(Contact contact) => Heard++;
     }
 
-    private static (double seconds, long bytes) RunRuntime(Item[] boxes, Item[] volumes, Vec3[] spheres)
+    private static Action Runtime(Runtime rt, Item[] boxes, Item[] volumes, Vec3[] spheres)
     {
-        using var rt = BenchLevels.Runtime();
         var balls = new Body[spheres.Length];
         Body player = null!;
         rt.LoadBuilt(1, s =>
@@ -114,7 +123,7 @@ internal static class PhysicsStepBench
             rt.Frame(Dt);
             step++;
         }
-        return Measure(One);
+        return One;
     }
 
     /// <summary>The bare world keeps trigger pairs out of its narrow phase, as any Jitter2 program with volumes
@@ -125,7 +134,7 @@ internal static class PhysicsStepBench
             a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.Tag == null && sb.RigidBody.Tag == null;
     }
 
-    private static (double seconds, long bytes) RunBare(Item[] boxes, Item[] volumes, Vec3[] spheres)
+    private static (Action step, World world) Bare(Item[] boxes, Item[] volumes, Vec3[] spheres)
     {
         var world = new World { AllowDeactivation = false, BroadPhaseFilter = new DropVolumes() };
         world.Gravity = new JVector(0, -9.81f, 0);
@@ -177,8 +186,6 @@ internal static class PhysicsStepBench
             world.Step(Dt, multiThread: false);
             step++;
         }
-        var result = Measure(One);
-        world.Dispose();
-        return result;
+        return (One, world);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ledgewalk.Game;
 using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.Scenes;
 using Raylib_cs;
@@ -14,8 +15,12 @@ internal static class Benchmark
 {
     public const int LitObjects = 300;
 
+    /// <summary>The goal for a frame of a level against a frame that only clears the window.</summary>
+    public const double LevelGoal = 3.5;
+
     public static int Run(DesktopGame.Shell shell, int frames)
     {
+        if (shell.Routes is { Replaying: true }) return Replay(shell, frames);
         const float Frame = 1f / 60f;
         for (int i = 0; i < Math.Min(frames, 20); i++) { shell.Step(Frame); shell.Draw(); }
 
@@ -27,17 +32,80 @@ internal static class Benchmark
 
         var load = LitLoad();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        double clear = Time(frames, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Raylib_cs.Color.Black); Raylib.EndDrawing(); });
-        double lit = Time(frames, () =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            shell.World.DrawBenchLoad(shell.Host.Scene, load, w, h);
-            Raylib.EndDrawing();
-        });
+        using var plain = new PlainDrawing();
+        var s = shell.Host.Scene;
+        var sky = s.Environment.SkyHorizon;
+        var skyColor = new Raylib_cs.Color(Colors.Byte(sky.R), Colors.Byte(sky.G), Colors.Byte(sky.B), (byte)255);
+        // Side by side, in turn, a few frames of each at a time: a machine that slows down meanwhile slows all alike.
+        var times = Interleaved(frames,
+            () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Raylib_cs.Color.Black); Raylib.EndDrawing(); },
+            () => { shell.Step(Frame); shell.Draw(); },
+            () =>
+            {
+                shell.Step(Frame);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(skyColor);
+                plain.Draw(s, w, h);
+                shell.Interface.Draw(shell.Host.Runtime, w, h);
+                Raylib.EndDrawing();
+            },
+            () =>
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                shell.World.DrawBenchLoad(s, load, w, h);
+                Raylib.EndDrawing();
+            });
+        double clear = times[0], level = times[1], plainFrame = times[2], lit = times[3];
 
-        Console.WriteLine($"scene {shell.Host.Scene.BuildIndex} at {w}x{h}: {1 / scene:0.0} frames per second ({scene * 1000:0.00} ms a frame), {perFrame} managed bytes allocated a frame");
+        Console.WriteLine($"scene {s.BuildIndex} at {w}x{h}: {1 / scene:0.0} frames per second ({scene * 1000:0.00} ms a frame), {perFrame} managed bytes allocated a frame (goal 0)");
+        Console.WriteLine($"scene {s.BuildIndex} frame (game step and drawing) {level * 1000:0.00} ms; clear-only frame {clear * 1000:0.00} ms; ratio {level / clear:0.00}x (goal at most {LevelGoal}x)");
+        Console.WriteLine($"scene {s.BuildIndex} drawn the plain way (one draw call per object, the stock shader) {plainFrame * 1000:0.00} ms; ours {level / plainFrame:0.00}x of that (goal below 1x)");
         Console.WriteLine($"clear-only frame {clear * 1000:0.00} ms; {LitObjects} lit objects {lit * 1000:0.00} ms; ratio {lit / clear:0.00}");
+        return 0;
+    }
+
+    /// <summary>The seconds a frame of each takes, the median of rounds in which each runs a few frames in turn.</summary>
+    private static double[] Interleaved(int frames, params Action[] kinds)
+    {
+        const int Rounds = 7;
+        int each = Math.Max(5, frames / Rounds);
+        foreach (var k in kinds) for (int i = 0; i < 5; i++) k();
+        var rounds = new double[kinds.Length][];
+        for (int k = 0; k < kinds.Length; k++) rounds[k] = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
+            for (int k = 0; k < kinds.Length; k++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                for (int i = 0; i < each; i++) kinds[k]();
+                rounds[k][r] = Stopwatch.GetElapsedTime(start).TotalSeconds / each;
+            }
+        var result = new double[kinds.Length];
+        for (int k = 0; k < kinds.Length; k++)
+        {
+            Array.Sort(rounds[k]);
+            result[k] = rounds[k][Rounds / 2];
+        }
+        return result;
+    }
+
+    /// <summary>`--bench-frames N --replay FILE`: the route drawn from its first frame, as a run starts (at
+    /// most N frames), each frame's game step and drawing timed. The first frame is the start-up's (the cold
+    /// start's own figure); from the second on, no frame of the first seconds should be a hitch.</summary>
+    private static int Replay(DesktopGame.Shell shell, int frames)
+    {
+        const float Frame = 1f / 60f;
+        var times = new FrameTimes();
+        double runSeconds = 0;
+        for (int i = 0; i < frames && shell.Routes is { Replaying: true }; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            shell.Step(Frame);
+            shell.Draw();
+            runSeconds += shell.Host.Runtime.Time.RealFrameTime;
+            if (i > 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, runSeconds);
+        }
+        Console.WriteLine($"replay drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {times} (goal at most 2x)");
         return 0;
     }
 

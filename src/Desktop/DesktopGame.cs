@@ -42,6 +42,8 @@ internal static class DesktopGame
             return 1;
         }
 
+        // The clips are made while the window opens and the menu loads, not on their first play.
+        GameClips.MakeAhead();
         GameHost host;
         try
         {

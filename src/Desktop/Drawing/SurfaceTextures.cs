@@ -16,8 +16,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     public SurfaceTextures()
     {
-        var masks = new byte[Textures.Names.Length][];
-        Parallel.For(0, masks.Length, i => masks[i] = Paint(Textures.Names[i]));
+        var masks = PaintCache.Get("surfaces", Textures.Names, Size * Size, Paint);
         for (int i = 0; i < masks.Length; i++) textures[i] = Upload(masks[i], Size);
         White = Upload(new byte[] { 255 }, 1);
     }

@@ -22,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstancedBatches batches = new();
     private Raylib_cs.Material material;
     private readonly List<SceneObject> seeThrough = new(64);
+    private readonly List<SceneObject> deferred = new(8);
     private readonly List<float> seeThroughDistance = new(64);
     private readonly SeeThroughOrder order;
     private Scene? lastScene;
@@ -74,6 +75,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         BeginWorld(Aspect(width, height));
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], inWorld: true);
         FlushOpaque();
+        // Run-time meshes (the sea, wide and mostly hidden) after the rest, so the depth test spares their
+        // covered pixels the shading.
+        for (int i = 0; i < deferred.Count; i++) DrawObject(deferred[i], batched: false);
+        deferred.Clear();
         EndWorld();
         sky.Draw(camera, scene.Environment, width, height);
     }
@@ -139,6 +144,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 seeThrough.Add(o);
                 seeThroughDistance.Add(Vector3.DistanceSquared(o.Position, camera.Position));
             }
+            else if (r.Mesh == MeshKind.Custom) deferred.Add(o);
             else DrawObject(o, batched: true);
         }
         var children = o.Children;
@@ -213,11 +219,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         sky.Dispose();
     }
 
-    /// <summary>Far to near, without allocating a comparer per frame.</summary>
-    private sealed class SeeThroughOrder : IComparer<int>
+    /// <summary>Far to near, without allocating: the distances, negated, sort their objects' places along
+    /// (a sort through a comparer would make a delegate of it every frame).</summary>
+    private sealed class SeeThroughOrder
     {
         private readonly List<float> distance;
         private int[] index = new int[64];
+        private float[] keys = new float[64];
         private SceneObject[] scratch = new SceneObject[64];
 
         public SeeThroughOrder(List<float> distance) { this.distance = distance; }
@@ -225,12 +233,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         public void Sort(List<SceneObject> items)
         {
             int n = items.Count;
-            if (index.Length < n) { index = new int[n * 2]; scratch = new SceneObject[n * 2]; }
-            for (int i = 0; i < n; i++) { index[i] = i; scratch[i] = items[i]; }
-            Array.Sort(index, 0, n, this);
+            if (index.Length < n) { index = new int[n * 2]; keys = new float[n * 2]; scratch = new SceneObject[n * 2]; }
+            for (int i = 0; i < n; i++) { index[i] = i; keys[i] = -distance[i]; scratch[i] = items[i]; }
+            Array.Sort(keys, index, 0, n);
             for (int i = 0; i < n; i++) items[i] = scratch[index[i]];
+            Array.Clear(scratch, 0, n);
         }
-
-        public int Compare(int a, int b) => distance[b].CompareTo(distance[a]);
     }
 }

@@ -11,8 +11,7 @@ internal sealed unsafe class PictureTextures : IDisposable
     public PictureTextures()
     {
         var names = Pictures.Names;
-        var pixels = new byte[names.Length][];
-        Parallel.For(0, names.Length, i => pixels[i] = PicturePainter.Paint(names[i]));
+        var pixels = PaintCache.Get("pictures", names, PicturePainter.Size * PicturePainter.Size * 4, PicturePainter.Paint);
         for (int i = 0; i < names.Length; i++)
         {
             fixed (byte* p = pixels[i])

@@ -2,7 +2,11 @@ using Ledgewalk.Platform.Sound;
 
 namespace Ledgewalk.Game;
 
-/// <summary>The game's sound clips by name, each synthesized on first use.</summary>
+/// <summary>
+/// The game's sound clips by name. Each is synthesized once for the whole process (synthesis is pure, so
+/// every library shares the samples), on first use or ahead of it: <see cref="MakeAhead"/> makes them all
+/// on a background thread at start-up, so a first play finds its clip ready instead of stalling a frame.
+/// </summary>
 public static class GameClips
 {
     public const int SampleRate = 44100;
@@ -12,14 +16,45 @@ public static class GameClips
         "footstep", "jump", "metal", "fail", "finish", "coin", "bendend", "click", "countdown", "push", "music",
     };
 
+    // The order clips are made ahead in: the menu's music and click first, as a run needs them.
+    private static readonly string[] AheadOrder =
+    {
+        "music", "click", "countdown", "footstep", "jump", "coin", "push", "metal", "bendend", "fail", "finish",
+    };
+
+    private static readonly Dictionary<string, Lazy<float[]>> Made = Names.ToDictionary(
+        n => n, n => new Lazy<float[]>(() => Synth.Make(n, SampleRate), LazyThreadSafetyMode.ExecutionAndPublication), StringComparer.Ordinal);
+
+    private static int aheadStarted;
+
     public static ClipLibrary CreateLibrary()
     {
         var lib = new ClipLibrary();
         foreach (var name in Names)
         {
-            var n = name;
-            lib.Add(new SoundClip(n, SampleRate, () => Synth.Make(n, SampleRate)));
+            var made = Made[name];
+            lib.Add(new SoundClip(name, SampleRate, () => made.Value));
         }
         return lib;
     }
+
+    /// <summary>Starts making every clip on a background thread (once a process). A clip asked for while it is
+    /// being made is waited for; one asked for before its turn is made then, as it would be without this.</summary>
+    public static void MakeAhead()
+    {
+        if (Interlocked.Exchange(ref aheadStarted, 1) != 0) return;
+        var thread = new Thread(() =>
+        {
+            foreach (var name in AheadOrder.Concat(Names)) _ = Made[name].Value;
+        })
+        {
+            IsBackground = true,
+            Name = "clip synthesis",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+    }
+
+    /// <summary>Whether a clip has been made already (for tests).</summary>
+    internal static bool IsMade(string name) => Made[name].IsValueCreated;
 }

@@ -10,12 +10,30 @@ public static class Layout
 {
     public static float ScaleFor(Vec2 screen) => MathF.Min(screen.X / Canvas.ReferenceSize.X, screen.Y / Canvas.ReferenceSize.Y);
 
-    /// <summary>The window rectangle of an object with a rect (its parent's rect, or the window, when it has none).</summary>
+    private static int version;
+
+    /// <summary>Something that places a rect changed (a rect's value, an object's rect or parent): every kept
+    /// answer is worked out again.</summary>
+    internal static void Changed() => Interlocked.Increment(ref version);
+
+    /// <summary>The window rectangle of an object with a rect (its parent's rect, or the window, when it has none).
+    /// Kept on the object until a rect or a parent changes anywhere, or the window size does, so drawing and
+    /// finding the element under a pointer cost one look-up per element.</summary>
     public static ScreenRect RectOf(SceneObject o, Vec2 screen)
     {
-        var parent = o.Parent != null && (o.Parent.Rect != null || HasRectAncestor(o.Parent))
-            ? RectOf(o.Parent, screen)
-            : new ScreenRect(0, 0, screen.X, screen.Y);
+        int now = Volatile.Read(ref version);
+        if (o.KeptRectVersion == now && o.KeptRectScreen == screen) return o.KeptRect;
+        var rect = WorkOut(o, screen);
+        o.KeptRect = rect;
+        o.KeptRectScreen = screen;
+        o.KeptRectVersion = now;
+        return rect;
+    }
+
+    private static ScreenRect WorkOut(SceneObject o, Vec2 screen)
+    {
+        // Without a rect above it an object's parent answers with the window itself.
+        var parent = o.Parent != null ? RectOf(o.Parent, screen) : new ScreenRect(0, 0, screen.X, screen.Y);
         var r = o.Rect;
         if (r == null || r.Stretch) return parent;
         float s = ScaleFor(screen);
@@ -23,12 +41,5 @@ public static class Layout
         float ax = parent.X + r.Anchor.X * parent.Width + r.Offset.X * s;
         float ay = parent.Y + r.Anchor.Y * parent.Height + r.Offset.Y * s;
         return new ScreenRect(ax - r.Pivot.X * w, ay - r.Pivot.Y * h, w, h);
-    }
-
-    private static bool HasRectAncestor(SceneObject o)
-    {
-        for (var p = o; p != null; p = p.Parent)
-            if (p.Rect != null) return true;
-        return false;
     }
 }

@@ -1,5 +1,6 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
 
@@ -43,6 +44,12 @@ public abstract class Collider : Component
     internal Vec3 LastPosition;
     internal Quat LastRotation;
     internal bool Moving;
+    /// <summary>Out of play with its shape kept on its own Jitter2 body (see PhysicsWorld.ParkOwn), and how that body was.</summary>
+    internal bool OwnParked;
+    internal bool PrebuildTried;
+    internal JVector ParkedPosition, ParkedVelocity, ParkedAngularVelocity;
+    internal JQuaternion ParkedOrientation;
+    internal MotionType ParkedKind;
 
     /// <summary>Switched on, shown and in the scene: it belongs in the physics now.</summary>
     internal bool InPlay => enabledValue && !Removed && Object.Scene != null && Object.IsShown;
@@ -62,6 +69,8 @@ public abstract class Collider : Component
         copy.Owner = null;
         copy.OwnRigid = null;
         copy.Moving = false;
+        copy.OwnParked = false;
+        copy.PrebuildTried = false;
         return copy;
     }
 }

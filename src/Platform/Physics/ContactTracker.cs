@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2;
+using System.Runtime.InteropServices;
 using Ledgewalk.Platform.Input;
 
 namespace Ledgewalk.Platform.Physics;
@@ -23,7 +24,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     public const float Skin = 0.01f;
 
     private readonly World world;
-    private readonly Func<int, Collider?> colliderOf;
+    // The physics world's colliders by id (a removed one leaves null), read directly: a look-up per pair per step.
+    private readonly List<Collider?> byId;
 
     private PairKey[] candidates = new PairKey[256];
     private int candidateCount;
@@ -37,10 +39,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private int closingCount;
     private int stamp;
 
-    public ContactTracker(World world, Func<int, Collider?> colliderOf)
+    public ContactTracker(World world, List<Collider?> byId)
     {
         this.world = world;
-        this.colliderOf = colliderOf;
+        this.byId = byId;
     }
 
     /// <summary>Pairs currently overlapping or touching (for tests).</summary>
@@ -108,8 +110,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         {
             var key = live[ended[i]].Key;
             live.Remove(ended[i]);
-            var a = colliderOf(key.A);
-            var b = colliderOf(key.B);
+            var a = ColliderOf(key.A);
+            var b = ColliderOf(key.B);
             if (a == null || b == null) continue;
             if (closingCount == closing.Length) Array.Resize(ref closing, closing.Length * 2);
             closing[closingCount++] = new PairEvent(key, Phase.Ended, a, b);
@@ -148,10 +150,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             if (code == previous) continue;
             previous = code;
             if (!Confirmed(key)) continue;
-            bool began = !live.TryGetValue(code, out var state);
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(live, code, out bool known);
+            bool began = !known;
             state.Key = key;
             state.Stamp = stamp;
-            live[code] = state;
             AddEvent(key, began ? Phase.Began : Phase.Lasting);
         }
         candidateCount = 0;
@@ -175,8 +177,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
     private bool Confirmed(PairKey key)
     {
-        var a = colliderOf(key.A);
-        var b = colliderOf(key.B);
+        var a = ColliderOf(key.A);
+        var b = ColliderOf(key.B);
         if (a == null || b == null || !a.Live || !b.Live || a.BuiltTrigger && b.BuiltTrigger) return false;
         var sa = a.Shape!;
         var sb = b.Shape!;
@@ -197,15 +199,33 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     {
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
+        // Most candidates come from boxes that only nearly meet: their bounds, a hair wider than the skin,
+        // settle those without the exact test.
+        if (BoundsApart(sa, sb, da, db, skin + BoundsMargin)) return false;
+        if (QuickContact.Within(sa, da, sb, db, skin) is bool clear) return clear;
         if (skin <= 0f) return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
         bool apart = NarrowPhase.Distance(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position,
             out _, out _, out _, out float distance);
         return !apart || distance <= skin;
     }
 
+    /// <summary>Beyond what the exact tests could call touching, so the bounds never settle a pair they would not.</summary>
+    private const float BoundsMargin = 1e-3f;
+
+    private static bool BoundsApart(RigidBodyShape sa, RigidBodyShape sb, in RigidBodyData da, in RigidBodyData db, float gap)
+    {
+        sa.CalculateBoundingBox(da.Orientation, da.Position, out var a);
+        sb.CalculateBoundingBox(db.Orientation, db.Position, out var b);
+        return a.Min.X > b.Max.X + gap || b.Min.X > a.Max.X + gap
+            || a.Min.Y > b.Max.Y + gap || b.Min.Y > a.Max.Y + gap
+            || a.Min.Z > b.Max.Z + gap || b.Min.Z > a.Max.Z + gap;
+    }
+
+    private Collider? ColliderOf(int id) => (uint)id < (uint)byId.Count ? byId[id] : null;
+
     private void AddEvent(PairKey key, Phase phase)
     {
-        if (colliderOf(key.A) is { } a && colliderOf(key.B) is { } b) AddEvent(new PairEvent(key, phase, a, b));
+        if (ColliderOf(key.A) is { } a && ColliderOf(key.B) is { } b) AddEvent(new PairEvent(key, phase, a, b));
     }
 
     private void AddEvent(in PairEvent e)

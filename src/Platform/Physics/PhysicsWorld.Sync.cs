@@ -23,7 +23,8 @@ public sealed partial class PhysicsWorld
         }
         if (!obj.IsShown)
         {
-            if (b.Rigid != null && !b.Parked) Park(b);
+            if (b.Rigid == null) MakeParked(b);
+            else if (!b.Parked) Park(b);
             return;
         }
         if (b.Rigid == null) { CreateRigid(b); return; }
@@ -110,6 +111,18 @@ public sealed partial class PhysicsWorld
         // Shown again, it starts at rest (or with what code gives it meanwhile).
         b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
         for (int i = 0; i < b.Colliders.Count; i++) tracker.End(b.Colliders[i].Id);
+    }
+
+    /// <summary>A body hidden from the start (a pooled cannonball) gets its Jitter2 body at once, parked, so
+    /// that the level makes nothing new when it first comes into play. What code gave it meanwhile stays.</summary>
+    private void MakeParked(Body b)
+    {
+        var velocity = b.PendingVelocity;
+        var spin = b.PendingAngularVelocity;
+        CreateRigid(b);
+        Park(b);
+        b.PendingVelocity = velocity;
+        b.PendingAngularVelocity = spin;
     }
 
     private void Unpark(Body b)
@@ -245,9 +258,13 @@ public sealed partial class PhysicsWorld
         if (!c.InPlay)
         {
             // The shapes of a parked body wait with it; its pairs ended when it was parked.
-            if (c.Shape != null && !(c.Enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) Withdraw(c);
+            if (c.Shape == null) { Prebuild(c); return; }
+            if (c.OwnParked || (c.Enabled && !c.Removed && c.Owner is { Parked: true } && c.Host == c.Owner.Rigid)) return;
+            if (!c.Removed && c.Owner == null && c.OwnRigid != null && c.Host == c.OwnRigid) ParkOwn(c);
+            else Withdraw(c);
             return;
         }
+        if (c.OwnParked) UnparkOwn(c);
         var owner = obj.FindComponentAbove<Body>();
         if (owner != null && owner.Rigid == null) owner = null; // its body is not in the world (yet)
         RigidBody host;
@@ -288,6 +305,56 @@ public sealed partial class PhysicsWorld
             Build(c, host, owner, offset, turn);
 
         if (owner == null) FollowObject(c, dt);
+    }
+
+    /// <summary>Once, for a collider that is out of play before it ever came in: on a parked body (made
+    /// parked at once, see MakeParked) its shape is built now and waits with the body.</summary>
+    private void Prebuild(Collider c)
+    {
+        if (c.PrebuildTried) return;
+        c.PrebuildTried = true;
+        if (!c.Enabled || c.Removed || c.Object.Scene == null) return;
+        var owner = c.Object.FindComponentAbove<Body>();
+        if (owner is not { Parked: true, Rigid: { } rigid }) return;
+        RelativePlacement(c.Object, owner.Object, out var offset, out var turn);
+        Build(c, rigid, owner, offset, turn);
+    }
+
+    /// <summary>A collider without a body that leaves play (hidden, switched off) keeps its shape on its own
+    /// Jitter2 body, parked out of play like a hidden body, so coming back (a door, a glove) makes nothing
+    /// new. Its pairs end, with the end reports at the next report. Coming back, it stands and moves as it
+    /// was when it left.</summary>
+    private void ParkOwn(Collider c)
+    {
+        var rb = c.OwnRigid!;
+        c.OwnParked = true;
+        c.ParkedPosition = rb.Position;
+        c.ParkedOrientation = rb.Orientation;
+        c.ParkedKind = rb.MotionType;
+        if (rb.MotionType != MotionType.Static)
+        {
+            c.ParkedVelocity = rb.Velocity;
+            c.ParkedAngularVelocity = rb.AngularVelocity;
+            rb.Velocity = JVector.Zero;
+            rb.AngularVelocity = JVector.Zero;
+        }
+        rb.Position = ParkingSpot;
+        rb.MotionType = MotionType.Static;
+        tracker.End(c.Id);
+    }
+
+    private static void UnparkOwn(Collider c)
+    {
+        var rb = c.OwnRigid!;
+        c.OwnParked = false;
+        rb.Position = c.ParkedPosition;
+        rb.Orientation = c.ParkedOrientation;
+        rb.MotionType = c.ParkedKind;
+        if (c.ParkedKind != MotionType.Static)
+        {
+            rb.Velocity = c.ParkedVelocity;
+            rb.AngularVelocity = c.ParkedAngularVelocity;
+        }
     }
 
     /// <summary>A collider without a body follows its object: when code moved it since the last step,
@@ -344,6 +411,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes a collider's shape out of the world; its pairs end, with the end reports at the next report.</summary>
     private void Withdraw(Collider c)
     {
+        if (c.OwnParked) UnparkOwn(c);
         TakeShapeOff(c);
         c.Shape = null;
         c.Host = null;

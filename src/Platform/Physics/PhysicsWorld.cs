@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would stop reporting the volumes they stand in.
             AllowDeactivation = false,
         };
-        tracker = new ContactTracker(world, ColliderOf);
+        tracker = new ContactTracker(world, byId);
         world.NarrowPhaseFilter = tracker;
         world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
@@ -49,12 +49,23 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
     internal int PairCount => tracker.LiveCount;
 
-    private Collider? ColliderOf(int id) => id >= 0 && id < byId.Count ? byId[id] : null;
-
     internal void Register(Body b) => bodies.Add(b);
+
+    /// <summary>The scene is being unloaded: the world goes as a whole right after, so nothing that leaves
+    /// it now is taken out piece by piece (which would cost a search of every list for every leaver).</summary>
+    internal void BeginUnload() => unloading = true;
+
+    private bool unloading;
 
     internal void Unregister(Body b)
     {
+        if (unloading)
+        {
+            // Left as a removal leaves it: out of the world, at rest.
+            b.Rigid = null;
+            b.PendingVelocity = b.PendingAngularVelocity = Vec3.Zero;
+            return;
+        }
         bodies.Remove(b);
         RemoveRigid(b);
     }
@@ -68,6 +79,14 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Collider c)
     {
+        if (unloading)
+        {
+            c.Shape = null;
+            c.Host = null;
+            c.Owner = null;
+            c.OwnRigid = null;
+            return;
+        }
         colliders.Remove(c);
         Withdraw(c);
         if (c.OwnRigid != null) { world.Remove(c.OwnRigid); c.OwnRigid = null; }

@@ -32,6 +32,7 @@ public abstract class Component
     {
         if (!Started || Removed || Object.Scene is not { } scene) return;
         Started = false;
+        RunVersion.Bump();
         scene.PendingStart.Add(this);
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Reflection;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
@@ -196,9 +195,7 @@ public sealed class Runtime : IDisposable
                 Time.Accumulator -= GameTime.Step;
                 steps++;
                 StartPending(scene);
-                var steppers = scene.Steppers;
-                for (int i = 0; i < steppers.Count; i++)
-                    if (Runs(steppers[i])) steppers[i].PhysicsStep();
+                scene.StepperRun.Run<PhysicsStepCall>(scene.Steppers);
                 scene.Physics.Step(GameTime.Step);
                 scene.Physics.ReportContacts();
             }
@@ -208,20 +205,10 @@ public sealed class Runtime : IDisposable
         Time.SceneTime += Time.FrameTime;
 
         StartPending(scene);
-        // Index loops over the lists as they are now: a component added by an update waits for the next
-        // frame's start, and one removed is skipped by its flag.
-        var updaters = scene.Updaters;
-        for (int i = 0; i < updaters.Count; i++)
-        {
-            var c = updaters[i];
-            if (Runs(c)) c.Update();
-        }
-        var after = scene.AfterAllers;
-        for (int i = 0; i < after.Count; i++)
-        {
-            var c = after[i];
-            if (Runs(c)) c.AfterAll();
-        }
+        // Over the lists as they are now: a component added by an update waits for the next frame's start,
+        // and one removed or hidden meanwhile is skipped.
+        scene.UpdaterRun.Run<UpdateCall>(scene.Updaters);
+        scene.AfterAllerRun.Run<AfterAllCall>(scene.AfterAllers);
 
         scene.RunDueRemovals();
         Input.EndFrame();
@@ -229,9 +216,6 @@ public sealed class Runtime : IDisposable
         if (requestedLoad is int next) LoadNow(next);
         Store.EndFrame();
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Runs(Component c) => c.Started && !c.Removed && c.Object.IsShown;
 
     private static void StartPending(Scene scene)
     {
@@ -245,6 +229,7 @@ public sealed class Runtime : IDisposable
             if (!c.Object.IsShown) continue;
             pending.RemoveAt(i--);
             c.Started = true;
+            RunVersion.Bump();
             c.Start();
         }
     }

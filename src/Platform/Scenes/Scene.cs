@@ -19,6 +19,7 @@ public sealed class Scene
     internal readonly List<Component> AfterAllers = new();
     internal readonly List<Component> Steppers = new();
     internal bool ListsDirty;
+    internal readonly HookRun UpdaterRun = new(), AfterAllerRun = new(), StepperRun = new();
 
     internal Scene(Runtime runtime, int buildIndex, string name)
     {
@@ -205,6 +206,7 @@ public sealed class Scene
         {
             var c = obj.Components[i];
             c.Removed = true;
+            RunVersion.Bump();
             c.Detached(this);
         }
         ListsDirty = true;
@@ -215,12 +217,14 @@ public sealed class Scene
     /// <summary>Unloads everything: every component leaves the scene.</summary>
     internal void Unload()
     {
+        Physics.BeginUnload();
         foreach (var r in roots.ToArray()) Unregister(r);
         roots.Clear();
         Updaters.Clear();
         AfterAllers.Clear();
         Steppers.Clear();
         PendingStart.Clear();
+        RunVersion.Bump();
         Physics.Dispose();
     }
 
@@ -231,6 +235,7 @@ public sealed class Scene
         Steppers.RemoveAll(static c => c.Removed);
         PendingStart.RemoveAll(static c => c.Removed);
         ListsDirty = false;
+        RunVersion.Bump();
     }
 
     private readonly record struct PendingRemoval(SceneObject Object, float At);

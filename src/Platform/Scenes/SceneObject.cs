@@ -30,6 +30,7 @@ public sealed class SceneObject
             if (shownItself == value) return;
             shownItself = value;
             Interlocked.Increment(ref shownVersion);
+            RunVersion.Bump();
         }
     }
     public SceneObject? Parent { get; private set; }
@@ -41,7 +42,18 @@ public sealed class SceneObject
 
     public Vec3 Scale { get; set; } = Vec3.One;
     public Renderer? Renderer { get; set; }
-    public UiRect? Rect { get; set; }
+    public UiRect? Rect
+    {
+        get => rect;
+        set { rect = value; Layout.Changed(); }
+    }
+
+    private UiRect? rect;
+
+    // Layout's answer for this object, kept while nothing placing a rect changed and the window is the same.
+    internal ScreenRect KeptRect;
+    internal int KeptRectVersion = -1;
+    internal Vec2 KeptRectScreen;
 
     /// <summary>Counts every placement change, so the physics can tell when code moved an object.</summary>
     public int PlacementVersion { get; private set; }
@@ -75,25 +87,63 @@ public sealed class SceneObject
     public Vec3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; PlacementVersion++; }
+        set { localPosition = value; PlacementVersion++; PoseChanged(); }
     }
 
     public Quat LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quat.Normalize(value); PlacementVersion++; }
+        set { localRotation = Quat.Normalize(value); PlacementVersion++; PoseChanged(); }
     }
 
     public Vec3 Position
     {
-        get => Parent == null ? localPosition : Parent.Position + Vec3.Transform(localPosition, Parent.Rotation);
+        get
+        {
+            if (!poseKnown) WorkOutPose();
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Vec3.Transform(value - Parent.Position, Quat.Inverse(Parent.Rotation));
     }
 
     public Quat Rotation
     {
-        get => Parent == null ? localRotation : Quat.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (!poseKnown) WorkOutPose();
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quat.Inverse(Parent.Rotation) * value;
+    }
+
+    // The world pose, kept until this object's or an ancestor's placement changes. Invariant: an object whose
+    // pose is not known has no descendant whose pose is, so forgetting stops at the first that already forgot.
+    private Vec3 worldPosition;
+    private Quat worldRotation = Quat.Identity;
+    private bool poseKnown;
+
+    private void WorkOutPose()
+    {
+        if (Parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            var parentRotation = Parent.Rotation;
+            worldPosition = Parent.Position + Vec3.Transform(localPosition, parentRotation);
+            worldRotation = Quat.Normalize(parentRotation * localRotation);
+        }
+        poseKnown = true;
+    }
+
+    /// <summary>This object's world pose and that of everything below it are to be worked out again.</summary>
+    private void PoseChanged()
+    {
+        if (!poseKnown) return;
+        poseKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].PoseChanged();
     }
 
     /// <summary>The object's +z, +y and +x axes in world space.</summary>
@@ -119,6 +169,9 @@ public sealed class SceneObject
         Parent = parent;
         parent?.children.Add(this);
         Interlocked.Increment(ref shownVersion);
+        RunVersion.Bump();
+        Layout.Changed();
+        PoseChanged();
         Position = pos;
         Rotation = rot;
     }
@@ -130,7 +183,10 @@ public sealed class SceneObject
         Parent = parent;
         parent?.children.Add(this);
         Interlocked.Increment(ref shownVersion);
+        RunVersion.Bump();
+        Layout.Changed();
         PlacementVersion++;
+        PoseChanged();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

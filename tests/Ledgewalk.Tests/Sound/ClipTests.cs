@@ -103,4 +103,18 @@ public class ClipTests
         for (int i = 1; i < s.Length; i++) m = MathF.Max(m, MathF.Abs(s[i] - s[i - 1]));
         return m;
     }
+
+    [Fact]
+    public void Clips_are_made_once_for_every_library_and_ahead_of_their_first_play()
+    {
+        GameClips.MakeAhead();
+        GameClips.MakeAhead(); // a second call starts nothing more
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!GameClips.Names.All(GameClips.IsMade) && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        Assert.All(GameClips.Names, n => Assert.True(GameClips.IsMade(n), $"{n} was not made ahead"));
+
+        Assert.True(GameClips.CreateLibrary().TryGet("music", out var a));
+        Assert.True(GameClips.CreateLibrary().TryGet("music", out var b));
+        Assert.Same(a.Samples, b.Samples);
+    }
 }
