@@ -20,7 +20,7 @@ public partial class own
         if (!holdanimasyonu && !ipanimasyonu && !bendanimasyonu && !olmeanimasyonu2)
         {
             Orbit(kamera);
-            KeepInSight(kamera, Object.Position + Up);
+            KeepInSight(kamera, BodyCenter, orbiting: true);
             return;
         }
         // Dying in a trap with no placement leaves the camera where it is.
@@ -41,7 +41,7 @@ public partial class own
                 case 4: Place(kamera, new Vec3(2f, 0.5f, 5f), BendAlongZ); break;
             }
         }
-        KeepInSight(kamera, BodyCenter);
+        KeepInSight(kamera, BodyCenter, orbiting: false);
     }
 
     private void Orbit(SceneObject cam)
