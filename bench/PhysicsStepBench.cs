@@ -109,7 +109,7 @@ internal static class PhysicsStepBench
                 o.AddComponent(new SphereCollider { Radius = 0.5f });
             }
             var p = s.Create("Player", new Vec3(0, 1, 0));
-            player = (Body)p.AddComponent(new Body { FreezeRotation = true });
+            player = (Body)p.AddComponent(new Body { KeepUpright = true });
             p.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
             p.AddComponent(new Listener());
         });

@@ -11,7 +11,7 @@ public partial class own
     private void FreeState()
     {
         if (Capsule != null) Capsule.Radius = 0.5f;
-        if (rb != null) rb.UseGravity = true;
+        if (rb != null) rb.HasGravity = true;
         Show(stopbuton, false);
         Show(stopclimb, false);
         Show(itmebutonu, false);

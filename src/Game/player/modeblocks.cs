@@ -26,7 +26,7 @@ public partial class own
 
     internal void SetGravity(bool on)
     {
-        if (rb != null) rb.UseGravity = on;
+        if (rb != null) rb.HasGravity = on;
     }
 
     private void SetFloat(string name, float value) => anim?.SetFloat(name, value);

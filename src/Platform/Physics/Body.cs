@@ -15,9 +15,9 @@ public sealed class Body : Component
 {
     public BodyKind Kind = BodyKind.Dynamic;
     [Range(0.001, 1_000_000)] public float Mass = 1f;
-    public bool UseGravity = true;
+    public bool HasGravity = true;
     /// <summary>The body turns only when code turns it (the player).</summary>
-    public bool FreezeRotation;
+    public bool KeepUpright;
     [Range(0, 100)] public float Friction = 0.5f;
     /// <summary>Continuous collision detection, for small fast bodies such as cannonballs.</summary>
     public bool Continuous;
@@ -48,7 +48,7 @@ public sealed class Body : Component
         set
         {
             PendingAngularVelocity = value;
-            if (InWorld && Rigid!.MotionType != MotionType.Static && !FreezeRotation) Rigid.AngularVelocity = JitterMath.ToJ(value);
+            if (InWorld && Rigid!.MotionType != MotionType.Static && !KeepUpright) Rigid.AngularVelocity = JitterMath.ToJ(value);
         }
     }
 

@@ -68,9 +68,9 @@ public sealed partial class PhysicsWorld
         // Nothing applied yet: every property goes across once.
         b.AppliedKind = (BodyKind)(-1);
         b.AppliedMass = b.AppliedFriction = b.AppliedDamping = float.NaN;
-        b.AppliedGravity = !b.UseGravity;
+        b.AppliedGravity = !b.HasGravity;
         b.AppliedContinuous = !b.Continuous;
-        b.AppliedFreeze = !b.FreezeRotation;
+        b.AppliedFreeze = !b.KeepUpright;
         Enter(b);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
         if (rb.MotionType != MotionType.Static)
         {
             rb.Velocity = JitterMath.ToJ(b.PendingVelocity);
-            if (!b.FreezeRotation) rb.AngularVelocity = JitterMath.ToJ(b.PendingAngularVelocity);
+            if (!b.KeepUpright) rb.AngularVelocity = JitterMath.ToJ(b.PendingAngularVelocity);
         }
         b.Driven = false;
         Seen(b);
@@ -146,10 +146,10 @@ public sealed partial class PhysicsWorld
             b.MassDirty = true;
             b.GravityDue = true;
         }
-        if (b.UseGravity != b.AppliedGravity)
+        if (b.HasGravity != b.AppliedGravity)
         {
-            b.AppliedGravity = b.UseGravity;
-            rb.AffectedByGravity = b.UseGravity;
+            b.AppliedGravity = b.HasGravity;
+            rb.AffectedByGravity = b.HasGravity;
             b.GravityDue = true;
         }
         if (b.Friction != b.AppliedFriction) { b.AppliedFriction = b.Friction; rb.Friction = MathF.Max(0f, b.Friction); }
@@ -160,10 +160,10 @@ public sealed partial class PhysicsWorld
             float d = MathF.Max(0f, b.LinearDamping) * lastStep;
             rb.Damping = (d / (1f + d), rb.Damping.angular);
         }
-        if (b.Mass != b.AppliedMass || b.FreezeRotation != b.AppliedFreeze)
+        if (b.Mass != b.AppliedMass || b.KeepUpright != b.AppliedFreeze)
         {
             b.AppliedMass = b.Mass;
-            b.AppliedFreeze = b.FreezeRotation;
+            b.AppliedFreeze = b.KeepUpright;
             b.MassDirty = true;
         }
     }
@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld
         var rb = b.Rigid!;
         if (rb.MotionType != MotionType.Dynamic) return;
         float mass = MathF.Max(b.Mass, 1e-4f);
-        if (b.FreezeRotation)
+        if (b.KeepUpright)
         {
             // Infinite inertia: contacts never turn it; code turns it by setting the object's rotation.
             rb.SetMassInertia(JSymmetricMatrix.Zero, 1f / mass, setAsInverse: true);
@@ -219,7 +219,7 @@ public sealed partial class PhysicsWorld
         {
             var obj = b.Object;
             obj.Position = JitterMath.ToVec(rb.Position);
-            if (!b.FreezeRotation) obj.Rotation = JitterMath.ToQuat(rb.Orientation);
+            if (!b.KeepUpright) obj.Rotation = JitterMath.ToQuat(rb.Orientation);
         }
         Seen(b);
     }

@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld : IDisposable
         b.GravityDue = false;
         var rb = b.Rigid!;
         if (rb.MotionType != MotionType.Dynamic) return;
-        rb.Data.DeltaVelocity = b.UseGravity ? JitterMath.ToJ(gravity * (dt / world.SubstepCount)) : JVector.Zero;
+        rb.Data.DeltaVelocity = b.HasGravity ? JitterMath.ToJ(gravity * (dt / world.SubstepCount)) : JVector.Zero;
     }
 
     /// <summary>Delivers the contact reports of the last step.</summary>

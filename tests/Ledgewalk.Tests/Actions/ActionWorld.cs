@@ -69,7 +69,7 @@ internal sealed class ActionWorld : IDisposable
         Scene = s;
         Player = s.Create("Player", new Vec3(0f, 1f, 0f));
         Player.Tag = "Player";
-        Player.AddComponent(new Body { FreezeRotation = true });
+        Player.AddComponent(new Body { KeepUpright = true });
         Player.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.673847f, Center = new Vec3(0f, 0.8f, 0f) });
         Player.AddComponent<Animator>();
         Player.AddComponent<SoundSource>();

@@ -37,7 +37,7 @@ public class DeathTests
         using var w = new ActionWorld(buildIndex: 1);
         own.tirmanmaanimasyonu = own.pushanimasyonu = w.P.holdanimasyonu = true;
         w.Capsule.Radius = 0.1f;
-        w.Rb.UseGravity = false;
+        w.Rb.HasGravity = false;
         w.Ui("climbbuton").Show();
         w.Ui("pushbutton").Show();
         w.Entered("Respawn");
@@ -47,7 +47,7 @@ public class DeathTests
         Assert.False(own.tirmanmaanimasyonu || own.pushanimasyonu || w.P.holdanimasyonu);
         Assert.Equal(0.5f, w.Capsule.Radius);
         Assert.Equal(new Vec3(0f, 0.78f, 0f), w.Capsule.Center);
-        Assert.True(w.Rb.UseGravity);
+        Assert.True(w.Rb.HasGravity);
         Assert.False(w.Shown("climbbuton") || w.Shown("pushbutton") || w.Shown("joy"));
         Assert.True(w.P.siyah!.Enabled);
         Assert.Equal(0.25f, w.P.siyah.Color.A, 4);

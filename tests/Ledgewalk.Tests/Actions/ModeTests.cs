@@ -22,7 +22,7 @@ public class ModeTests
         w.Frame(0.125f);
         Assert.Equal(new Vec3(0f, 1f, 0f), w.Rb.Velocity);
         Assert.Equal(5, w.Hareket);
-        Assert.False(w.Rb.UseGravity);
+        Assert.False(w.Rb.HasGravity);
         Assert.Equal(0.1f, w.Capsule.Radius);
         Assert.Equal(new Vec3(-0.68f, 1.44f, 0.3f), w.Capsule.Center);
         Assert.False(w.Shown("joy") || w.Shown("ayak"));
@@ -99,7 +99,7 @@ public class ModeTests
         w.Frame();
         Assert.Equal(new Vec3(x, 0f, z), w.Rb.Velocity);
         Assert.Equal(7, w.Hareket);
-        Assert.False(w.Rb.UseGravity);
+        Assert.False(w.Rb.HasGravity);
         Assert.Equal(1, w.Plays("metal"));
     }
 
@@ -223,7 +223,7 @@ public class ModeTests
         w.Frames(3 * 16, 0.0625f);
         Assert.Equal(w.Start.Position.Z + 9f, w.Player.Position.Z, 3);
         Assert.Equal(11, w.Hareket);
-        Assert.False(w.Rb.UseGravity);
+        Assert.False(w.Rb.HasGravity);
         AssertYaw(90f, w.Player);
         Assert.True(w.Shown("vijiptal") && w.Shown("silindir"));
         Assert.False(w.Shown("joy") || w.Shown("vij"));

@@ -13,7 +13,7 @@ public class RouteTests
           { "name": "Floor", "tag": "zemin", "position": [0, -0.5, 0], "colliders": [ { "shape": "box", "size": [40, 1, 40] } ] },
           { "name": "Crate", "position": [1, 3, 2], "body": { "mass": 2 }, "colliders": [ { "shape": "box", "size": [1, 1, 1] } ] },
           { "name": "Stick", "components": [ { "type": "Joystick" } ] },
-          { "name": "Mover", "position": [0, 1, 0], "body": { "mass": 1, "freezeRotation": true },
+          { "name": "Mover", "position": [0, 1, 0], "body": { "mass": 1, "keepUpright": true },
             "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.6 } ] }
         ] }
         """;

@@ -71,7 +71,7 @@ public class SceneFileTests
               "objects": [
                 { "name": "P", "tag": "Player", "position": [1, 2, 3], "rotation": [0, 90, 0], "scale": 2,
                   "mesh": "box", "material": { "color": [0.5, 0.25, 1], "texture": "checker", "tiling": [2, 2] },
-                  "body": { "mass": 3, "useGravity": false },
+                  "body": { "mass": 3, "hasGravity": false },
                   "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.8, "center": [0, 0.9, 0], "volume": true } ],
                   "components": [ { "type": "Probe", "f": 1.5, "i": 7, "b": true, "s": "hi", "v": [1, 2, 3], "v2": [4, 5],
                     "q": [0, 90, 0], "c": "#00ff00", "mood": "angry", "target": "@Later", "picture": "@Badge",

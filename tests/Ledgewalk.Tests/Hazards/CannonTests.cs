@@ -11,7 +11,7 @@ public class CannonTests
     private static SceneObject Ball(bool second, float lifetime = 3f, float mass = 2f)
     {
         var ball = new SceneObject(second ? "Ball2" : "Ball");
-        ball.AddComponent(new Body { Mass = mass, UseGravity = false });
+        ball.AddComponent(new Body { Mass = mass, HasGravity = false });
         ball.AddComponent(new SphereCollider { Radius = 0.2f });
         if (second) ball.AddComponent<cannonball2>();
         else ball.AddComponent(new cannonball { destroytime = lifetime });
@@ -107,7 +107,7 @@ public class CannonTests
         using var h = new HazardScene(s =>
         {
             var ball = Ball(false, lifetime: 1f);
-            ball.FindComponent<Body>()!.UseGravity = true;
+            ball.FindComponent<Body>()!.HasGravity = true;
             Cannon(s, "Untagged", Vec3.Zero, ball, time: 0.2f, ypos: 5f, force: new Vec3(900f, 0f, 0f));
         });
         h.Until(() => h.With<cannonball>().Count == 1, 1f);

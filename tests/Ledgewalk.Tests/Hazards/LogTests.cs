@@ -12,7 +12,7 @@ public class LogTests
     private static SceneObject LogTemplate(float xm = -4f, float zm = 0f, float roty = 0f, float lifetime = 100f)
     {
         var log = new SceneObject("Log");
-        var body = new Body { Mass = 10f, FreezeRotation = true };
+        var body = new Body { Mass = 10f, KeepUpright = true };
         log.AddComponent(body);
         log.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 3f });
         log.AddComponent(new tomruk { rb = body, xm = xm, zm = zm, roty = roty, destroytime = lifetime });
@@ -23,7 +23,7 @@ public class LogTests
     {
         var o = s.Create("Spawner", new Vec3(0f, 5f, 0f));
         var log = LogTemplate();
-        log.FindComponent<Body>()!.UseGravity = false;
+        log.FindComponent<Body>()!.HasGravity = false;
         o.AddComponent(new tomrukspawn { urettimer = every, tormik = log });
     });
 
@@ -60,7 +60,7 @@ public class LogTests
         {
             log = LogTemplate(roty: 6f);
             log.LocalRotation = MathUtil.EulerRotation(25f, -60f, 10f);
-            log.FindComponent<Body>()!.UseGravity = false;
+            log.FindComponent<Body>()!.HasGravity = false;
             s.Add(log);
         });
         h.Runtime.Frame(HazardScene.Dt);

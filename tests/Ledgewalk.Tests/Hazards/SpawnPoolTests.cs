@@ -59,7 +59,7 @@ public class SpawnPoolTests
         using var h = new HazardScene(s =>
         {
             var log = new SceneObject("Log");
-            log.AddComponent(new Body { UseGravity = false });
+            log.AddComponent(new Body { HasGravity = false });
             log.AddComponent(new CapsuleCollider());
             log.AddComponent(new tomruk { destroytime = 1f });
             s.Create("Spawner").AddComponent(new tomrukspawn { urettimer = 0, tormik = log });
@@ -82,7 +82,7 @@ public class SpawnPoolTests
         using var h = new HazardScene(s =>
         {
             var log = new SceneObject("Log");
-            log.AddComponent(new Body { UseGravity = false });
+            log.AddComponent(new Body { HasGravity = false });
             log.AddComponent(new CapsuleCollider());
             log.AddComponent(new tomruk { destroytime = 0.5f, xm = 2f, roty = 5f });
             s.Create("Spawner", new Vec3(0f, 3f, 0f)).AddComponent(new tomrukspawn { urettimer = 1, tormik = log });

@@ -201,7 +201,7 @@ public class ThirdPersonBridgeTests
             var field = Element(s, c, "Field", 960, 300, 960, 780).AddComponent<touch>();
             var jump = Element(s, c, "Jump", 1700, 0, 200, 200).AddComponent<fixedbutton>();
             character = s.Create("Hero", new Vec3(2, 0, 5));
-            character.AddComponent(new Body { FreezeRotation = true });
+            character.AddComponent(new Body { KeepUpright = true });
             control = character.AddComponent<ThirdPersonController>();
             bridge = character.AddComponent(new thiperinp { LeftJoystick = stick, touchfield = field, Button = jump }) as thiperinp;
         });

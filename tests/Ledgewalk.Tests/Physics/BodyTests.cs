@@ -31,7 +31,7 @@ public class BodyTests
         using var rt = fx.Built(s =>
         {
             var o = s.Create("Ball", new Vec3(0, 5, 0));
-            body = o.With(new Body { UseGravity = false, Mass = 1f });
+            body = o.With(new Body { HasGravity = false, Mass = 1f });
             o.AddComponent(new SphereCollider { Radius = 0.25f });
         });
         rt.Steps(1);
@@ -59,7 +59,7 @@ public class BodyTests
         using var rt = fx.Built(s =>
         {
             o = s.Create("Ball", new Vec3(0, 5, 0));
-            body = o.With(new Body { UseGravity = false });
+            body = o.With(new Body { HasGravity = false });
             o.AddComponent(new SphereCollider { Radius = 0.25f });
         });
         rt.Steps(1);
@@ -69,7 +69,7 @@ public class BodyTests
         Assert.Equal(2f, o.Position.X, 2);
         Assert.Equal(5f, o.Position.Y, 4);
 
-        body.UseGravity = true;
+        body.HasGravity = true;
         rt.Steps(10);
         Assert.True(body.Velocity.Y < -1.5f, body.Velocity.ToString());
     }
@@ -106,7 +106,7 @@ public class BodyTests
             var wall = s.Create("Wall", new Vec3(0, 0, 5));
             wall.AddComponent(new BoxCollider { Size = new Vec3(10, 10, 0.1f) });
             ball = s.Create("Ball", Vec3.Zero);
-            ball.With(new Body { UseGravity = false, Continuous = true }).Velocity = new Vec3(0, 0, 80);
+            ball.With(new Body { HasGravity = false, Continuous = true }).Velocity = new Vec3(0, 0, 80);
             ball.AddComponent(new SphereCollider { Radius = 0.1f });
         });
         rt.Steps(20);

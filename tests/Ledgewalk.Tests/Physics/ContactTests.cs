@@ -81,7 +81,7 @@ public class ContactTests
         {
             // A trigger riding on a dynamic body through a static trigger.
             var mover = s.Create("Mover", new Vec3(-2, 0, 0));
-            mover.With(new Body { UseGravity = false }).Velocity = new Vec3(2, 0, 0);
+            mover.With(new Body { HasGravity = false }).Velocity = new Vec3(2, 0, 0);
             mover.With(new SphereCollider { Radius = 0.5f, IsVolume = true });
             a = mover.With(new Probe());
             b = Build.Volume(s, "Zone", Vec3.Zero, Vec3.One).With(new Probe());
@@ -104,7 +104,7 @@ public class ContactTests
         {
             // A sphere near the corner of a box volume: the boxes around them overlap, the shapes do not.
             var ball = s.Create("Ball", new Vec3(0.85f, 0.85f, 0.85f));
-            ball.With(new Body { UseGravity = false });
+            ball.With(new Body { HasGravity = false });
             ball.With(new SphereCollider { Radius = 0.5f });
             p = ball.With(new Probe());
             Build.Volume(s, "Zone", Vec3.Zero, Vec3.One);
@@ -235,7 +235,7 @@ public class ContactTests
         {
             Build.Floor(s);
             var o = s.Create("Feet", new Vec3(0, 0.05f, 0));
-            body = o.With(new Body { UseGravity = false });
+            body = o.With(new Body { HasGravity = false });
             o.With(new BoxCollider { Size = new Vec3(0.5f, 0.2f, 0.5f), IsVolume = true });
             sensor = o.With(new Probe());
         });

@@ -15,10 +15,10 @@ public class GravitySwitchTests
         using var rt = fx.Built(s =>
         {
             body = Build.Box(s, "Box", new Vec3(0, 50, 0), Vec3.One).FindComponent<Body>()!;
-            body.UseGravity = before;
+            body.HasGravity = before;
         });
         rt.Steps(10);
-        body.UseGravity = after;
+        body.HasGravity = after;
         body.Velocity = Vec3.Zero;
         rt.Steps(1);
         float expected = after ? -9.81f * GameTime.Step : 0f;

@@ -17,7 +17,7 @@ public class HideShowBodyTests
         using var rt = fx.Built(s =>
         {
             thing = Build.Box(s, "Thing", Vec3.Zero, Vec3.One, kind);
-            thing.FindComponent<Body>()!.UseGravity = false;
+            thing.FindComponent<Body>()!.HasGravity = false;
             // On a body that can move, so the zone hears a static thing too.
             var zone = Build.Volume(s, "Zone", Vec3.Zero, new Vec3(3, 3, 3));
             zone.With(new Body { Kind = BodyKind.Kinematic });
@@ -73,7 +73,7 @@ public class HideShowBodyTests
         using var rt = fx.Built(s =>
         {
             ball = Build.Box(s, "Ball", new Vec3(0, 5, 0), new Vec3(0.5f, 0.5f, 0.5f));
-            ball.FindComponent<Body>()!.UseGravity = false;
+            ball.FindComponent<Body>()!.HasGravity = false;
             ball.Hide();
         });
         var body = ball.FindComponent<Body>()!;

@@ -47,7 +47,7 @@ internal static class Build
     public static SceneObject Capsule(Scene s, string name, Vec3 at, bool gravity = false)
     {
         var o = s.Create(name, at);
-        o.AddComponent(new Body { FreezeRotation = true, UseGravity = gravity });
+        o.AddComponent(new Body { KeepUpright = true, HasGravity = gravity });
         o.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
         return o;
     }

@@ -23,7 +23,7 @@ public class CarrierPhysicsTests
                   "colliders": [ { "shape": "box", "size": [8, 1, 8] } ],
                   "components": [ { "type": "doni", "player": "@Rider" }, { "type": "TestSpinner" } ] },
                 { "name": "Rider", "tag": "Player", "position": [2, 0.05, 0],
-                  "body": { "mass": 1, "freezeRotation": true, "friction": 1 },
+                  "body": { "mass": 1, "keepUpright": true, "friction": 1 },
                   "colliders": [ { "shape": "capsule", "radius": 0.4, "height": 1.6, "center": [0, 0.8, 0] } ] }
               ]
             }
