@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ledgewalk.Game;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Store;
@@ -8,6 +9,23 @@ namespace Ledgewalk.Tests;
 /// that tests start and kill.</summary>
 public static class ChildProcess
 {
+    /// <summary>Starts this assembly as the named writer over the folder, waits for it to say it runs, lets
+    /// it write for up to <paramref name="maxMs"/> and kills it; what it printed meanwhile stays readable.</summary>
+    public static Process StartAndKill(string role, string folder, Random random, int maxMs)
+    {
+        var child = Process.Start(new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { typeof(ChildProcess).Assembly.Location, role, folder },
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        Assert.NotNull(child.StandardOutput.ReadLine());
+        Thread.Sleep(random.Next(0, maxMs));
+        child.Kill();
+        child.WaitForExit();
+        return child;
+    }
+
     public static int Main(string[] args)
     {
         if (args is ["store-writer", var folder]) return StoreWriter(folder);

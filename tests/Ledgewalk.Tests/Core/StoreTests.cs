@@ -142,16 +142,7 @@ public class StoreTests
         var file = Path.Combine(fx.Folder, IntStore.FileName);
         for (int kill = 0; kill < 12; kill++)
         {
-            using var child = Process.Start(new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { typeof(ChildProcess).Assembly.Location, "store-writer", fx.Folder },
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            Assert.NotNull(child.StandardOutput.ReadLine());
-            Thread.Sleep(random.Next(0, 30));
-            child.Kill();
-            child.WaitForExit();
+            using var child = ChildProcess.StartAndKill("store-writer", fx.Folder, random, 30);
             // Every frame the child said was on disk is: the file is whole and holds it.
             int confirmed = 0;
             for (var line = child.StandardOutput.ReadLine(); line != null; line = child.StandardOutput.ReadLine())

@@ -118,16 +118,7 @@ public class RecordBookTests
         var random = new Random(15);
         for (int kill = 0; kill < 10; kill++)
         {
-            using var child = Process.Start(new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { typeof(ChildProcess).Assembly.Location, "records-writer", fx.Folder },
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            Assert.NotNull(child.StandardOutput.ReadLine());
-            Thread.Sleep(random.Next(0, 40));
-            child.Kill();
-            child.WaitForExit();
+            using var child = ChildProcess.StartAndKill("records-writer", fx.Folder, random, 40);
             // The child prints each finish once Submit has returned: those are on disk, in a whole file.
             int confirmed = int.MaxValue;
             for (var line = child.StandardOutput.ReadLine(); line != null; line = child.StandardOutput.ReadLine())

@@ -128,16 +128,7 @@ public class SettingsFileTests
         var random = new Random(15);
         for (int kill = 0; kill < 10; kill++)
         {
-            using var child = Process.Start(new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { typeof(ChildProcess).Assembly.Location, "settings-writer", fx.Folder },
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            Assert.NotNull(child.StandardOutput.ReadLine());
-            Thread.Sleep(random.Next(0, 40));
-            child.Kill();
-            child.WaitForExit();
+            using var child = ChildProcess.StartAndKill("settings-writer", fx.Folder, random, 40);
             if (!File.Exists(FileOf(fx))) continue;
             var warnings = new List<string>();
             var s = GameSettings.Open(fx.Folder, warnings.Add);
