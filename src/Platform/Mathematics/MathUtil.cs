@@ -81,6 +81,10 @@ public static class MathUtil
         return a + d / len * maxDistance;
     }
 
+    /// <summary>The number a moved toward b by at most maxStep; b itself when it is not farther.</summary>
+    public static float StepToward(float a, float b, float maxStep) =>
+        MathF.Abs(b - a) <= maxStep ? b : maxStep <= 0f ? a : a + MathF.CopySign(maxStep, b - a);
+
     /// <summary>The unsigned angle in degrees between two vectors (0 to 180); 0 when either is zero.</summary>
     public static float AngleBetween(Vec3 from, Vec3 to)
     {
