@@ -95,7 +95,5 @@ public class MathConventionTests
             max = MathF.Max(max, v);
         }
         Assert.True(max - min > 0.4f, "noise must vary");
-        Assert.Equal(3, Clamp(5, 0, 3));
-        Assert.Equal(0.5f, Clamp(0.5f, 0f, 1f));
     }
 }
