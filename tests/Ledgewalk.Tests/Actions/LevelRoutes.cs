@@ -26,6 +26,7 @@ public class LevelRoutes
         [6] = FortRoute.Run,
         [7] = Routes.SunsetRoute.Run,
         [8] = Routes.LamplightRoute.Run,
+        [9] = Routes.TowerRoute.Run,
         [10] = StormCoastRoute.Run,
         [11] = SkyFortressRoute.Run,
         [12] = GrandTourRoute.Run,
