@@ -45,7 +45,7 @@ public sealed class InterfaceSystem
     /// <summary>A click on a numbered button, as if a pointer had gone down and up on it.</summary>
     public void QueueCommand(int number) => Enqueue(InputEvent.ForCommand(number));
 
-    /// <summary>A hold control pressed or released by its object's name (key bindings, tests). It acts
+    /// <summary>A hold control pressed or released by its object's name (a route, tests). It acts
     /// only while the control is shown.</summary>
     public void QueueHold(string objectName, bool down)
     {

@@ -135,6 +135,7 @@ public class HoldKeysTests
             }
         });
         reachable = w.Up!;
+        w.Game.Recorder = new RouteRecorder();
         w.Devices.Press(KeyboardKey.W);
         w.Frames(2);
         Assert.Equal(new[] { "yukaribas" }, w.Receiver.Journal);
@@ -144,5 +145,8 @@ public class HoldKeysTests
         w.Frames(2);
         Assert.Equal(new[] { "yukaribas", "birak" }, w.Receiver.Journal);
         Assert.Empty(w.Warnings);
+        // A route still writes the control's name.
+        var holds = w.Game.Recorder.Route.Steps.Where(st => st.Kind == RouteStepKind.Hold).Select(st => (st.Name!, st.Down));
+        Assert.Equal(new[] { ("Up", true), ("Up", false) }, holds);
     }
 }
