@@ -25,7 +25,7 @@ public sealed class KeptFile : IDisposable, IThreadPoolWorkItem
 
     // The bytes of a write: made on the game thread, touched by the writer only while a write is in flight.
     private readonly ArrayBufferWriter<byte> bytes = new(1024);
-    private readonly Utf8JsonWriter json;
+    private Utf8JsonWriter? json;
     private readonly ManualResetEventSlim idle = new(initialState: true);
 
     private bool dirty, failed, warned, keepOff, disposed;
@@ -46,7 +46,6 @@ public sealed class KeptFile : IDisposable, IThreadPoolWorkItem
         this.fallback = fallback;
         this.retry = retry;
         this.frames = frames;
-        json = new Utf8JsonWriter(bytes, Indented);
         frames?.Join(this);
     }
 
@@ -84,15 +83,14 @@ public sealed class KeptFile : IDisposable, IThreadPoolWorkItem
     /// <summary>The content changed: written now, or at the end of the frame under way.</summary>
     public void Save()
     {
-        if (disposed) return;
         dirty = true;
-        if (frames is not { InFrame: true }) Flush();
+        // Once disposed, out of the frames: a late change is still written, at once.
+        if (disposed || frames is not { InFrame: true }) Flush();
     }
 
     /// <summary>Puts the content on disk now if it changed, after any write in flight.</summary>
     public void Flush()
     {
-        if (disposed) return;
         WaitIdle();
         if (dirty && !keepOff)
         {
@@ -123,15 +121,17 @@ public sealed class KeptFile : IDisposable, IThreadPoolWorkItem
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
-    /// <summary>Puts what is left on disk and lets go of the file.</summary>
+    /// <summary>Puts what is left on disk and lets go of the writer (a later change is written at once).</summary>
     public void Dispose()
     {
         if (disposed) return;
         Flush();
         disposed = true;
         frames?.Leave(this);
+        // Nothing is in flight any more, and nothing is queued later: a late change is written on this thread.
         idle.Dispose();
-        json.Dispose();
+        json?.Dispose();
+        json = null;
     }
 
     void IThreadPoolWorkItem.Execute()
@@ -148,7 +148,8 @@ public sealed class KeptFile : IDisposable, IThreadPoolWorkItem
     private void Make()
     {
         bytes.Clear();
-        json.Reset(bytes);
+        if (json == null) json = new Utf8JsonWriter(bytes, Indented);
+        else json.Reset(bytes);
         write(json);
         json.Flush();
     }
