@@ -82,7 +82,8 @@ public sealed class Runtime : IDisposable
     public int? PendingLoad => requestedLoad;
 
     /// <summary>Loads a scene by build index now. Past the last index, the menu scene loads; a broken file
-    /// is reported and the menu scene loads instead.</summary>
+    /// is reported and the menu scene loads instead. Should the menu itself be broken while a scene runs (a
+    /// file saved during play), that scene goes on with the message; with no scene yet, the error is thrown.</summary>
     public void LoadNow(int buildIndex)
     {
         requestedLoad = null;
@@ -91,14 +92,25 @@ public sealed class Runtime : IDisposable
         {
             Replace(Build(index));
             LoadError = null;
+            return;
         }
-        catch (SceneFileException e) when (index != 0)
+        catch (SceneFileException e) when (index != 0 || Scene != null)
         {
             LoadError = LoadMessage(index, e);
             Warn(LoadError);
-            Replace(Build(0));
             FailedLoad = new FailedLoadInfo(index, failedFiles);
+            if (index == 0) return;
         }
+        var failed = FailedLoad;
+        try { Replace(Build(0)); }
+        catch (SceneFileException e) when (Scene != null)
+        {
+            var menu = LoadMessage(0, e);
+            Warn(menu);
+            LoadError += Environment.NewLine + menu;
+            return;
+        }
+        FailedLoad = failed;
     }
 
     /// <summary>

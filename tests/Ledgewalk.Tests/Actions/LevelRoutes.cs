@@ -26,6 +26,7 @@ public class LevelRoutes
         [6] = FortRoute.Run,
         [7] = Routes.SunsetRoute.Run,
         [8] = Routes.LamplightRoute.Run,
+        [9] = Routes.TowerRoute.Run,
     };
 
     public static IEnumerable<object[]> Levels()
