@@ -63,7 +63,8 @@ public sealed class KeptFile : IDisposable, IThreadPoolWorkItem
     {
         KeptFile? writer;
         lock (Writing) Writing.TryGetValue(Path, out writer);
-        writer?.idle.Wait();
+        // A writer let go of meanwhile has finished its write.
+        try { writer?.idle.Wait(); } catch (ObjectDisposedException) { }
         AtomicFile.RemoveLeftTemporaries(System.IO.Path.GetDirectoryName(Path), System.IO.Path.GetFileName(Path));
         if (Directory.Exists(Path)) { KeepAside("it is a folder, not a file"); return false; }
         if (!File.Exists(Path)) return false;
