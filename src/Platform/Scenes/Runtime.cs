@@ -26,6 +26,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<string, Action> receiverMethods = new(StringComparer.Ordinal);
     private ICommandReceiver? receiver;
     private int? requestedLoad;
+    private object? services;
 
     public Runtime(SceneCatalog catalog, ComponentRegistry registry, IntStore store, ClipLibrary? clips = null, Action<string>? warn = null)
     {
@@ -49,6 +50,13 @@ public sealed class Runtime : IDisposable
     public RandomSource Random { get; } = new(1);
     public Action<string> Warn { get; }
     public LookSettings Look { get; } = new();
+
+    /// <summary>The services of the game this runtime plays (its settings, its records), of the type its
+    /// host put there; null when it put none or another type.</summary>
+    public T? Services<T>() where T : class => services as T;
+
+    /// <summary>Puts the game's services in place; its host owns them and lets go of them.</summary>
+    public void SetServices<T>(T value) where T : class => services = value;
 
     /// <summary>The window size in pixels (headless: the reference canvas).</summary>
     public Vec2 ScreenSize { get; set; } = Canvas.ReferenceSize;
