@@ -47,6 +47,8 @@ public abstract class Collider : Component
     /// <summary>Out of play with its shape kept on its own Jitter2 body (see PhysicsWorld.ParkOwn), and how that body was.</summary>
     internal bool OwnParked;
     internal bool PrebuildTried;
+    /// <summary>Parked since it was made, never in play: it comes in where its object then stands.</summary>
+    internal bool ParkedFresh;
     internal JVector ParkedPosition, ParkedVelocity, ParkedAngularVelocity;
     internal JQuaternion ParkedOrientation;
     internal MotionType ParkedKind;
@@ -71,6 +73,7 @@ public abstract class Collider : Component
         copy.Moving = false;
         copy.OwnParked = false;
         copy.PrebuildTried = false;
+        copy.ParkedFresh = false;
         return copy;
     }
 }

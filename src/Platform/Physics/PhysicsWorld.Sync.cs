@@ -308,16 +308,39 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Once, for a collider that is out of play before it ever came in: on a parked body (made
-    /// parked at once, see MakeParked) its shape is built now and waits with the body.</summary>
+    /// parked at once, see MakeParked) its shape is built now and waits with the body; without a body, it
+    /// gets its own, parked (see MakeOwnParked).</summary>
     private void Prebuild(Collider c)
     {
         if (c.PrebuildTried) return;
         c.PrebuildTried = true;
-        if (!c.Enabled || c.Removed || c.Object.Scene == null) return;
+        if (c.Removed || c.Object.Scene == null) return;
         var owner = c.Object.FindComponentAbove<Body>();
+        if (owner == null)
+        {
+            MakeOwnParked(c);
+            return;
+        }
+        if (!c.Enabled) return;
         if (owner is not { Parked: true, Rigid: { } rigid }) return;
         RelativePlacement(c.Object, owner.Object, out var offset, out var turn);
         Build(c, rigid, owner, offset, turn);
+    }
+
+    /// <summary>A collider without a body out of play from the start (a glove switched on later) gets its own Jitter2
+    /// body and shape at once, parked, so that the level makes nothing new when it first comes into play.
+    /// Coming into play, it stands where its object then stands, at rest, as if it were made then.</summary>
+    private void MakeOwnParked(Collider c)
+    {
+        var rb = world.CreateRigidBody();
+        rb.Tag = c;
+        rb.MotionType = MotionType.Static;
+        rb.Friction = BodylessFriction;
+        c.OwnRigid = rb;
+        Build(c, rb, null, Vec3.Zero, Quat.Identity);
+        rb.Position = ParkingSpot;
+        c.OwnParked = true;
+        c.ParkedFresh = true;
     }
 
     /// <summary>A collider without a body that leaves play (hidden, switched off) keeps its shape on its own
@@ -347,6 +370,17 @@ public sealed partial class PhysicsWorld
     {
         var rb = c.OwnRigid!;
         c.OwnParked = false;
+        if (c.ParkedFresh)
+        {
+            c.ParkedFresh = false;
+            var obj = c.Object;
+            rb.Position = JitterMath.ToJ(obj.Position);
+            rb.Orientation = JitterMath.ToJ(obj.Rotation);
+            c.LastPosition = obj.Position;
+            c.LastRotation = obj.Rotation;
+            c.Moving = false;
+            return;
+        }
         rb.Position = c.ParkedPosition;
         rb.Orientation = c.ParkedOrientation;
         rb.MotionType = c.ParkedKind;
