@@ -9,7 +9,10 @@ namespace Ledgewalk.Desktop;
 /// <summary>
 /// `--bench-frames N`: the drawing speed, measured in this run against a baseline of the same run. Prints
 /// the current scene's frames per second (game frame and drawing), the managed bytes allocated per frame,
-/// and the cost of a frame of 300 lit objects over a frame that only clears the window.
+/// what each part of the look costs (the same frame with that part left out), the scene's frame against a
+/// frame that only clears the window and against the same scene drawn the plain way, and a frame of 300 lit
+/// objects against the clear one. The kinds of frame take turns in short blocks, so a machine whose load
+/// changes during the run slows them all alike and the ratios hold.
 /// </summary>
 internal static class Benchmark
 {
@@ -18,10 +21,24 @@ internal static class Benchmark
     /// <summary>The goal for a frame of a level against a frame that only clears the window.</summary>
     public const double LevelGoal = 3.5;
 
+    private const float Frame = 1f / 60f;
+
+    /// <summary>A part of the look that a block of frames can leave out, to price it.</summary>
+    private sealed record Part(string Name, Action<bool> Set, bool On);
+
     public static int Run(DesktopGame.Shell shell, int frames)
     {
         if (shell.Routes is { Replaying: true }) return Replay(shell, frames);
-        const float Frame = 1f / 60f;
+        var look = shell.Host.Runtime.Look;
+        var world = shell.World;
+        Part[] parts =
+        {
+            new("the sun's shadows", on => look.Shadows = on, look.Shadows),
+            new("the water's look", on => world.PlainWater = !on, true),
+            new("the effects", on => world.NoEffects = !on, true),
+        };
+        var load = LitLoad();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         for (int i = 0; i < Math.Min(frames, 20); i++) { shell.Step(Frame); shell.Draw(); }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -30,14 +47,12 @@ internal static class Benchmark
         double scene = sw.Elapsed.TotalSeconds / frames;
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / frames;
 
-        var load = LitLoad();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         using var plain = new PlainDrawing();
         var s = shell.Host.Scene;
         var sky = s.Environment.SkyHorizon;
         var skyColor = new Raylib_cs.Color(Colors.Byte(sky.R), Colors.Byte(sky.G), Colors.Byte(sky.B), (byte)255);
-        // Side by side, in turn, a few frames of each at a time: a machine that slows down meanwhile slows all alike.
-        var times = Interleaved(frames,
+        var kinds = new List<Action>
+        {
             () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Raylib_cs.Color.Black); Raylib.EndDrawing(); },
             () => { shell.Step(Frame); shell.Draw(); },
             () =>
@@ -55,12 +70,24 @@ internal static class Benchmark
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 shell.World.DrawBenchLoad(s, load, w, h);
                 Raylib.EndDrawing();
-            });
+            },
+        };
+        foreach (var part in parts)
+            if (part.On) kinds.Add(() => { part.Set(false); shell.Step(Frame); shell.Draw(); part.Set(true); });
+        // Side by side, in turn, a few frames of each at a time: a machine that slows down meanwhile slows all alike.
+        var times = Interleaved(frames, kinds.ToArray());
         double clear = times[0], level = times[1], plainFrame = times[2], lit = times[3];
 
         Console.WriteLine($"scene {s.BuildIndex} at {w}x{h}: {1 / scene:0.0} frames per second ({scene * 1000:0.00} ms a frame), {perFrame} managed bytes allocated a frame (goal 0)");
         Console.WriteLine($"scene {s.BuildIndex} frame (game step and drawing) {level * 1000:0.00} ms; clear-only frame {clear * 1000:0.00} ms; ratio {level / clear:0.00}x (goal at most {LevelGoal}x)");
         Console.WriteLine($"scene {s.BuildIndex} drawn the plain way (one draw call per object, the stock shader) {plainFrame * 1000:0.00} ms; ours {level / plainFrame:0.00}x of that (goal below 1x)");
+        int k = 4;
+        foreach (var part in parts)
+        {
+            if (!part.On) { Console.WriteLine($"{part.Name} are off"); continue; }
+            double without = times[k++];
+            Console.WriteLine($"without {part.Name} {without * 1000:0.00} ms a frame: {part.Name} cost {(level - without) * 1000:0.00} ms ({(level / without - 1) * 100:0}%)");
+        }
         Console.WriteLine($"clear-only frame {clear * 1000:0.00} ms; {LitObjects} lit objects {lit * 1000:0.00} ms; ratio {lit / clear:0.00}");
         return 0;
     }
@@ -107,14 +134,6 @@ internal static class Benchmark
         }
         Console.WriteLine($"replay drawn at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {times} (goal at most 2x)");
         return 0;
-    }
-
-    private static double Time(int frames, Action frame)
-    {
-        for (int i = 0; i < Math.Min(frames, 10); i++) frame();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) frame();
-        return sw.Elapsed.TotalSeconds / frames;
     }
 
     /// <summary>Boxes, spheres, capsules and cylinders in rows along +z from the origin, half of them textured.</summary>

@@ -22,6 +22,8 @@ internal sealed class CommandLine
           --screenshot FILE     run --frames frames at a fixed 1/60 s, save the picture as PNG, exit
           --frames N            frames to run before the screenshot (default 120)
           --bench-frames N      draw N frames, print frames per second and the cost ratio, exit
+          --no-shadows          the sun casts no shadows (for slow machines)
+          --no-shake            the view does not shake when a hazard hits
           --record FILE         record the inputs of this run as a route
           --replay FILE         replay a route on screen
           --help                show this text
@@ -44,6 +46,8 @@ internal sealed class CommandLine
     public string? Screenshot;
     public int Frames = 120;
     public int? BenchFrames;
+    public bool NoShadows;
+    public bool NoShake;
     public string? Record;
     public string? Replay;
     public bool Help;
@@ -100,6 +104,8 @@ internal sealed class CommandLine
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--frames": c.Frames = NextInt(1) ?? c.Frames; break;
                 case "--bench-frames": c.BenchFrames = NextInt(1); break;
+                case "--no-shadows": c.NoShadows = true; break;
+                case "--no-shake": c.NoShake = true; break;
                 case "--record": c.Record = Next(); break;
                 case "--replay": c.Replay = Next(); break;
                 case "--help": case "-h": c.Help = true; break;

@@ -75,9 +75,10 @@ internal static class DesktopGame
                 if (!unattended) Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
                 // Escape belongs to the game (pause), not to closing the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
-                using var shell = new Shell(host) { KeepWindowed = options.Windowed, Routes = routes, DrawInterface = !options.NoInterface && options.Gallery == null };
+                using var shell = new Shell(host) { KeepWindowed = options.Windowed, NoShadows = options.NoShadows, NoShake = options.NoShake, Routes = routes, DrawInterface = !options.NoInterface && options.Gallery == null };
                 // A size asked for on the command line wins over the one remembered.
                 if (!unattended) shell.Window.Restore(keepSize: options.SizeGiven);
+                shell.FollowLook();
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
@@ -141,6 +142,10 @@ internal static class DesktopGame
         private readonly LoadErrorBanner banner = new();
         private readonly WatchBanner watchBanner = new();
 
+        /// <summary>`--no-shadows` and `--no-shake`: off for this run, whatever the settings say.</summary>
+        public bool NoShadows { get; init; }
+        public bool NoShake { get; init; }
+
         /// <summary>False for `--no-interface`: the world alone.</summary>
         public bool DrawInterface { get; init; } = true;
 
@@ -152,7 +157,7 @@ internal static class DesktopGame
             Host = host;
             Window = new WindowKeeper(host.Settings, keepWindowed: false);
             prompts = new PromptPainter(host.Settings);
-            World = new WorldRenderer(Console.Error.WriteLine);
+            World = new WorldRenderer(host.Runtime.Look, Console.Error.WriteLine);
             Interface = new InterfaceRenderer(Console.Error.WriteLine);
             if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
         }
@@ -169,6 +174,7 @@ internal static class DesktopGame
                 if (read) devices.BeforeFrame();
                 if (ShellKey(devices, read, KeyAction.Fullscreen) && !KeepWindowed) settings.Fullscreen = !settings.Fullscreen;
                 Window.Follow();
+                FollowLook();
                 bool picture = ShellKey(devices, read, KeyAction.Screenshot);
                 float seconds = Raylib.GetFrameTime();
                 Step(MathF.Min(seconds, MaxFrame));
@@ -178,6 +184,14 @@ internal static class DesktopGame
             }
             Window.Save();
             return 0;
+        }
+
+        /// <summary>The look's switches as the settings have them this frame, unless the command line turned them off.</summary>
+        public void FollowLook()
+        {
+            var look = Host.Runtime.Look;
+            look.Shadows = Host.Settings.Shadows && !NoShadows;
+            look.CameraShake = Host.Settings.CameraShake && !NoShake;
         }
 
         /// <summary>A key of the shell's own pressed this frame, through the bindings; during a replay,

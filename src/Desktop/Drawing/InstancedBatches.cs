@@ -17,6 +17,8 @@ internal sealed unsafe class InstancedBatches : IDisposable
     private sealed class Batch
     {
         public Mesh Mesh;
+        /// <summary>The same shape with fewer corners, for passes where detail is not seen (the sun's).</summary>
+        public Mesh Coarse;
         public Texture2D Texture;
         public float[] Data = new float[Floats * 64];
         public int Count;
@@ -28,12 +30,16 @@ internal sealed unsafe class InstancedBatches : IDisposable
     private uint vbo;
     private int capacity;
 
-    public void Add(Mesh mesh, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters)
+    public void Add(Mesh mesh, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters) =>
+        Add(mesh, mesh, texture, m, color, color2, parameters);
+
+    /// <param name="coarse">the same shape with less detail, drawn where detail does not show (see <see cref="Draw"/>)</param>
+    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters)
     {
         long key = ((long)mesh.VaoId << 32) | texture.Id;
         if (!batches.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Texture = texture };
+            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture };
             batches[key] = b;
             order.Add(b);
         }
@@ -51,15 +57,15 @@ internal sealed unsafe class InstancedBatches : IDisposable
     }
 
     /// <summary>
-    /// Draws everything gathered, with the current view, and starts over. All instances go up in one buffer
-    /// before the first draw: updating a buffer between draws that use it would make a software renderer stop
-    /// and finish everything drawn so far, once per batch.
+    /// Puts everything gathered into the instance buffer, before the first draw that reads it: updating a
+    /// buffer between draws that use it would make a software renderer stop and finish everything drawn so
+    /// far, once per batch. False when nothing was gathered.
     /// </summary>
-    public void Flush(WorldShader shader)
+    public bool Upload()
     {
         int total = 0;
         for (int i = 0; i < order.Count; i++) total += order[i].Count;
-        if (total == 0) return;
+        if (total == 0) return false;
         EnsureCapacity(total);
         int at = 0;
         for (int i = 0; i < order.Count; i++)
@@ -69,23 +75,33 @@ internal sealed unsafe class InstancedBatches : IDisposable
             fixed (float* data = b.Data) Rlgl.UpdateVertexBuffer(vbo, data, b.Count * Floats * sizeof(float), at * Floats * sizeof(float));
             at += b.Count;
         }
+        return true;
+    }
 
+    /// <summary>
+    /// Draws what was uploaded with a program of the instanced layout, seen through the given view and
+    /// projection; with <paramref name="textured"/> each batch's texture goes to slot 0. Can be called more
+    /// than once a frame (the sun's view, then the eye's); <paramref name="coarse"/> draws each batch's
+    /// coarser shape (a shadow does not show a sphere's facets).
+    /// </summary>
+    public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false)
+    {
         Rlgl.DrawRenderBatchActive();
-        var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(shader.Instanced.Id);
-        Rlgl.SetUniformMatrix(shader.ViewProjLocation, viewProj);
+        Rlgl.EnableShader(program);
+        Rlgl.SetUniformMatrix(viewProjLocation, viewProj);
         Rlgl.ActiveTextureSlot(0);
-        at = 0;
+        int at = 0;
         for (int i = 0; i < order.Count; i++)
         {
             var b = order[i];
             if (b.Count == 0) continue;
-            Rlgl.EnableTexture(b.Texture.Id);
-            Rlgl.EnableVertexArray(b.Mesh.VaoId);
+            var mesh = coarse ? b.Coarse : b.Mesh;
+            if (textured) Rlgl.EnableTexture(b.Texture.Id);
+            Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(vbo);
             // Switching the attributes on and stepping them per instance stays with the vertex array; where
             // they read from is set on every draw, so a grown buffer needs nothing more.
-            bool first = prepared.Add(b.Mesh.VaoId);
+            bool first = prepared.Add(mesh.VaoId);
             for (int loc = WorldShader.ModelLocation; loc <= WorldShader.ParamsLocation; loc++)
             {
                 if (first)
@@ -95,15 +111,20 @@ internal sealed unsafe class InstancedBatches : IDisposable
                 }
                 Rlgl.SetVertexAttribute((uint)loc, 4, GlFloat, false, Floats * sizeof(float), (at * Floats + (loc - WorldShader.ModelLocation) * 4) * sizeof(float));
             }
-            if (b.Mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, b.Mesh.TriangleCount * 3, null, b.Count);
-            else Rlgl.DrawVertexArrayInstanced(0, b.Mesh.VertexCount, b.Count);
+            if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, b.Count);
+            else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, b.Count);
             Rlgl.DisableVertexArray();
             at += b.Count;
-            b.Count = 0;
         }
         Rlgl.DisableVertexBuffer();
-        Rlgl.DisableTexture();
+        if (textured) Rlgl.DisableTexture();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>Starts over for the next frame.</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < order.Count; i++) order[i].Count = 0;
     }
 
     private void EnsureCapacity(int instances)

@@ -7,7 +7,8 @@ namespace Ledgewalk.Desktop.Drawing;
 /// <summary>
 /// The primitives, generated once and shared by every object. Each one's scale is its size in meters:
 /// a box's edges; a sphere's, cylinder's and capsule's width across and height (a capsule's height counts
-/// both caps, like its collider); a plane's width and length (it faces +y). A capsule keeps round caps
+/// both caps, like its collider); a plane's width and length (it faces +y); the prop shapes' width, height
+/// and length (see <see cref="ShapeMeshes"/>). A capsule keeps round caps
 /// however tall it is scaled: one mesh is made per height-to-width ratio in use. Round shapes come in three
 /// levels of detail, picked by how large they appear, so distant ones cost few vertices.
 /// </summary>
@@ -24,6 +25,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     public readonly Mesh Box = Raylib.GenMeshCube(1, 1, 1);
     public readonly Mesh Plane = Raylib.GenMeshPlane(1, 1, 1, 1);
     public readonly Mesh SmallSphere = MeshBuilder.Sphere(6, 8);
+    public readonly Mesh Cone = ShapeMeshes.Cone(20);
+    public readonly Mesh Wedge = ShapeMeshes.Wedge();
+    public readonly Mesh Torus = ShapeMeshes.Torus(28, 12);
+    public readonly Mesh Hull = ShapeMeshes.Hull(14, 12);
 
     public PrimitiveMeshes()
     {
@@ -47,6 +52,10 @@ internal sealed class PrimitiveMeshes : IDisposable
             case MeshKind.Sphere: return spheres[detail];
             case MeshKind.Cylinder: return cylinders[detail];
             case MeshKind.Plane: return Plane;
+            case MeshKind.Cone: return Cone;
+            case MeshKind.Wedge: return Wedge;
+            case MeshKind.Torus: return Torus;
+            case MeshKind.Hull: return Hull;
             case MeshKind.Capsule:
             {
                 float width = MathF.Max(MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)), 0.0001f);
@@ -70,6 +79,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         Raylib.UnloadMesh(Box);
         Raylib.UnloadMesh(Plane);
         Raylib.UnloadMesh(SmallSphere);
+        Raylib.UnloadMesh(Cone);
+        Raylib.UnloadMesh(Wedge);
+        Raylib.UnloadMesh(Torus);
+        Raylib.UnloadMesh(Hull);
         for (int i = 0; i < Levels; i++)
         {
             Raylib.UnloadMesh(spheres[i]);

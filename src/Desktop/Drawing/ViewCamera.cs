@@ -31,6 +31,19 @@ internal readonly struct ViewCamera
         Far = MathF.Max(far, near + 1f);
     }
 
+    /// <summary>An eye given by where it looks and which way is up (at right angles to each other).</summary>
+    public ViewCamera(Vector3 position, Vector3 forward, Vector3 up, float fieldOfView, float near, float far)
+    {
+        Position = position;
+        Forward = forward;
+        Up = up;
+        // The game's left-handed axes: x to the right when looking along +z with +y up.
+        Right = Vector3.Cross(up, forward);
+        FieldOfView = fieldOfView;
+        Near = near;
+        Far = MathF.Max(far, near + 1f);
+    }
+
     /// <summary>The eye of the camera object (its placement and lens), or the default eye without one.</summary>
     public static ViewCamera From(SceneObject? o)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ledgewalk.Desktop.Drawing.Effects;
 using Ledgewalk.Platform.Interface;
 using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.Scenes;
@@ -7,13 +8,17 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's world: every shown object with an enabled renderer, opaque ones first, then the sky
-/// behind them, then the see-through ones from far to near, then the particles. The interface is not part
-/// of the world: objects under a canvas are left to the interface drawing.
+/// Draws a scene's world: every shown object with an enabled renderer, opaque ones first (the primitives
+/// in batches, drawn once from the sun into its shadow map and once from the eye, then the run-time meshes
+/// such as the sea), then the sky behind them, then the see-through ones from far to near, then the
+/// particles, and last the drawing's own effects (splashes and the like, see <see cref="EffectPool"/>).
+/// The interface is not part of the world: objects under a canvas are left to the interface drawing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private readonly WorldShader shader = new();
+    private readonly SunShadows shadows;
+    private readonly WorldShader shader;
+    private readonly LookSettings look;
     private readonly SkyDrawer sky = new();
     private readonly PrimitiveMeshes primitives = new();
     private readonly SurfaceTextures textures = new();
@@ -22,63 +27,141 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstancedBatches batches = new();
     private Raylib_cs.Material material;
     private readonly List<SceneObject> seeThrough = new(64);
-    private readonly List<SceneObject> deferred = new(8);
+    private readonly List<SceneObject> ownMeshes = new(8);
+    private readonly FoamFootprints foam = new();
+    private readonly EffectPool effects = new();
+    private readonly EffectMeshes effectMeshes = new();
+    private readonly InstancedBatches effectBatches = new();
+    private readonly SeaSplash splash = new();
+    private readonly CoinJuice coins = new();
+    private readonly PlayerJuice playerJuice = new();
+    private readonly CameraShake shake = new();
+    /// <summary>The game time of the frame being drawn, and the extra transform of the coin being walked.</summary>
+    private float sceneTime;
+    private Matrix4x4 juice = Matrix4x4.Identity;
+    private bool juiced, hidden;
+    /// <summary>The water surface drawn last frame (the splash looks its waves up).</summary>
+    private SceneObject? sea;
+    private SceneObject? playerObject;
     private readonly List<float> seeThroughDistance = new(64);
+    /// <summary>The extra transform of each see-through surface (a coin's glow spins with it).</summary>
+    private readonly List<Matrix4x4> seeThroughJuice = new(64);
     private readonly SeeThroughOrder order;
     private Scene? lastScene;
     private ViewCamera camera;
     private SceneObject? cameraObject;
     private float pixelsPerMeterAtOne;
 
-    public WorldRenderer(Action<string> warn)
+    public WorldRenderer(LookSettings look, Action<string> warn)
     {
+        this.look = look;
+        shadows = new SunShadows(warn);
+        shader = new WorldShader(shadows.HardwareCompare);
         runtimeMeshes = new RuntimeMeshes(warn);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Single;
+        material.Shader = shader.Single.Shader;
+        if (shadows.Available) material.Maps[WorldShader.ShadowSlot].Texture = shadows.Map;
         particles = new ParticleRenderer(this);
         order = new SeeThroughOrder(seeThroughDistance);
     }
 
     public bool ShaderValid => shader.IsValid;
 
+    /// <summary>For pricing parts of the look (the benchmark): water drawn as a plain textured surface.</summary>
+    internal bool PlainWater;
+    /// <summary>For pricing parts of the look (the benchmark): the drawing's own effects left out.</summary>
+    internal bool NoEffects;
+
     public void Draw(Scene scene, int width, int height)
     {
         if (scene != lastScene)
         {
             runtimeMeshes.Clear();
+            foam.Reset();
+            effects.Clear();
+            splash.Reset();
+            coins.Reset();
+            playerJuice.Reset();
+            shake.Stop();
+            sea = null;
             lastScene = scene;
         }
-        DrawOpaque(scene, scene.Roots, width, height);
+        DrawOpaque(scene, scene.Roots, width, height, live: true);
         BeginWorld(Aspect(width, height));
         DrawSeeThrough();
         particles.Draw();
+        DrawEffects();
         EndWorld();
     }
 
+    /// <summary>
+    /// The effects move on by the game's frame time and new ones start from what happened in the game;
+    /// before the walk, so foam patches join this frame's footprints.
+    /// </summary>
+    private void UpdateEffects(Scene scene)
+    {
+        float dt = scene.Runtime.Time.FrameTime;
+        var player = PlayerObject(scene);
+        splash.Update(sea, dt, effects, foam);
+        playerJuice.Update(player, dt, effects, shake, look.CameraShake);
+        shake.Update(dt);
+        effects.Update(dt);
+    }
+
+    /// <summary>Blended over the world, depth-tested but not written, seen from either side.</summary>
+    private void DrawEffects()
+    {
+        if (effects.Count == 0 || NoEffects) return;
+        effects.Gather(effectBatches, primitives, effectMeshes, textures.White, camera.Position);
+        if (!effectBatches.Upload()) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        effectBatches.Draw(shader.Glowing.Shader.Id, shader.Glowing.ViewProj, viewProj, textured: false);
+        effectBatches.Clear();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The scene's player, remembered like the camera object.</summary>
+    private SceneObject? PlayerObject(Scene scene)
+    {
+        var o = playerObject;
+        if (o == null || o.Scene != scene || o.Tag != "Player" || !o.IsShown)
+            playerObject = o = scene.FindTagged("Player");
+        return o;
+    }
+
     /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene's opaque objects.</summary>
-    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height) => DrawOpaque(scene, load, width, height);
+    public void DrawBenchLoad(Scene scene, SceneObject[] load, int width, int height) => DrawOpaque(scene, load, width, height, live: false);
 
     /// <summary>
     /// The opaque objects among these trees, seen from the scene's camera, with the see-through ones set
     /// aside for later; then the sky goes in behind what is drawn, so only the pixels the world left empty
     /// are shaded.
     /// </summary>
-    private void DrawOpaque(Scene scene, IReadOnlyList<SceneObject> roots, int width, int height)
+    private void DrawOpaque(Scene scene, IReadOnlyList<SceneObject> roots, int width, int height, bool live)
     {
         camera = ViewCamera.From(CameraObject(scene));
+        if (live && look.CameraShake) camera = shake.Apply(camera);
+        sceneTime = scene.Runtime.Time.SceneTime;
         pixelsPerMeterAtOne = PixelsPerMeter(camera, height);
         seeThrough.Clear();
         seeThroughDistance.Clear();
+        seeThroughJuice.Clear();
+        ownMeshes.Clear();
         particles.Clear();
+        bool shadowed = look.Shadows && shadows.Available;
+        if (shadowed) shadows.Follow(camera, scene.Environment.SunDirection);
         // The lighting and the eye hold for the whole frame: set once, they last through both world passes.
-        shader.SetScene(scene.Environment, camera.Position);
+        shader.SetScene(scene.Environment, camera.Position, shadowed, shadows.ViewProj, scene.Runtime.Time.SceneTime);
+        foam.Begin(camera, Aspect(width, height));
+        if (live) UpdateEffects(scene);
         BeginWorld(Aspect(width, height));
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], inWorld: true);
-        FlushOpaque();
-        // Run-time meshes (the sea, wide and mostly hidden) after the rest, so the depth test spares their
-        // covered pixels the shading.
-        for (int i = 0; i < deferred.Count; i++) DrawObject(deferred[i], batched: false);
-        deferred.Clear();
+        FlushOpaque(shadowed);
+        if (ownMeshes.Count > 0) shader.Water.Water!.SetFoam(foam);
+        for (int i = 0; i < ownMeshes.Count; i++) DrawObject(ownMeshes[i], batched: false);
         EndWorld();
         sky.Draw(camera, scene.Environment, width, height);
     }
@@ -111,11 +194,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ViewCamera.End();
     }
 
-    /// <summary>Opaque surfaces replace what is behind them: no blending, so no reading the picture back.</summary>
-    private void FlushOpaque()
+    /// <summary>
+    /// The gathered primitives go up once and are drawn twice: from the sun into the shadow map (when
+    /// shadows are on), then from the eye. Opaque surfaces replace what is behind them: no blending, so no
+    /// reading the picture back.
+    /// </summary>
+    private void FlushOpaque(bool shadowed)
     {
+        if (!batches.Upload()) return;
+        if (shadowed) shadows.Render(batches);
+        if (shadows.Available)
+        {
+            Rlgl.ActiveTextureSlot(WorldShader.ShadowSlot);
+            Rlgl.EnableTexture(shadows.Map.Id);
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableColorBlend();
-        batches.Flush(shader);
+        var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        batches.Draw(shader.Instanced.Shader.Id, shader.Instanced.ViewProj, viewProj, textured: true);
+        batches.Clear();
         Rlgl.EnableColorBlend();
     }
 
@@ -130,33 +227,54 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Visit(SceneObject o, bool inWorld)
     {
         if (!o.IsShownItself) return;
+        bool wasJuiced = juiced, wasHidden = hidden;
+        var wasJuice = juice;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) inWorld = false;
             else if (comps[i] is Particles p && p.IsPlaying) particles.Add(p);
+            else if (comps[i] is Game.gold coin && inWorld)
+            {
+                // A coin's surfaces spin and bob, and once taken pop and go; its burst still plays.
+                hidden |= !coins.Transform(coin, sceneTime, effects, out var extra);
+                juice = juiced ? extra * juice : extra;
+                juiced = true;
+            }
         }
         var r = o.Renderer;
-        if (inWorld && r != null && r.Enabled && r.Mesh != MeshKind.None)
+        if (inWorld && !hidden && r != null && r.Enabled && r.Mesh != MeshKind.None)
         {
             if (r.Material.Color.A < 0.999f)
             {
                 seeThrough.Add(o);
                 seeThroughDistance.Add(Vector3.DistanceSquared(o.Position, camera.Position));
+                seeThroughJuice.Add(juiced ? juice : Matrix4x4.Identity);
             }
-            else if (r.Mesh == MeshKind.Custom) deferred.Add(o);
+            // Run-time meshes and water draw one by one, after the batches (water with a program of its own).
+            else if (r.Mesh == MeshKind.Custom || IsWater(r.Material)) ownMeshes.Add(o);
             else DrawObject(o, batched: true);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], inWorld);
+        juiced = wasJuiced;
+        hidden = wasHidden;
+        juice = wasJuice;
     }
 
     private void DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return;
-        order.Sort(seeThrough);
+        order.Sort(seeThrough, seeThroughJuice);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < seeThrough.Count; i++) DrawObject(seeThrough[i], batched: false);
+        for (int i = 0; i < seeThrough.Count; i++)
+        {
+            juice = seeThroughJuice[i];
+            juiced = true;
+            DrawObject(seeThrough[i], batched: false);
+        }
+        juiced = false;
+        juice = Matrix4x4.Identity;
         Rlgl.EnableDepthMask();
     }
 
@@ -164,7 +282,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawObject(SceneObject o, bool batched)
     {
         var r = o.Renderer!;
-        Mesh mesh;
+        Mesh mesh, coarse = default;
         Vector3 scale;
         if (r.Mesh == MeshKind.Custom)
         {
@@ -177,17 +295,42 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float across = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
             float pixels = across * pixelsPerMeterAtOne / MathF.Max(0.01f, Vector3.Distance(o.Position, camera.Position));
             mesh = primitives.For(r.Mesh, size, PrimitiveMeshes.DetailFor(pixels), out scale);
+            if (batched) coarse = primitives.For(r.Mesh, size, PrimitiveMeshes.Levels - 1, out _);
         }
         var m = r.Material;
         bool textured = textures.TryGet(m.Texture, out var tex);
+        bool water = textured && IsWater(m);
+        if (water && r.Mesh == MeshKind.Custom) FollowWaterline(o);
         var transform = Transform(o.Position, o.Rotation, scale);
+        // Raylib's order: the object's own transform first, then the extra one.
+        if (juiced) transform = Raymath.MatrixMultiply(transform, Matrix4x4.Transpose(juice));
         if (batched && r.Mesh != MeshKind.Custom)
         {
-            batches.Add(mesh, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit));
+            if (!m.Unlit) foam.Consider(o, r.Mesh, o.Scale);
+            batches.Add(mesh, coarse, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit));
             return;
         }
-        shader.SetSurface(m.Color, m.Color2, m.Tiling, textured, m.Unlit, scale);
+        var program = water ? shader.Water : shader.Single;
+        material.Shader = program.Shader;
+        program.SetSurface(WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit), scale);
         DrawMesh(mesh, tex, transform);
+    }
+
+    /// <summary>The texture that makes a surface water (lit as water, with foam around what stands in it).</summary>
+    private const string WaterTexture = "water";
+
+    private bool IsWater(Surface m) => !PlainWater && m.Texture == WaterTexture;
+
+    /// <summary>
+    /// A run-time water mesh gives the waterline for the foam: the band its waves move in (the game's
+    /// heights are noise between 0 and 1, mostly the middle half of it, times the object's height scale).
+    /// </summary>
+    private void FollowWaterline(SceneObject o)
+    {
+        sea = o;
+        float y = o.Position.Y, s = MathF.Abs(o.Scale.Y);
+        if (o.FindComponent<Game.water2>() != null) foam.SetWaterline(y + 0.25f * s, y + 0.75f * s);
+        else foam.SetWaterline(y - 0.05f, y + 0.05f);
     }
 
     internal static Matrix4x4 Transform(Vector3 position, Quaternion rotation, Vector3 scale) =>
@@ -202,8 +345,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>A plain, see-through or glowing surface for effects (particles).</summary>
-    internal void SetEffectSurface(Rgba color, bool unlit, Vector3 scale) =>
-        shader.SetSurface(color, color, Vector2.One, false, unlit, scale);
+    internal void SetEffectSurface(Rgba color, bool unlit, Vector3 scale)
+    {
+        material.Shader = shader.Single.Shader;
+        shader.Single.SetSurface(WorldShader.ColorOf(color), WorldShader.ColorOf(color), WorldShader.ParamsOf(Vector2.One, false, unlit), scale);
+    }
 
     internal PrimitiveMeshes Primitives => primitives;
     internal Texture2D White => textures.White;
@@ -211,11 +357,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         batches.Dispose();
+        effectBatches.Dispose();
+        effectMeshes.Dispose();
         runtimeMeshes.Dispose();
         primitives.Dispose();
         textures.Dispose();
         material.Shader = default;
         shader.Dispose();
+        shadows.Dispose();
         sky.Dispose();
     }
 
@@ -227,16 +376,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         private int[] index = new int[64];
         private float[] keys = new float[64];
         private SceneObject[] scratch = new SceneObject[64];
+        private Matrix4x4[] scratchJuice = new Matrix4x4[64];
 
         public SeeThroughOrder(List<float> distance) { this.distance = distance; }
 
-        public void Sort(List<SceneObject> items)
+        /// <summary>Sorts the surfaces and their extra transforms alike.</summary>
+        public void Sort(List<SceneObject> items, List<Matrix4x4> extras)
         {
             int n = items.Count;
-            if (index.Length < n) { index = new int[n * 2]; keys = new float[n * 2]; scratch = new SceneObject[n * 2]; }
-            for (int i = 0; i < n; i++) { index[i] = i; keys[i] = -distance[i]; scratch[i] = items[i]; }
+            if (index.Length < n) { index = new int[n * 2]; keys = new float[n * 2]; scratch = new SceneObject[n * 2]; scratchJuice = new Matrix4x4[n * 2]; }
+            for (int i = 0; i < n; i++) { index[i] = i; keys[i] = -distance[i]; scratch[i] = items[i]; scratchJuice[i] = extras[i]; }
             Array.Sort(keys, index, 0, n);
-            for (int i = 0; i < n; i++) items[i] = scratch[index[i]];
+            for (int i = 0; i < n; i++) { items[i] = scratch[index[i]]; extras[i] = scratchJuice[index[i]]; }
             Array.Clear(scratch, 0, n);
         }
     }

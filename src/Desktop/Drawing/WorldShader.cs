@@ -5,17 +5,24 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// The lit surface shader: one directional sun, a sky/ground ambient, a soft highlight and distance fog.
-/// Procedural textures are masks sampled on the three planes of the object's own axes in meters, so a
-/// texture tiles by the real size of a scaled primitive; the mask mixes the material's two colors.
-/// Everything here is in the game's world coordinates: the mirror lives only in the view matrix.
+/// The lit surface shader: one directional sun whose light the shadow map may hold back (see
+/// <see cref="SunShadows"/>), a sky/ground ambient, a soft highlight and distance fog; and its water
+/// variant (see <see cref="WaterSurface"/>). Procedural textures are masks sampled on the three planes of
+/// the object's own axes in meters, so a texture tiles by the real size of a scaled primitive; the mask
+/// mixes the material's two colors. Everything here is in the game's world coordinates: the mirror lives
+/// only in the view matrix.
 /// Two programs share the lighting: one takes an object's surface from uniforms (single draws), the other
-/// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw.
+/// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw. Each comes
+/// compiled with and without the shadow lookup, and the water with and without it too: a software renderer
+/// runs every branch of a shader for every pixel, so what a frame does not use must not be in its program.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
     /// <summary>Vertex attribute locations of the per-instance data (a model matrix takes four).</summary>
     public const int ModelLocation = 9, ColorLocation = 13, Color2Location = 14, ParamsLocation = 15;
+
+    /// <summary>The texture slot the shadow map is bound to (the surface mask has slot 0).</summary>
+    public const int ShadowSlot = 1;
 
     /// <summary>What both vertex programs hand the shared fragment program.</summary>
     private const string Varyings = """
@@ -26,6 +33,27 @@ internal sealed class WorldShader : IDisposable
         flat out vec4 vColor;
         flat out vec4 vColor2;
         flat out vec4 vParams;
+        """;
+
+    /// <summary>
+    /// Where a vertex looks the shadow map up: pushed off the surface along its normal, more so where the
+    /// sun grazes it, by about a texel, so a lit surface never finds itself in the map.
+    /// </summary>
+    private const string ShadowLookup = """
+        #ifdef SHADOWS
+        out vec4 shadowPos;
+        uniform mat4 uLightViewProj;
+        uniform vec3 uSunDir;
+        uniform vec4 uShadow;
+        void castShadow(vec3 p, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            float graze = 1.0 - abs(dot(n, uSunDir));
+            shadowPos = uLightViewProj * vec4(p + n * (uShadow.z * (0.6 + 1.6 * graze)), 1.0);
+        }
+        #else
+        void castShadow(vec3 p, vec3 normal) { }
+        #endif
         """;
 
     private const string SingleVertex = """
@@ -39,7 +67,7 @@ internal sealed class WorldShader : IDisposable
         uniform vec4 uColor;
         uniform vec4 uColor2;
         uniform vec4 uParams;
-        """ + "\n" + Varyings + "\n" + """
+        """ + "\n" + Varyings + "\n" + ShadowLookup + "\n" + """
         void main()
         {
             worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -49,6 +77,7 @@ internal sealed class WorldShader : IDisposable
             vColor = uColor;
             vColor2 = uColor2;
             vParams = uParams;
+            castShadow(worldPos, worldNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -62,7 +91,7 @@ internal sealed class WorldShader : IDisposable
         layout(location = 14) in vec4 instanceColor2;
         layout(location = 15) in vec4 instanceParams;
         uniform mat4 viewProj;
-        """ + "\n" + Varyings + "\n" + """
+        """ + "\n" + Varyings + "\n" + ShadowLookup + "\n" + """
         void main()
         {
             // Rotation times scale: the scale is the length of each axis, and the normal matrix R S^-1.
@@ -75,6 +104,7 @@ internal sealed class WorldShader : IDisposable
             vColor = instanceColor;
             vColor2 = instanceColor2;
             vParams = instanceParams;
+            castShadow(worldPos, worldNormal);
             gl_Position = viewProj * wp;
         }
         """;
@@ -97,6 +127,53 @@ internal sealed class WorldShader : IDisposable
         uniform vec3 uCamPos;
         out vec4 finalColor;
 
+        #ifdef SHADOWS
+        in vec4 shadowPos;
+        uniform vec4 uShadow;
+        #ifdef HARDWARE_COMPARE
+        uniform sampler2DShadow uShadowMap;
+        // Four comparisons around the point, blended by the sampler.
+        float lit(vec2 uv, float depth) { return texture(uShadowMap, vec3(uv, depth)); }
+        #else
+        uniform sampler2D uShadowMap;
+        float lit(vec2 uv, float depth)
+        {
+            vec2 size = vec2(textureSize(uShadowMap, 0));
+            vec2 f = uv * size - 0.5;
+            vec2 i = floor(f);
+            vec2 w = f - i;
+            vec2 at = (i + 0.5) / size;
+            vec2 d = 1.0 / size;
+            float a = step(depth, texture(uShadowMap, at).r);
+            float b = step(depth, texture(uShadowMap, at + vec2(d.x, 0.0)).r);
+            float c = step(depth, texture(uShadowMap, at + vec2(0.0, d.y)).r);
+            float e = step(depth, texture(uShadowMap, at + d).r);
+            return mix(mix(a, b, w.x), mix(c, e, w.x), w.y);
+        }
+        #endif
+
+        /// How much of the sun reaches this point: four filtered taps on a turned square for a soft edge,
+        /// fading to full light toward the rim of the map so its end is never seen as a line.
+        float sunShare()
+        {
+            vec3 p = shadowPos.xyz * 0.5 + 0.5;
+            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            float edge = max(rim.x, rim.y);
+            if (edge >= 1.0 || p.z >= 1.0) return 1.0;
+            float depth = p.z - uShadow.w;
+            float t = uShadow.y;
+            float s = lit(p.xy + vec2(-1.1, -0.4) * t, depth) + lit(p.xy + vec2(0.4, -1.1) * t, depth)
+                    + lit(p.xy + vec2(1.1, 0.4) * t, depth) + lit(p.xy + vec2(-0.4, 1.1) * t, depth);
+            return mix(s * 0.25, 1.0, smoothstep(0.8, 1.0, edge));
+        }
+        #else
+        float sunShare() { return 1.0; }
+        #endif
+
+        #ifdef WATER
+        """ + "\n" + WaterSurface.Glsl + "\n" + """
+        #endif
+
         float mask(vec2 tiling)
         {
             vec3 n = abs(normalize(localNormal));
@@ -117,6 +194,10 @@ internal sealed class WorldShader : IDisposable
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 0.0001);
             vec3 col;
+            #ifdef WATER
+            col = waterColor(v, dist);
+            base.a = vColor.a;
+            #else
             if (vParams.w > 0.5) col = base.rgb;
             else
             {
@@ -129,6 +210,7 @@ internal sealed class WorldShader : IDisposable
                 if (dot(n, face) < 0.0) n = -n;
                 vec3 l = -uSunDir;
                 float diffuse = max(dot(n, l), 0.0);
+                if (diffuse > 0.0) diffuse *= sunShare();
                 float sky = n.y * 0.5 + 0.5;
                 vec3 ambient = uAmbient * mix(0.62, 0.95, sky);
                 vec3 h = normalize(l + v);
@@ -136,80 +218,83 @@ internal sealed class WorldShader : IDisposable
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.08;
                 col = base.rgb * (ambient + uSunColor * diffuse * 0.72) + uSunColor * highlight + rim * uAmbient;
             }
+            #endif
             float fog = clamp((dist - uFog.x) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
             col = mix(col, uFogColor, fog * fog * (3.0 - 2.0 * fog));
             finalColor = vec4(col, base.a);
         }
         """;
 
-    public readonly Shader Single, Instanced;
-    private readonly Locations single, instanced;
-    private readonly int color, color2, parameters, scale;
-    public readonly int ViewProjLocation;
+    private readonly SurfaceProgram single, instanced, singleShadowed, instancedShadowed, water, waterShadowed;
+    private bool shadowed;
 
-    private readonly struct Locations
+    /// <param name="hardwareCompare">the shadow map compares depths in its sampler (otherwise the shader does)</param>
+    public WorldShader(bool hardwareCompare)
     {
-        public readonly int SunDir, SunColor, Ambient, FogColor, Fog, CamPos, Texture;
-        public Locations(Shader s)
+        string Variant(params string[] defines)
         {
-            SunDir = Raylib.GetShaderLocation(s, "uSunDir");
-            SunColor = Raylib.GetShaderLocation(s, "uSunColor");
-            Ambient = Raylib.GetShaderLocation(s, "uAmbient");
-            FogColor = Raylib.GetShaderLocation(s, "uFogColor");
-            Fog = Raylib.GetShaderLocation(s, "uFog");
-            CamPos = Raylib.GetShaderLocation(s, "uCamPos");
-            Texture = Raylib.GetShaderLocation(s, "texture0");
+            var f = Fragment;
+            foreach (var d in defines) f = f.Replace("#version 330", "#version 330\n#define " + d);
+            return f;
         }
+        string Vertex(string v, bool shadows) => shadows ? v.Replace("#version 330", "#version 330\n#define SHADOWS") : v;
+        string compare = hardwareCompare ? "HARDWARE_COMPARE" : "SOFTWARE_COMPARE";
+        single = new SurfaceProgram(SingleVertex, Fragment, water: false);
+        instanced = new SurfaceProgram(InstancedVertex, Fragment, water: false);
+        singleShadowed = new SurfaceProgram(Vertex(SingleVertex, true), Variant("SHADOWS", compare), water: false);
+        instancedShadowed = new SurfaceProgram(Vertex(InstancedVertex, true), Variant("SHADOWS", compare), water: false);
+        water = new SurfaceProgram(SingleVertex, Variant("WATER"), water: true);
+        waterShadowed = new SurfaceProgram(Vertex(SingleVertex, true), Variant("SHADOWS", "WATER", compare), water: true);
     }
 
-    public WorldShader()
-    {
-        Single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
-        Instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
-        single = new Locations(Single);
-        instanced = new Locations(Instanced);
-        color = Raylib.GetShaderLocation(Single, "uColor");
-        color2 = Raylib.GetShaderLocation(Single, "uColor2");
-        parameters = Raylib.GetShaderLocation(Single, "uParams");
-        scale = Raylib.GetShaderLocation(Single, "uScale");
-        ViewProjLocation = Raylib.GetShaderLocation(Instanced, "viewProj");
-        Raylib.SetShaderValue(Instanced, instanced.Texture, 0, ShaderUniformDataType.Int);
-    }
+    public bool IsValid => single.IsValid && instanced.IsValid && singleShadowed.IsValid && instancedShadowed.IsValid && water.IsValid && waterShadowed.IsValid;
 
-    public bool IsValid => Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced);
+    /// <summary>This frame's program for single draws.</summary>
+    public SurfaceProgram Single => shadowed ? singleShadowed : single;
+    /// <summary>This frame's program for batches.</summary>
+    public SurfaceProgram Instanced => shadowed ? instancedShadowed : instanced;
+    /// <summary>This frame's program for water surfaces (single draws).</summary>
+    public SurfaceProgram Water => shadowed ? waterShadowed : water;
+    /// <summary>The batches' program without shadows: for what glows (effects).</summary>
+    public SurfaceProgram Glowing => instanced;
 
-    public void SetScene(SceneEnvironment env, Vector3 cameraPosition)
+    /// <summary>
+    /// The frame's light, air and eye; with <paramref name="shadows"/> the sun's light is looked up in the
+    /// map seen through <paramref name="lightViewProj"/>, and the programs that do so are this frame's.
+    /// </summary>
+    public void SetScene(SceneEnvironment env, Vector3 cameraPosition, bool shadows, Matrix4x4 lightViewProj, float seconds)
     {
-        SetScene(Single, single, env, cameraPosition);
-        SetScene(Instanced, instanced, env, cameraPosition);
-    }
-
-    private static void SetScene(Shader s, in Locations at, SceneEnvironment env, Vector3 cameraPosition)
-    {
-        Raylib.SetShaderValue(s, at.SunDir, env.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.SunColor, Colors.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Ambient, Colors.Rgb(env.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.FogColor, Colors.Rgb(env.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, at.Fog, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(s, at.CamPos, cameraPosition, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>The surface of the next single draw.</summary>
-    public void SetSurface(Rgba c, Rgba c2, Vector2 tile, bool isTextured, bool isUnlit, Vector3 objectScale)
-    {
-        Raylib.SetShaderValue(Single, color, ColorOf(c), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Single, color2, SecondOf(c, c2), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Single, parameters, ParamsOf(tile, isTextured, isUnlit), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Single, scale, objectScale, ShaderUniformDataType.Vec3);
+        shadowed = shadows;
+        // A map texel in map units; the normal offset (meters); the depth bias (map depth units).
+        var shadow = new Vector4(1f, 1f / SunShadows.Size, SunShadows.Texel * 1.2f, 0.0001f);
+        if (shadows)
+        {
+            singleShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+            instancedShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+            waterShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        }
+        else
+        {
+            water.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        }
+        // The plain batch program also draws the effects, shadows or not.
+        single.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        instanced.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
     }
 
     public static Vector4 ColorOf(Rgba c) => new(c.R, c.G, c.B, c.A);
     public static Vector4 SecondOf(Rgba c, Rgba c2) => new(c2.R, c2.G, c2.B, c.A * c2.A);
+
+    /// <summary>Tiling; textured; unlit.</summary>
     public static Vector4 ParamsOf(Vector2 tile, bool isTextured, bool isUnlit) => new(tile.X, tile.Y, isTextured ? 1 : 0, isUnlit ? 1 : 0);
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Single);
-        Raylib.UnloadShader(Instanced);
+        single.Dispose();
+        instanced.Dispose();
+        singleShadowed.Dispose();
+        instancedShadowed.Dispose();
+        water.Dispose();
+        waterShadowed.Dispose();
     }
 }

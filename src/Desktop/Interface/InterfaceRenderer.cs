@@ -11,12 +11,13 @@ namespace Ledgewalk.Desktop.Interface;
 /// Draws the interface over the world: canvases by their order, each one's shown elements in tree order
 /// (children over their parents), the same order in which pointers find their target, so what a player
 /// sees on top is what a click hits. Rects come from <see cref="Layout"/> (bottom-left origin, y up) and
-/// are turned into raylib's top-left pixels here. A button or hold control being held looks pressed.
+/// are turned into raylib's top-left pixels here. A button or hold control being held sinks and darkens and
+/// bounces back when let go; a panel card rises into view (see <see cref="ControlMotion"/>).
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
-    private const float PressedScale = 0.94f, PressedShade = 0.8f;
     private readonly PictureTextures pictures = new();
+    private readonly ControlMotion motion = new();
     private readonly TextDrawer text;
     private SceneObject[] canvases = new SceneObject[8];
     private int[] canvasOrders = new int[8];
@@ -26,16 +27,23 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public InterfaceRenderer(Action<string> warn) { text = new TextDrawer(warn); }
 
-    /// <summary>What a press does to everything drawn inside the pressed element.</summary>
+    /// <summary>
+    /// What a press or an arrival does to everything drawn inside the element: a uniform scale and a move
+    /// (p' = p x Scale + Offset, in window pixels), a darkening and a fading, composed down the tree.
+    /// </summary>
     private readonly struct Press
     {
-        public readonly Vector2 Center;
-        public readonly float Scale, Shade;
-        public Press(Vector2 center, float scale, float shade) { Center = center; Scale = scale; Shade = shade; }
-        public static Press None => new(Vector2.Zero, 1f, 1f);
+        public readonly float Scale, Shade, Fade;
+        public readonly Vector2 Offset;
+        private Press(float scale, Vector2 offset, float shade, float fade) { Scale = scale; Offset = offset; Shade = shade; Fade = fade; }
+        public static Press None => new(1f, Vector2.Zero, 1f, 1f);
 
-        public Rectangle Apply(Rectangle r) => Scale == 1f ? r : new Rectangle(
-            Center.X + (r.X - Center.X) * Scale, Center.Y + (r.Y - Center.Y) * Scale, r.Width * Scale, r.Height * Scale);
+        public Rectangle Apply(Rectangle r) => Scale == 1f && Offset == Vector2.Zero ? r
+            : new Rectangle(r.X * Scale + Offset.X, r.Y * Scale + Offset.Y, r.Width * Scale, r.Height * Scale);
+
+        /// <summary>This one, then a scale about a window point, a move, a darkening and a fading.</summary>
+        public Press Then(Vector2 center, float scale, Vector2 move, float shade, float fade) =>
+            new(Scale * scale, Offset * scale + center * (1f - scale) + move, Shade * shade, Fade * fade);
     }
 
     public void Draw(Runtime rt, int width, int height)
@@ -45,6 +53,7 @@ internal sealed class InterfaceRenderer : IDisposable
         runtime = rt;
         screen = new Vector2(width, height);
         scale = Layout.ScaleFor(screen);
+        motion.Begin(scene, rt.Time.RealFrameTime);
         int n = 0;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -78,11 +87,29 @@ internal sealed class InterfaceRenderer : IDisposable
         var rect = press.Apply(ToRaylib(Layout.RectOf(o, screen)));
         rect.X += shift.X;
         rect.Y += shift.Y;
-        if (IsPressed(o))
+        var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        if (IsControl(o, out bool held))
         {
-            // Pressed: this element and everything in it sink a little toward its center and darken.
-            press = new Press(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), PressedScale, press.Shade * PressedShade);
-            rect = press.Apply(rect);
+            // Held: this element and everything in it sink toward its center and darken; let go, they spring back.
+            float s = motion.PressScale(o, held);
+            if (s != 1f)
+            {
+                float shade = Math.Clamp(1f - (1f - s) * 2f, 0.75f, 1f);
+                press = press.Then(center, s, Vector2.Zero, shade, 1f);
+                rect = ScaleAbout(rect, center, s);
+            }
+        }
+        else if (IsPanel(o))
+        {
+            float t = motion.Arriving(o);
+            if (t < 1f)
+            {
+                float e = ControlMotion.EaseOutBack(t), s = 0.9f + 0.1f * e;
+                var move = new Vector2(0f, (1f - e) * 90f * scale);
+                press = press.Then(center, s, move, 1f, MathF.Min(1f, t * 2.5f));
+                rect = ScaleAbout(rect, center, s);
+                rect.Y += move.Y;
+            }
         }
 
         var comps = o.Components;
@@ -91,8 +118,8 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             switch (comps[i])
             {
-                case Sprite image: DrawImage(image, rect, press.Shade); break;
-                case Label t when t.Enabled: text.Draw(t.Text, rect, t.Size * scale, t.Alignment, t.Bold, ToRaylib(t.Color, press.Shade)); break;
+                case Sprite image: DrawImage(image, rect, press.Shade, press.Fade); break;
+                case Label t when t.Enabled: text.Draw(t.Text, rect, t.Size * scale * press.Scale, t.Alignment, t.Bold, ToRaylib(t.Color, press.Shade, press.Fade)); break;
                 case Joystick j: stick = j; break;
             }
         }
@@ -116,38 +143,52 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             // A joystick without a knob of its own gets one: a disc that follows the deflection.
             float size = MathF.Min(rect.Width, rect.Height) * 0.42f;
-            var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
-            var dest = new Rectangle(center.X - size * 0.5f, center.Y - size * 0.5f, size, size);
-            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Rgba(1, 1, 1, 0.92f), press.Shade));
+            var at = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f) + (knobShift - shift);
+            var dest = new Rectangle(at.X - size * 0.5f, at.Y - size * 0.5f, size, size);
+            Raylib.DrawTexturePro(knob, new Rectangle(0, 0, knob.Width, knob.Height), dest, Vector2.Zero, 0, ToRaylib(new Rgba(1, 1, 1, 0.92f), press.Shade, press.Fade));
         }
     }
 
-    private bool IsPressed(SceneObject o)
+    /// <summary>A button or hold control, and whether a pointer (or a key standing for one) holds it now.</summary>
+    private bool IsControl(SceneObject o, out bool held)
     {
         bool control = false;
+        held = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is HoldControl h)
             {
-                if (h.HeldBy != null) return true;
+                held |= h.HeldBy != null;
                 control = true;
             }
             else if (comps[i] is Button or IClickHandler) control = true;
         }
-        if (!control) return false;
-        return runtime.Interface.IsHeld(o);
+        if (control && !held) held = runtime.Interface.IsHeld(o);
+        return control;
     }
+
+    /// <summary>A panel card: drawn with the panel picture. The modal layers and the menu pages are such cards.</summary>
+    private static bool IsPanel(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Sprite { Picture: "panel" }) return true;
+        return false;
+    }
+
+    private static Rectangle ScaleAbout(Rectangle r, Vector2 c, float s) =>
+        new(c.X + (r.X - c.X) * s, c.Y + (r.Y - c.Y) * s, r.Width * s, r.Height * s);
 
     private Rectangle ToRaylib(ScreenRect r) => new(r.X, screen.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static Color ToRaylib(Rgba c, float shade) =>
-        new(Colors.Byte(c.R * shade), Colors.Byte(c.G * shade), Colors.Byte(c.B * shade), Colors.Byte(c.A));
+    private static Color ToRaylib(Rgba c, float shade, float fade = 1f) =>
+        new(Colors.Byte(c.R * shade), Colors.Byte(c.G * shade), Colors.Byte(c.B * shade), Colors.Byte(c.A * fade));
 
-    private void DrawImage(Sprite image, Rectangle rect, float shade)
+    private void DrawImage(Sprite image, Rectangle rect, float shade, float fade)
     {
-        if (!image.Enabled || image.Color.A <= 0f || image.FillAmount <= 0f) return;
-        var tint = ToRaylib(image.Color, shade);
+        if (!image.Enabled || image.Color.A <= 0f || image.FillAmount <= 0f || fade <= 0f) return;
+        var tint = ToRaylib(image.Color, shade, fade);
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (image.Picture == null || !pictures.TryGet(image.Picture, out var tex))
         {

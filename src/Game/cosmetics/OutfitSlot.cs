@@ -22,6 +22,11 @@ public abstract class OutfitSlot : Component
     public SceneObject[] Parts = Array.Empty<SceneObject>();
     /// <summary>Parts that wear the look's second color, plain: a collar, the soles.</summary>
     public SceneObject[] Trim = Array.Empty<SceneObject>();
+    /// <summary>Pieces that come with one item only (a hood, a belt, boot cuffs), authored hidden: each is shown
+    /// while its item is worn and hidden while another is.</summary>
+    public SceneObject[] Pieces = Array.Empty<SceneObject>();
+    /// <summary>The item (0 to 9) each of <see cref="Pieces"/> belongs to, in the same order.</summary>
+    public int[] PieceItems = Array.Empty<int>();
 
     internal own? player;
     // The plain second color of each look, made once so that applying a look never allocates.
@@ -63,6 +68,7 @@ public abstract class OutfitSlot : Component
         Wear(Object, mats[v]);
         for (int i = 0; i < Parts.Length; i++) Wear(Parts[i], mats[v]);
         for (int i = 0; i < Trim.Length; i++) Wear(Trim[i], trimMats[v]);
+        for (int i = 0; i < Pieces.Length && i < PieceItems.Length; i++) Pieces[i]?.SetShown(PieceItems[i] == v);
     }
 
     private static void Wear(SceneObject? part, Surface look)
@@ -74,5 +80,9 @@ public abstract class OutfitSlot : Component
     {
         if (mats.Length != Items)
             report.Error(nameof(mats), $"expected {Items} materials, one for each item 0 to 9; got {mats.Length}");
+        if (PieceItems.Length != Pieces.Length)
+            report.Error("pieceItems", $"expected one item number for each of the {Pieces.Length} pieces; got {PieceItems.Length}");
+        foreach (int item in PieceItems)
+            if (item < 0 || item >= Items) report.Error("pieceItems", $"expected item numbers 0 to 9; got {item}");
     }
 }

@@ -48,8 +48,8 @@ public sealed class ShopWindow : Component
     public override void Validate(ValidationReport report)
     {
         if (Swatches.Length != OutfitSlot.Items)
-            report.Error(nameof(Swatches), $"expected {OutfitSlot.Items} swatches, one for each item 0 to 9; got {Swatches.Length}");
+            report.Error("swatches", $"expected {OutfitSlot.Items} swatches, one for each item 0 to 9; got {Swatches.Length}");
         if (Locks.Length != OutfitSlot.Items - 1)
-            report.Error(nameof(Locks), $"expected {OutfitSlot.Items - 1} locks, one for each item 1 to 9; got {Locks.Length}");
+            report.Error("locks", $"expected {OutfitSlot.Items - 1} locks, one for each item 1 to 9; got {Locks.Length}");
     }
 }

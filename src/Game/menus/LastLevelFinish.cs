@@ -34,7 +34,7 @@ public sealed class LastLevelFinish : Component
     public override void Validate(ValidationReport report)
     {
         if (!Pictures.IsKnown(NextPicture))
-            report.Error(nameof(NextPicture), $"\"{NextPicture}\" is not a known picture; expected one of {string.Join(", ", Pictures.Names)}");
+            report.Error("nextPicture", $"\"{NextPicture}\" is not a known picture; expected one of {string.Join(", ", Pictures.Names)}");
     }
 
     public override void Update()

@@ -48,7 +48,7 @@ public sealed class LevelSelect : Component
     public override void Validate(ValidationReport report)
     {
         report.Require(Panel, nameof(Panel));
-        if (Cells.Length == 0) report.Error(nameof(Cells), "needs at least one cell (an object with a LevelCell)");
+        if (Cells.Length == 0) report.Error("cells", "needs at least one cell (an object with a LevelCell)");
     }
 
     public override void Start() => focusImage = Focus?.FindComponent<Sprite>();

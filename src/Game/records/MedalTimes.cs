@@ -16,9 +16,9 @@ public sealed class MedalTimes : Component
     public override void Validate(ValidationReport report)
     {
         if (Gold <= 0f || Silver <= 0f || Bronze <= 0f)
-            report.Error(nameof(Gold), "needs all three times (gold, silver, bronze), each above 0 s; leave the component out for targets derived from maxtime");
+            report.Error("gold", "needs all three times (gold, silver, bronze), each above 0 s; leave the component out for targets derived from maxtime");
         else if (!(Gold <= Silver && Silver <= Bronze))
-            report.Error(nameof(Gold), $"the times must grow from gold to bronze (gold {Gold} s, silver {Silver} s, bronze {Bronze} s)");
+            report.Error("gold", $"the times must grow from gold to bronze (gold {Gold} s, silver {Silver} s, bronze {Bronze} s)");
     }
 
     /// <summary>The targets of the level the player runs: its own, else derived from <c>maxtime</c>.</summary>

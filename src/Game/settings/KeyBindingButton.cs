@@ -60,6 +60,6 @@ public sealed class KeyBindingButton : ClickControl
     public override void Validate(ValidationReport report)
     {
         if (!TryParse(Action, out _))
-            report.Error(nameof(Action), $"\"{Action}\" is no action; expected one of {string.Join(", ", KeyBindings.Actions.Select(a => char.ToLowerInvariant(a.ToString()[0]) + a.ToString()[1..]))}");
+            report.Error("action", $"\"{Action}\" is no action; expected one of {string.Join(", ", KeyBindings.Actions.Select(a => char.ToLowerInvariant(a.ToString()[0]) + a.ToString()[1..]))}");
     }
 }

@@ -40,6 +40,6 @@ public sealed class SettingToggle : ClickControl
     public override void Validate(ValidationReport report)
     {
         if (!SettingNames.IsSwitch(Setting))
-            report.Error(nameof(Setting), $"\"{Setting}\" is not a switch setting; expected one of {string.Join(", ", SettingNames.Switches)}");
+            report.Error("setting", $"\"{Setting}\" is not a switch setting; expected one of {string.Join(", ", SettingNames.Switches)}");
     }
 }

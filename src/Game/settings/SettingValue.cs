@@ -23,6 +23,6 @@ public sealed class SettingValue : Component
     public override void Validate(ValidationReport report)
     {
         if (!SettingNames.IsNumber(Setting))
-            report.Error(nameof(Setting), $"\"{Setting}\" is not a number setting; expected one of {string.Join(", ", SettingNames.Numbers)}");
+            report.Error("setting", $"\"{Setting}\" is not a number setting; expected one of {string.Join(", ", SettingNames.Numbers)}");
     }
 }

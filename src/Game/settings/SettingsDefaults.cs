@@ -15,6 +15,6 @@ public sealed class SettingsDefaults : ClickControl
 
     public override void Validate(ValidationReport report)
     {
-        if (What is not ("keys" or "all")) report.Error(nameof(What), $"\"{What}\" is neither \"keys\" nor \"all\"");
+        if (What is not ("keys" or "all")) report.Error("what", $"\"{What}\" is neither \"keys\" nor \"all\"");
     }
 }

@@ -329,7 +329,7 @@ public sealed class SceneFileLoader
     {
         if (v.ValueKind != JsonValueKind.String || !Enum.TryParse<MeshKind>(v.GetString(), ignoreCase: true, out var kind) || kind == MeshKind.Custom)
         {
-            Error(file, path, "mesh", Expected("one of box, sphere, capsule, cylinder, plane, none", v));
+            Error(file, path, "mesh", Expected("one of box, sphere, capsule, cylinder, plane, cone, wedge, torus, hull, none", v));
             return;
         }
         o.Renderer ??= new Renderer();

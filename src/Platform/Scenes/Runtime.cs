@@ -1,6 +1,7 @@
 using System.Reflection;
 using Ledgewalk.Platform.Input;
 using Ledgewalk.Platform.Interface;
+using Ledgewalk.Platform.Rendering;
 using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Sound;
 using Ledgewalk.Platform.Store;
@@ -47,6 +48,7 @@ public sealed class Runtime : IDisposable
     public InterfaceSystem Interface { get; }
     public RandomSource Random { get; } = new(1);
     public Action<string> Warn { get; }
+    public LookSettings Look { get; } = new();
 
     /// <summary>The window size in pixels (headless: the reference canvas).</summary>
     public Vec2 ScreenSize { get; set; } = Canvas.ReferenceSize;

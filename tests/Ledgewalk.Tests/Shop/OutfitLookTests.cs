@@ -131,4 +131,39 @@ public class OutfitLookTests
         Assert.Contains("expected 10 materials", rt.LoadError);
         Assert.Contains("mat.mats", rt.LoadError);
     }
+
+    /// <summary>Every slot, every item: the pieces that come with the item show while it is worn, no others.</summary>
+    [Fact]
+    public void Each_item_shows_its_own_pieces_and_hides_the_rest()
+    {
+        using var w = new ShopWorld();
+        Assert.All(new[] { 0, 1, 2 }, s => Assert.NotEmpty(w.Slot(s).Pieces));
+        for (int s = 0; s < 3; s++)
+            Assert.All(w.Slot(s).Pieces, p => Assert.False(p.IsShownItself, $"{p.Name} shows with item 0"));
+        w.Press(16);
+        for (int s = 0; s < 3; s++)
+            for (int v = 9; v >= 0; v--)
+            {
+                w.Press(ShopButtons.Preview(s, v));
+                var slot = w.Slot(s);
+                for (int i = 0; i < slot.Pieces.Length; i++)
+                    Assert.True(slot.Pieces[i].IsShownItself == (slot.PieceItems[i] == v), $"slot {s} item {v}: {slot.Pieces[i].Name}");
+            }
+    }
+
+    [Fact]
+    public void Pieces_without_an_item_each_are_an_authoring_error()
+    {
+        using var fx = new Fixture();
+        var looks = string.Join(", ", Enumerable.Repeat("""{ "color": "#ff0000" }""", 10));
+        fx.Write("01-pieces.json", $$"""
+            { "objects": [ { "name": "Hood", "mesh": "sphere", "shown": false }, { "name": "Shirt", "mesh": "box",
+                "components": [ { "type": "mat", "mats": [ {{looks}} ], "pieces": ["@Hood"], "pieceItems": [3, 12] } ] } ] }
+            """);
+        using var rt = fx.Runtime();
+        rt.LoadNow(1);
+        Assert.Contains("mat.pieceItems", rt.LoadError);
+        Assert.Contains("one item number for each of the 1 pieces", rt.LoadError);
+        Assert.Contains("got 12", rt.LoadError);
+    }
 }

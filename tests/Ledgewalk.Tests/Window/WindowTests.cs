@@ -65,6 +65,60 @@ public sealed class WindowTests : IDisposable
         Assert.False(b > 0.3f && r < 0.25f && g < 0.3f, $"the middle of the picture looks like the ready panel ({r:0.00}, {g:0.00}, {b:0.00})");
     }
 
+    /// <summary>
+    /// The menu drawn with the sun's shadows, with --no-shadows and with shadows off in the settings: the
+    /// shadowed picture darkens clear patches of the ground (under the character, the tree, the ball) and
+    /// nothing else much, and both switches really turn them off.
+    /// </summary>
+    [XvfbFact]
+    public void The_sun_casts_shadows_unless_they_are_turned_off()
+    {
+        var shadowed = Screenshot(0, "shadows");
+        var plain = Screenshot(0, "plain", "--no-shadows");
+        var settingsData = Path.Combine(folder, "no-shadows-data");
+        Directory.CreateDirectory(settingsData);
+        File.WriteAllText(Path.Combine(settingsData, "settings.json"), """{ "shadows": false }""");
+        var offInSettings = Screenshot(0, "settings-off", "--data-dir", settingsData);
+        Assert.True(Differing(plain, offInSettings) < plain.Width * plain.Height / 4 / 2000,
+            "with shadows off in the settings the menu is drawn with shadows");
+
+        int darker = 0, lighter = 0, n = 0;
+        for (int y = 0; y < plain.Height; y += 2)
+            for (int x = 0; x < plain.Width; x += 2)
+            {
+                float a = Luma(shadowed.Pixel(x, y)), b = Luma(plain.Pixel(x, y));
+                if (a < b - 0.08f) darker++;
+                else if (a > b + 0.08f) lighter++;
+                n++;
+            }
+        Assert.True(darker > n / 200, $"only {darker} of {n} pixels are darker with shadows: no shadow is drawn");
+        Assert.True(lighter < darker / 10, $"{lighter} pixels are lighter with shadows than without ({darker} darker): the two pictures differ by more than shadows");
+    }
+
+    private static float Luma((float r, float g, float b) c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+
+    /// <summary>How many of every other pixel differ clearly in brightness between two pictures.</summary>
+    private static int Differing(PngPicture a, PngPicture b)
+    {
+        int n = 0;
+        for (int y = 0; y < a.Height; y += 2)
+            for (int x = 0; x < a.Width; x += 2)
+                if (MathF.Abs(Luma(a.Pixel(x, y)) - Luma(b.Pixel(x, y))) > 0.08f) n++;
+        return n;
+    }
+
+    /// <summary>A screenshot of a scene after 20 frames.</summary>
+    private PngPicture Screenshot(int level, string name, params string[] options)
+    {
+        Assert.True(DesktopProgram.Available("xvfb-run"), XvfbTheoryAttribute.Missing);
+        var png = Path.Combine(folder, $"{name}.png");
+        var (code, log) = DesktopProgram.Run(null, "xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.Path(),
+            "--level", level.ToString(), "--screenshot", png, "--frames", "20", "--data-dir", Path.Combine(folder, "data"), .. options]);
+        Assert.True(code == 0, $"the desktop program exited with {code}:\n{log}");
+        Assert.True(File.Exists(png), $"no screenshot was saved:\n{log}");
+        return PngPicture.Read(png);
+    }
+
     /// <summary>The share of sky-like pixels (bluish or bright) in the rows, and their mean color.</summary>
     private static (double skyShare, (float r, float g, float b) mean) Rows(PngPicture p, int from, int to)
     {
