@@ -44,6 +44,8 @@ internal static class DesktopGame
 
         // The clips are made while the window opens and the menu loads, not on their first play.
         GameClips.MakeAhead();
+        // And the loader is compiled meanwhile, so the first level asked for loads about as fast as a warm one.
+        LoadWarmUp.Start(LevelsFolder(options));
         GameHost host;
         try
         {

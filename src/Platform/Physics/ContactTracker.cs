@@ -27,7 +27,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     // The physics world's colliders by id (a removed one leaves null), read directly: a look-up per pair per step.
     private readonly List<Collider?> byId;
 
-    private PairKey[] candidates = new PairKey[256];
+    // Candidate pairs as sort keys (see PairKey.SortKey): sorting plain numbers is the cheapest sort there is.
+    private long[] candidates = new long[256];
     private int candidateCount;
     private readonly Dictionary<long, PairState> live = new(256);
     private PairEvent[] events = new PairEvent[256];
@@ -52,8 +53,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        var ra = sa.RigidBody;
+        var rb = sb.RigidBody;
         // Two shapes that cannot move neither collide nor report (most pairs of a level: floor tiles).
-        if (sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static) return false;
+        if (ra.MotionType == MotionType.Static && rb.MotionType == MotionType.Static) return false;
+        // Two solids (most of the rest) are Jitter2's, with no need to find their colliders.
+        if (!MayCarryTrigger(ra) && !MayCarryTrigger(rb)) return true;
         var a = Owner(sa);
         var b = Owner(sb);
         if (a == null || b == null) return true;
@@ -63,6 +68,13 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         if (ta != tb) Add(PairKey.Of(a.Id, b.Id, trigger: true));
         return false;
     }
+
+    private static bool MayCarryTrigger(RigidBody rigid) => rigid.Tag switch
+    {
+        Body b => b.TriggerCount > 0,
+        Collider c => c.BuiltTrigger,
+        _ => true,
+    };
 
     /// <summary>Narrow phase: solids in contact, or within the skin, become candidates.</summary>
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -96,7 +108,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private void Add(PairKey key)
     {
         if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
-        candidates[candidateCount++] = key;
+        candidates[candidateCount++] = key.SortKey;
     }
 
     /// <summary>Ends every pair of a collider that leaves play: both sides hear the end at the next report
@@ -145,16 +157,17 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         long previous = long.MinValue;
         for (int i = 0; i < candidateCount; i++)
         {
-            var key = candidates[i];
+            var key = PairKey.FromSortKey(candidates[i]);
             long code = key.Code;
+            // A pair listed twice (a resting contact Jitter2 also found again) is confirmed once.
             if (code == previous) continue;
             previous = code;
-            if (!Confirmed(key)) continue;
+            if (!Confirmed(key, out var a, out var b)) continue;
             ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(live, code, out bool known);
             bool began = !known;
             state.Key = key;
             state.Stamp = stamp;
-            AddEvent(key, began ? Phase.Began : Phase.Lasting);
+            AddEvent(new PairEvent(key, began ? Phase.Began : Phase.Lasting, a, b));
         }
         candidateCount = 0;
 
@@ -175,10 +188,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
-    private bool Confirmed(PairKey key)
+    private bool Confirmed(PairKey key, out Collider a, out Collider b)
     {
-        var a = ColliderOf(key.A);
-        var b = ColliderOf(key.B);
+        a = ColliderOf(key.A)!;
+        b = ColliderOf(key.B)!;
         if (a == null || b == null || !a.Live || !b.Live || a.BuiltTrigger && b.BuiltTrigger) return false;
         var sa = a.Shape!;
         var sb = b.Shape!;
@@ -199,10 +212,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     {
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
-        // Most candidates come from boxes that only nearly meet: their bounds, a hair wider than the skin,
-        // settle those without the exact test.
-        if (BoundsApart(sa, sb, da, db, skin + BoundsMargin)) return false;
+        // Round shapes against anything but two boxes are settled from their measures; of the rest, most
+        // come from boxes that only nearly meet: their bounds, a hair wider than the skin, settle those
+        // without the exact test.
         if (QuickContact.Within(sa, da, sb, db, skin) is bool clear) return clear;
+        if (BoundsApart(sa, sb, da, db, skin + BoundsMargin)) return false;
         if (skin <= 0f) return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
         bool apart = NarrowPhase.Distance(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position,
             out _, out _, out _, out float distance);
@@ -262,11 +276,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private static void Send(Collider self, Collider other, PairEvent e)
     {
         var contact = new Contact(self, other);
-        var list = self.Object.Components;
+        var list = self.Object.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.Started || c.Removed) continue;
+            if (!c.HearsContacts || !c.Started || c.Removed) continue;
             if (e.Key.Trigger)
             {
                 switch (e.Phase)
@@ -299,7 +313,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>An unordered pair of colliders, the lower id first.</summary>
-    internal readonly struct PairKey : IComparable<PairKey>
+    internal readonly struct PairKey
     {
         public readonly int A, B;
         public readonly bool Trigger;
@@ -310,7 +324,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
         public long Code => ((long)A << 32) | (uint)B;
 
-        // Sorting through IComparable keeps Array.Sort free of allocation (a comparer would cost a delegate).
-        public int CompareTo(PairKey other) => Code.CompareTo(other.Code);
+        /// <summary>Orders pairs as <see cref="Code"/> does, with the trigger flag in the lowest bit (ids stay
+        /// below 2^30, far beyond any scene's colliders).</summary>
+        public long SortKey => ((long)A << 33) | ((long)B << 1) | (Trigger ? 1L : 0L);
+
+        public static PairKey FromSortKey(long k) => new((int)(k >> 33), (int)((k >> 1) & 0xFFFF_FFFF), (k & 1) != 0);
     }
 }
