@@ -16,7 +16,8 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     public SurfaceTextures()
     {
-        var masks = PaintCache.Get("surfaces", Textures.Names, Size * Size, Paint);
+        // Painted with their mip chains, so nothing is generated on the driver at start.
+        var masks = PaintCache.Get("surfaces", Textures.Names, MipChain.Bytes(Size, 1), n => MipChain.Of(Paint(n), Size, 1));
         for (int i = 0; i < masks.Length; i++) textures[i] = Upload(masks[i], Size);
         White = Upload(new byte[] { 255 }, 1);
     }
@@ -36,13 +37,9 @@ internal sealed unsafe class SurfaceTextures : IDisposable
     {
         fixed (byte* p = mask)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = MipChain.Levels(size), Format = PixelFormat.UncompressedGrayscale };
             var tex = Raylib.LoadTextureFromImage(image);
-            if (size > 1)
-            {
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            }
+            if (size > 1) Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;
         }

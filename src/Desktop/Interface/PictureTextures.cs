@@ -11,18 +11,19 @@ internal sealed unsafe class PictureTextures : IDisposable
     public PictureTextures()
     {
         var names = Pictures.Names;
-        var pixels = PaintCache.Get("pictures", names, PicturePainter.Size * PicturePainter.Size * 4, PicturePainter.Paint);
+        const int Size = PicturePainter.Size;
+        // Painted with their mip chains, so nothing is generated on the driver at start.
+        var pixels = PaintCache.Get("pictures", names, MipChain.Bytes(Size, 4), n => MipChain.Of(PicturePainter.Paint(n), Size, 4));
         for (int i = 0; i < names.Length; i++)
         {
             fixed (byte* p = pixels[i])
             {
                 var image = new Raylib_cs.Image
                 {
-                    Data = p, Width = PicturePainter.Size, Height = PicturePainter.Size, Mipmaps = 1,
+                    Data = p, Width = Size, Height = Size, Mipmaps = MipChain.Levels(Size),
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var tex = Raylib.LoadTextureFromImage(image);
-                Raylib.GenTextureMipmaps(ref tex);
                 Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
                 textures[names[i]] = tex;
