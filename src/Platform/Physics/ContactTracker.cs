@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ledgewalk.Platform.Input;
 
@@ -162,11 +163,14 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             // A pair listed twice (a resting contact Jitter2 also found again) is confirmed once.
             if (code == previous) continue;
             previous = code;
-            if (!Confirmed(key, out var a, out var b)) continue;
-            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(live, code, out bool known);
+            ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(live, code);
+            bool known = !Unsafe.IsNullRef(ref state);
+            if (!Confirmed(key, known ? state.Arbiter : null, out var a, out var b, out var arbiter)) continue;
+            if (!known) state = ref CollectionsMarshal.GetValueRefOrAddDefault(live, code, out _);
             bool began = !known;
             state.Key = key;
             state.Stamp = stamp;
+            state.Arbiter = arbiter;
             AddEvent(new PairEvent(key, began ? Phase.Began : Phase.Lasting, a, b));
         }
         candidateCount = 0;
@@ -188,8 +192,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
-    private bool Confirmed(PairKey key, out Collider a, out Collider b)
+    private bool Confirmed(PairKey key, Arbiter? known, out Collider a, out Collider b, out Arbiter? arbiter)
     {
+        arbiter = null;
         a = ColliderOf(key.A)!;
         b = ColliderOf(key.B)!;
         if (a == null || b == null || !a.Live || !b.Live || a.BuiltTrigger && b.BuiltTrigger) return false;
@@ -199,7 +204,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         {
             // Jitter2 keeps a contact while the surfaces stay within its small break distance.
             ulong lo = Math.Min(sa.ShapeId, sb.ShapeId), hi = Math.Max(sa.ShapeId, sb.ShapeId);
-            if (world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0) return true;
+            // The pair's arbiter of the last report, while it is still this pair's (Jitter2 hands arbiters
+            // out again from a pool), spares the look-up.
+            arbiter = known != null && !known.Handle.IsZero && known.Handle.Data.Key.Key1 == lo && known.Handle.Data.Key.Key2 == hi ? known
+                : world.GetArbiter(lo, hi, out var found) ? found : null;
+            if (arbiter != null && (arbiter.Handle.Data.UsageMask & 0xF) != 0) return true;
             // It also drops contact points that slid too far along the surface (a rider on a turning deck)
             // before finding them again: the surfaces still touch, and that is what we report.
             return Within(sa, sb, Skin);
@@ -310,6 +319,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     {
         public PairKey Key;
         public int Stamp;
+        public Arbiter? Arbiter;
     }
 
     /// <summary>An unordered pair of colliders, the lower id first.</summary>
