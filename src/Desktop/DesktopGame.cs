@@ -46,25 +46,29 @@ internal static class DesktopGame
         GameClips.MakeAhead();
         // And the loader is compiled meanwhile, so the first level asked for loads about as fast as a warm one.
         LoadWarmUp.Start(LevelsFolder(options));
+        // The host (store, settings, catalog: a tenth of a second, mostly compiling) is made while the window
+        // opens, which needs nothing of it.
+        var making = Task.Run(() => GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine));
+        bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!unattended) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Ledgewalk");
         GameHost host;
         try
         {
-            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine);
+            host = making.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"ledgewalk: {e.Message}");
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             return 1;
         }
 
         using (host)
         {
-            bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (!unattended) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, "Ledgewalk");
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("ledgewalk: could not open a window (is a display available?)");
