@@ -46,6 +46,9 @@ internal static class DesktopGame
         GameClips.MakeAhead();
         // And the loader is compiled meanwhile, so the first level asked for loads about as fast as a warm one.
         LoadWarmUp.Start(LevelsFolder(options));
+        // And the pictures are read back from the cache, ready to upload once the window is there.
+        SurfaceTextures.GetAhead();
+        PictureTextures.GetAhead();
         // The host (store, settings, catalog: a tenth of a second, mostly compiling) is made while the window
         // opens, which needs nothing of it.
         var making = Task.Run(() => GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine));

@@ -13,8 +13,30 @@ internal static class PaintCache
 {
     private const int Magic = 0x4C575043; // "LWPC"
 
+    private static readonly Dictionary<(string Kind, string? Folder), Task<byte[][]>> Ahead = new();
+
+    /// <summary>Starts getting a kind on a worker (reading the cache back, or painting), so that the
+    /// <see cref="Get"/> that asks for it later, once the window is there to upload to, finds it done.</summary>
+    public static void GetAhead(string kind, string[] names, int bytesEach, Func<string, byte[]> paint, string? folder = null)
+    {
+        lock (Ahead)
+        {
+            if (!Ahead.ContainsKey((kind, folder))) Ahead[(kind, folder)] = Task.Run(() => GetNow(kind, names, bytesEach, paint, folder));
+        }
+    }
+
     /// <summary>The painted pixels of every name, from the cache when it holds them, else painted (in parallel) and kept.</summary>
     public static byte[][] Get(string kind, string[] names, int bytesEach, Func<string, byte[]> paint, string? folder = null)
+    {
+        Task<byte[][]>? started;
+        lock (Ahead) Ahead.Remove((kind, folder), out started);
+        // What was started ahead answers only the question it was started with.
+        if (started != null && started.GetAwaiter().GetResult() is { } got && got.Length == names.Length && got.All(p => p.Length == bytesEach))
+            return got;
+        return GetNow(kind, names, bytesEach, paint, folder);
+    }
+
+    private static byte[][] GetNow(string kind, string[] names, int bytesEach, Func<string, byte[]> paint, string? folder)
     {
         var file = folder != null ? Path.Combine(folder, $"{kind}-{Build}.bin") : FileFor(kind);
         if (file != null && TryRead(file, names, bytesEach) is { } kept) return kept;

@@ -16,11 +16,16 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     public SurfaceTextures()
     {
-        // Painted with their mip chains, so nothing is generated on the driver at start.
-        var masks = PaintCache.Get("surfaces", Textures.Names, MipChain.Bytes(Size, 1), n => MipChain.Of(Paint(n), Size, 1));
+        var masks = PaintCache.Get("surfaces", Textures.Names, MipChain.Bytes(Size, 1), Painted);
         for (int i = 0; i < masks.Length; i++) textures[i] = Upload(masks[i], Size);
         White = Upload(new byte[] { 255 }, 1);
     }
+
+    /// <summary>Starts reading the textures back (or painting them) on a worker while the window opens.</summary>
+    public static void GetAhead() => PaintCache.GetAhead("surfaces", Textures.Names, MipChain.Bytes(Size, 1), Painted);
+
+    // Painted with their mip chains, so nothing is generated on the driver at start.
+    private static byte[] Painted(string name) => MipChain.Of(Paint(name), Size, 1);
 
     /// <summary>The texture of a name, or false for none (or a name not known, which loading already reported).</summary>
     public bool TryGet(string? name, out Texture2D texture)

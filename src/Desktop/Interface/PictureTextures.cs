@@ -11,9 +11,7 @@ internal sealed unsafe class PictureTextures : IDisposable
     public PictureTextures()
     {
         var names = Pictures.Names;
-        const int Size = PicturePainter.Size;
-        // Painted with their mip chains, so nothing is generated on the driver at start.
-        var pixels = PaintCache.Get("pictures", names, MipChain.Bytes(Size, 4), n => MipChain.Of(PicturePainter.Paint(n), Size, 4));
+        var pixels = PaintCache.Get("pictures", names, MipChain.Bytes(Size, 4), Painted);
         for (int i = 0; i < names.Length; i++)
         {
             fixed (byte* p = pixels[i])
@@ -30,6 +28,14 @@ internal sealed unsafe class PictureTextures : IDisposable
             }
         }
     }
+
+    private const int Size = PicturePainter.Size;
+
+    /// <summary>Starts reading the pictures back (or painting them) on a worker while the window opens.</summary>
+    public static void GetAhead() => PaintCache.GetAhead("pictures", Pictures.Names, MipChain.Bytes(Size, 4), Painted);
+
+    // Painted with their mip chains, so nothing is generated on the driver at start.
+    private static byte[] Painted(string name) => MipChain.Of(PicturePainter.Paint(name), Size, 4);
 
     public bool TryGet(string name, out Texture2D texture) => textures.TryGetValue(name, out texture);
 
