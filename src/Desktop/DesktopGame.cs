@@ -77,6 +77,10 @@ internal static class DesktopGame
                 Console.Error.WriteLine("ledgewalk: could not open a window (is a display available?)");
                 return 1;
             }
+            // The first scene loads on a worker while the shell makes its textures, fonts and shaders: the load
+            // is the headless game's alone, and the shell reads nothing of the scene before the first frame.
+            // A route's start stays here (it sets the recording or the replay up around the load).
+            var loading = routes == null ? Task.Run(() => host.Load(options.Level ?? 0)) : null;
             try
             {
                 Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
@@ -91,7 +95,7 @@ internal static class DesktopGame
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
-                    else host.Load(options.Level ?? 0);
+                    else loading!.GetAwaiter().GetResult();
                 }
                 catch (SceneFileException e)
                 {
@@ -113,6 +117,8 @@ internal static class DesktopGame
             }
             finally
             {
+                // Never left loading into a host that is going away.
+                try { loading?.Wait(); } catch (AggregateException) { }
                 Raylib.CloseWindow();
             }
         }
