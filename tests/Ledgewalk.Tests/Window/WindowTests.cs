@@ -65,6 +65,19 @@ public sealed class WindowTests : IDisposable
         Assert.False(b > 0.3f && r < 0.25f && g < 0.3f, $"the middle of the picture looks like the ready panel ({r:0.00}, {g:0.00}, {b:0.00})");
     }
 
+    [XvfbFact]
+    public void A_screenshot_that_cannot_be_saved_fails_even_where_an_old_picture_lies()
+    {
+        Assert.True(DesktopProgram.Available("xvfb-run"), XvfbTheoryAttribute.Missing);
+        // The window library writes no picture of a kind it does not know.
+        var stale = Path.Combine(folder, "old.unknownkind");
+        File.WriteAllText(stale, "a picture of an earlier run");
+        var (code, log) = DesktopProgram.Run(null, "xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.Path(),
+            "--level", "0", "--screenshot", stale, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(code == 1, $"the desktop program exited with {code}:\n{log}");
+        Assert.Contains("could not save the screenshot", log);
+    }
+
     /// <summary>
     /// The menu drawn with the sun's shadows, with --no-shadows and with shadows off in the settings: the
     /// shadowed picture darkens clear patches of the ground (under the character, the tree, the ball) and
