@@ -320,13 +320,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // The run version as the step began: a collider's own sync does not move it.
+    private int stepRun;
+
     /// <summary>A collider without a body that stood still in play at the last step and of which nothing has
     /// changed since: not its object's pose, its shape, its switch, or anything that shows, hides, removes or
     /// re-parents (the run version), or adds or takes away a body (the topology). Most of a level's colliders
     /// are such, and checking this costs less than bringing them up to date.</summary>
-    // The run version as the step began: a collider's own sync does not move it.
-    private int stepRun;
-
     private bool AtRest(Collider c) =>
         c.SyncedRun == stepRun && c.SyncedTopology == topology && c.SyncedPose == c.Object.PoseVersion
         && c.BuiltVersion == c.ShapeVersion && c.Enabled && !c.Moving && c.Owner == null && c.Shape != null && c.Host == c.OwnRigid && !c.OwnParked;
