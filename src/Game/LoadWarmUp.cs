@@ -8,7 +8,7 @@ namespace Ledgewalk.Game;
 /// A fresh process compiles the scene-file loader, the JSON reading and the physics set-up on its first
 /// load: about ten times a warm load. The desktop program starts this at start-up, so that work is done on
 /// a background thread while the window opens and the menu shows, and the first level the player asks for
-/// loads about as fast as a warm one. Each level is rehearsed on a runtime of its own (see
+/// loads about as fast as a warm one. The levels are rehearsed on a runtime of the warm-up's own (see
 /// <see cref="Runtime.RehearseLoad"/>): nothing of it starts or runs, and nothing the game shares changes.
 /// </summary>
 public static class LoadWarmUp
