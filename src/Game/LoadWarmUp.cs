@@ -43,15 +43,26 @@ public static class LoadWarmUp
 
     private static void Rehearse(string? levelsDir)
     {
+        // Only a warm-up, on a thread of its own: whatever goes wrong here (a folder, a file, a component that
+        // throws as it is built) must not end the program, nor stop the other levels' rehearsal. The real
+        // load meets the same fault and reports it.
+        Runtime runtime;
         try
         {
             var catalog = new SceneCatalog(levelsDir ?? SceneCatalog.LocateLevels());
-            using var runtime = new Runtime(catalog, GameComponents.CreateRegistry(), new IntStore(), GameClips.CreateLibrary(), warn: _ => { });
-            for (int level = 1; level < catalog.Count; level++) runtime.RehearseLoad(level);
+            runtime = new Runtime(catalog, GameComponents.CreateRegistry(), new IntStore(), GameClips.CreateLibrary(), warn: _ => { });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or SceneFileException)
+        catch (Exception)
         {
-            // Only a warm-up: the real load meets the same fault and reports it.
+            return;
+        }
+        using (runtime)
+        {
+            for (int level = 1; level < runtime.Catalog.Count; level++)
+            {
+                try { runtime.RehearseLoad(level); }
+                catch (Exception) { }
+            }
         }
     }
 }
