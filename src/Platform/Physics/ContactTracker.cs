@@ -3,8 +3,6 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Ledgewalk.Platform.Input;
 
 namespace Ledgewalk.Platform.Physics;
@@ -31,15 +29,17 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     // Candidate pairs as sort keys (see PairKey.SortKey): sorting plain numbers is the cheapest sort there is.
     private long[] candidates = new long[256];
     private int candidateCount;
-    private readonly Dictionary<long, PairState> live = new(256);
+    // The pairs touching or overlapping at the last report, in pair order (PairKey.Code), and the next set
+    // being built beside them: a report walks this step's sorted candidates and these together.
+    private PairState[] live = new PairState[256];
+    private int liveCount;
+    private PairState[] next = new PairState[256];
+    private PairKey[] endedKeys = new PairKey[64];
     private PairEvent[] events = new PairEvent[256];
     private int eventCount;
-    private long[] ended = new long[64];
-    private int endedCount;
     // Pairs of colliders taken out of play since the last report, to be reported as ended there.
     private PairEvent[] closing = new PairEvent[64];
     private int closingCount;
-    private int stamp;
 
     public ContactTracker(World world, List<Collider?> byId)
     {
@@ -48,7 +48,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>Pairs currently overlapping or touching (for tests).</summary>
-    public int LiveCount => live.Count;
+    public int LiveCount => liveCount;
 
     /// <summary>Broad phase: trigger pairs become candidates and go no further; solids go on to Jitter2.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -116,25 +116,48 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     /// (the leaving side too, unless it was removed).</summary>
     public void End(int colliderId)
     {
-        endedCount = 0;
-        foreach (var kv in live)
-            if (kv.Value.Key.A == colliderId || kv.Value.Key.B == colliderId) AddEnded(kv.Key);
-        for (int i = 0; i < endedCount; i++)
+        int kept = 0;
+        for (int i = 0; i < liveCount; i++)
         {
-            var key = live[ended[i]].Key;
-            live.Remove(ended[i]);
+            var key = live[i].Key;
+            if (key.A != colliderId && key.B != colliderId)
+            {
+                live[kept++] = live[i];
+                continue;
+            }
             var a = ColliderOf(key.A);
             var b = ColliderOf(key.B);
             if (a == null || b == null) continue;
             if (closingCount == closing.Length) Array.Resize(ref closing, closing.Length * 2);
             closing[closingCount++] = new PairEvent(key, Phase.Ended, a, b);
         }
-        endedCount = 0;
+        Array.Clear(live, kept, liveCount - kept);
+        liveCount = kept;
+    }
+
+    /// <summary>Takes a pair out of the live set (one that began this report for a collider gone since).</summary>
+    private void Forget(long code)
+    {
+        int lo = 0, hi = liveCount - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = live[mid].Key.Code;
+            if (at == code)
+            {
+                Array.Copy(live, mid + 1, live, mid, liveCount - mid - 1);
+                live[--liveCount] = default;
+                return;
+            }
+            if (at < code) lo = mid + 1;
+            else hi = mid - 1;
+        }
     }
 
     public void Clear()
     {
-        live.Clear();
+        Array.Clear(live, 0, liveCount);
+        liveCount = 0;
         candidateCount = 0;
         Array.Clear(closing, 0, closingCount);
         closingCount = 0;
@@ -143,47 +166,70 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>Confirms the candidates of the last step, turns them into reports and delivers them.</summary>
     public void Report()
     {
-        stamp++;
         eventCount = 0;
         // First the pairs of colliders that left play since the last report, in the order they left.
         for (int i = 0; i < closingCount; i++) AddEvent(closing[i]);
         Array.Clear(closing, 0, closingCount);
         closingCount = 0;
 
-        // Solids touching last step stay candidates: a resting contact need not be listed anew.
-        foreach (var kv in live)
-            if (!kv.Value.Key.Trigger) Add(kv.Value.Key);
         Array.Sort(candidates, 0, candidateCount);
 
-        long previous = long.MinValue;
-        for (int i = 0; i < candidateCount; i++)
+        // This step's candidates and the pairs live at the last report, both in pair order, walked together.
+        // Solids touching last step stay candidates (a resting contact need not be listed anew); a live pair
+        // that is not confirmed now has ended. A pair listed twice (a resting contact Jitter2 also found
+        // again) is confirmed once, as the first of its listings in sort order (a solid before a trigger).
+        int made = 0, endedNow = 0;
+        int c = 0, l = 0;
+        while (c < candidateCount || l < liveCount)
         {
-            var key = PairKey.FromSortKey(candidates[i]);
-            long code = key.Code;
-            // A pair listed twice (a resting contact Jitter2 also found again) is confirmed once.
-            if (code == previous) continue;
-            previous = code;
-            ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(live, code);
-            bool known = !Unsafe.IsNullRef(ref state);
-            if (!Confirmed(key, known ? state.Arbiter : null, out var a, out var b, out var arbiter)) continue;
-            if (!known) state = ref CollectionsMarshal.GetValueRefOrAddDefault(live, code, out _);
-            bool began = !known;
-            state.Key = key;
-            state.Stamp = stamp;
-            state.Arbiter = arbiter;
-            AddEvent(new PairEvent(key, began ? Phase.Began : Phase.Lasting, a, b));
+            long candidateCode = c < candidateCount ? PairKey.CodeOfSortKey(candidates[c]) : long.MaxValue;
+            long liveCode = l < liveCount ? live[l].Key.Code : long.MaxValue;
+            PairKey key;
+            bool known;
+            Arbiter? cached = null;
+            PairKey before = default;
+            if (liveCode < candidateCode)
+            {
+                before = live[l].Key;
+                cached = live[l].Arbiter;
+                l++;
+                known = true;
+                // A trigger pair is listed by the broad phase each step while it overlaps.
+                if (before.Trigger)
+                {
+                    AddEndedKey(before, ref endedNow);
+                    continue;
+                }
+                key = before;
+            }
+            else
+            {
+                key = PairKey.FromSortKey(candidates[c]);
+                while (c < candidateCount && PairKey.CodeOfSortKey(candidates[c]) == candidateCode) c++;
+                known = liveCode == candidateCode;
+                if (known)
+                {
+                    before = live[l].Key;
+                    cached = live[l].Arbiter;
+                    l++;
+                    if (!before.Trigger && before.SortKey < key.SortKey) key = before;
+                }
+            }
+            if (!Confirmed(key, cached, out var a, out var b, out var arbiter))
+            {
+                if (known) AddEndedKey(before, ref endedNow);
+                continue;
+            }
+            if (made == next.Length) Array.Resize(ref next, next.Length * 2);
+            next[made++] = new PairState { Key = key, Arbiter = arbiter };
+            AddEvent(new PairEvent(key, known ? Phase.Lasting : Phase.Began, a, b));
         }
         candidateCount = 0;
+        Array.Clear(live, 0, liveCount);
+        (live, next) = (next, live);
+        liveCount = made;
 
-        endedCount = 0;
-        foreach (var kv in live)
-            if (kv.Value.Stamp != stamp) AddEnded(kv.Key);
-        Array.Sort(ended, 0, endedCount);
-        for (int i = 0; i < endedCount; i++)
-        {
-            AddEvent(live[ended[i]].Key, Phase.Ended);
-            live.Remove(ended[i]);
-        }
+        for (int i = 0; i < endedNow; i++) AddEvent(endedKeys[i], Phase.Ended);
 
         for (int i = 0; i < eventCount; i++) Deliver(events[i]);
         // The reports are out: no collider is held on to until the next.
@@ -257,11 +303,6 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         events[eventCount++] = e;
     }
 
-    private void AddEnded(long code)
-    {
-        if (endedCount == ended.Length) Array.Resize(ref ended, ended.Length * 2);
-        ended[endedCount++] = code;
-    }
 
     private void Deliver(in PairEvent e)
     {
@@ -273,7 +314,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             // pair that was about to begin then never began for anyone (it does not end later either).
             if (!a.InPlay || !b.InPlay)
             {
-                if (e.Phase == Phase.Began) live.Remove(e.Key.Code);
+                if (e.Phase == Phase.Began) Forget(e.Key.Code);
                 return;
             }
         }
@@ -318,8 +359,13 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private struct PairState
     {
         public PairKey Key;
-        public int Stamp;
         public Arbiter? Arbiter;
+    }
+
+    private void AddEndedKey(PairKey key, ref int count)
+    {
+        if (count == endedKeys.Length) Array.Resize(ref endedKeys, endedKeys.Length * 2);
+        endedKeys[count++] = key;
     }
 
     /// <summary>An unordered pair of colliders, the lower id first.</summary>
@@ -337,6 +383,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         /// <summary>Orders pairs as <see cref="Code"/> does, with the trigger flag in the lowest bit (ids stay
         /// below 2^30, far beyond any scene's colliders).</summary>
         public long SortKey => ((long)A << 33) | ((long)B << 1) | (Trigger ? 1L : 0L);
+
+        public static long CodeOfSortKey(long k) => ((k >> 33) << 32) | ((k >> 1) & 0xFFFF_FFFF);
 
         public static PairKey FromSortKey(long k) => new((int)(k >> 33), (int)((k >> 1) & 0xFFFF_FFFF), (k & 1) != 0);
     }
