@@ -27,6 +27,9 @@ public class LevelRoutes
         [7] = Routes.SunsetRoute.Run,
         [8] = Routes.LamplightRoute.Run,
         [9] = Routes.TowerRoute.Run,
+        [10] = StormCoastRoute.Run,
+        [11] = SkyFortressRoute.Run,
+        [12] = GrandTourRoute.Run,
     };
 
     public static IEnumerable<object[]> Levels()
