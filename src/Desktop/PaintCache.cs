@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Desktop;
 
@@ -91,18 +92,17 @@ internal static class PaintCache
 
     private static void TryWrite(string file, string[] names, byte[][] painted)
     {
-        string? temp = null;
         try
         {
             var dir = Path.GetDirectoryName(file)!;
             Directory.CreateDirectory(dir);
-            // Files of other builds are of no more use.
+            // Files of other builds are of no more use, nor writes of this one that a kill cut short.
             var kind = Path.GetFileName(file).Split('-')[0];
             foreach (var old in Directory.GetFiles(dir, kind + "-*.bin"))
                 if (old != file) File.Delete(old);
-            temp = file + "." + Environment.ProcessId + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var writer = new BinaryWriter(stream))
+            AtomicFile.RemoveLeftTemporaries(dir, Path.GetFileName(file));
+            using var bytes = new MemoryStream();
+            using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
             {
                 writer.Write(Magic);
                 writer.Write(names.Length);
@@ -113,19 +113,12 @@ internal static class PaintCache
                     writer.Write(painted[i]);
                     writer.Write(SHA256.HashData(painted[i]));
                 }
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, file, overwrite: true);
-            temp = null;
+            AtomicFile.Write(file, AtomicFile.TemporaryFor(file), bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a cache the next start paints again; nothing is lost.
-        }
-        finally
-        {
-            if (temp != null) try { File.Delete(temp); } catch (IOException) { }
         }
     }
 }
