@@ -20,6 +20,8 @@ internal sealed unsafe class InstancedBatches : IDisposable
         /// <summary>The same shape with fewer corners, for passes where detail is not seen (the sun's).</summary>
         public Mesh Coarse;
         public Texture2D Texture;
+        public BatchSurface Surface;
+        public bool Shaded;
         public float[] Data = new float[Floats * 64];
         public int Count;
     }
@@ -31,15 +33,17 @@ internal sealed unsafe class InstancedBatches : IDisposable
     private int capacity;
 
     public void Add(Mesh mesh, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters) =>
-        Add(mesh, mesh, texture, m, color, color2, parameters);
+        Add(mesh, mesh, texture, m, color, color2, parameters, BatchSurface.Mixed, shaded: true);
 
     /// <param name="coarse">the same shape with less detail, drawn where detail does not show (see <see cref="Draw"/>)</param>
-    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters)
+    /// <param name="surface">what every surface of the batch has in common; a batch holds one kind</param>
+    /// <param name="shaded">whether the shape may be in a shadow (else it is drawn by the programs that do not look)</param>
+    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded)
     {
-        long key = ((long)mesh.VaoId << 32) | texture.Id;
+        long key = ((long)mesh.VaoId << 32) | ((long)texture.Id << 4) | (shaded ? 8L : 0L) | (long)surface;
         if (!batches.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture };
+            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = shaded };
             batches[key] = b;
             order.Add(b);
         }
@@ -84,17 +88,37 @@ internal sealed unsafe class InstancedBatches : IDisposable
     /// than once a frame (the sun's view, then the eye's); <paramref name="coarse"/> draws each batch's
     /// coarser shape (a shadow does not show a sphere's facets).
     /// </summary>
-    public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false)
+    public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false) =>
+        Draw(null, null, program, viewProjLocation, viewProj, textured, coarse);
+
+    /// <summary>As <see cref="Draw(uint, int, Matrix4x4, bool, bool)"/>, each batch with the program of its
+    /// surface kind (both lists indexed by <see cref="BatchSurface"/>): from <paramref name="shaded"/> for
+    /// batches that may be in a shadow, else from <paramref name="unshaded"/>.</summary>
+    public void Draw(SurfaceProgram[] shaded, SurfaceProgram[] unshaded, Matrix4x4 viewProj, bool textured) =>
+        Draw(shaded, unshaded, 0, 0, viewProj, textured, coarse: false);
+
+    private void Draw(SurfaceProgram[]? shaded, SurfaceProgram[]? unshaded, uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(program);
-        Rlgl.SetUniformMatrix(viewProjLocation, viewProj);
+        uint current = 0;
         Rlgl.ActiveTextureSlot(0);
         int at = 0;
         for (int i = 0; i < order.Count; i++)
         {
             var b = order[i];
             if (b.Count == 0) continue;
+            if (shaded != null && unshaded != null)
+            {
+                var p = (b.Shaded ? shaded : unshaded)[(int)b.Surface];
+                program = p.Shader.Id;
+                viewProjLocation = p.ViewProj;
+            }
+            if (program != current)
+            {
+                Rlgl.EnableShader(program);
+                Rlgl.SetUniformMatrix(viewProjLocation, viewProj);
+                current = program;
+            }
             var mesh = coarse ? b.Coarse : b.Mesh;
             if (textured) Rlgl.EnableTexture(b.Texture.Id);
             Rlgl.EnableVertexArray(mesh.VaoId);
