@@ -21,7 +21,7 @@ internal sealed unsafe class InstancedBatches : IDisposable
         public Mesh Coarse;
         public Texture2D Texture;
         public BatchSurface Surface;
-        public bool Shaded;
+        public bool Shaded, Seen;
         public float[] Data = new float[Floats * 64];
         public int Count;
     }
@@ -33,17 +33,19 @@ internal sealed unsafe class InstancedBatches : IDisposable
     private int capacity;
 
     public void Add(Mesh mesh, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters) =>
-        Add(mesh, mesh, texture, m, color, color2, parameters, BatchSurface.Mixed, shaded: true);
+        Add(mesh, mesh, texture, m, color, color2, parameters, BatchSurface.Mixed, shaded: true, seen: true);
 
     /// <param name="coarse">the same shape with less detail, drawn where detail does not show (see <see cref="Draw"/>)</param>
     /// <param name="surface">what every surface of the batch has in common; a batch holds one kind</param>
-    /// <param name="shaded">whether the shape may be in a shadow (else it is drawn by the programs that do not look)</param>
-    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded)
+    /// <param name="shaded">whether the shape may be in a shadow (else it is drawn by the programs that do not
+    /// look, and casts nothing into the map, whose square it does not reach)</param>
+    /// <param name="seen">whether the shape may be in the eye's view (else only the sun's pass draws it)</param>
+    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded, bool seen)
     {
-        long key = ((long)mesh.VaoId << 32) | ((long)texture.Id << 4) | (shaded ? 8L : 0L) | (long)surface;
+        long key = ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (seen ? 16L : 0L) | (shaded ? 8L : 0L) | (long)surface;
         if (!batches.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = shaded };
+            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = shaded, Seen = seen };
             batches[key] = b;
             order.Add(b);
         }
@@ -89,15 +91,20 @@ internal sealed unsafe class InstancedBatches : IDisposable
     /// coarser shape (a shadow does not show a sphere's facets).
     /// </summary>
     public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false) =>
-        Draw(null, null, program, viewProjLocation, viewProj, textured, coarse);
+        Draw(null, null, program, viewProjLocation, viewProj, textured, coarse, sun: false);
+
+    /// <summary>The sun's pass: the coarser shapes of the batches that may cast into the map.</summary>
+    public void DrawForSun(uint program, int viewProjLocation, Matrix4x4 viewProj) =>
+        Draw(null, null, program, viewProjLocation, viewProj, textured: false, coarse: true, sun: true);
 
     /// <summary>As <see cref="Draw(uint, int, Matrix4x4, bool, bool)"/>, each batch with the program of its
     /// surface kind (both lists indexed by <see cref="BatchSurface"/>): from <paramref name="shaded"/> for
     /// batches that may be in a shadow, else from <paramref name="unshaded"/>.</summary>
     public void Draw(SurfaceProgram[] shaded, SurfaceProgram[] unshaded, Matrix4x4 viewProj, bool textured) =>
-        Draw(shaded, unshaded, 0, 0, viewProj, textured, coarse: false);
+        Draw(shaded, unshaded, 0, 0, viewProj, textured, coarse: false, sun: false);
 
-    private void Draw(SurfaceProgram[]? shaded, SurfaceProgram[]? unshaded, uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse)
+    /// <param name="sun">the sun's pass (only what may cast into the map) rather than the eye's (only what may be seen)</param>
+    private void Draw(SurfaceProgram[]? shaded, SurfaceProgram[]? unshaded, uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse, bool sun)
     {
         Rlgl.DrawRenderBatchActive();
         uint current = 0;
@@ -107,6 +114,8 @@ internal sealed unsafe class InstancedBatches : IDisposable
         {
             var b = order[i];
             if (b.Count == 0) continue;
+            // Each pass skips what it cannot show; the instance data stays where the upload put it.
+            if (sun ? !b.Shaded : !b.Seen) { at += b.Count; continue; }
             if (shaded != null && unshaded != null)
             {
                 var p = (b.Shaded ? shaded : unshaded)[(int)b.Surface];

@@ -132,7 +132,7 @@ internal sealed unsafe class SunShadows : IDisposable
         Rlgl.EnableDepthTest();
         // Both faces: the mirrored eye's culling means nothing here, and thin walls then cast from either side.
         Rlgl.DisableBackfaceCulling();
-        batches.Draw(depthOnly.Id, viewProjLocation, ViewProj, textured: false, coarse: true);
+        batches.DrawForSun(depthOnly.Id, viewProjLocation, ViewProj);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

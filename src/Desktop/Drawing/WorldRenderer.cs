@@ -53,6 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float pixelsPerMeterAtOne;
     /// <summary>This frame looks the sun's shadow map up.</summary>
     private bool shadowedFrame;
+    private ViewBounds view;
 
     public WorldRenderer(LookSettings look, Action<string> warn)
     {
@@ -148,6 +149,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (live && look.CameraShake) camera = shake.Apply(camera);
         sceneTime = scene.Runtime.Time.SceneTime;
         pixelsPerMeterAtOne = PixelsPerMeter(camera, height);
+        view = new ViewBounds(camera, Aspect(width, height));
         seeThrough.Clear();
         seeThroughDistance.Clear();
         seeThroughJuice.Clear();
@@ -314,10 +316,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 : r.Mesh is MeshKind.Box or MeshKind.Plane ? BatchSurface.FlatTextured
                 : BatchSurface.Textured;
             float radius = 0.5f * o.Scale.Length();
-            // A little to spare for the extra motion of juiced surfaces (a coin bobs).
-            bool shaded = !shadowedFrame || shadows.Reaches(o.Position, radius + 0.5f);
+            // A little to spare for the extra motion of juiced surfaces (a coin bobs). What neither eye nor sun
+            // can see is left out; a glow casts nothing.
+            bool seen = view.Sees(o.Position, radius + 0.5f);
+            bool shaded = shadowedFrame && shadows.Reaches(o.Position, radius + 0.5f);
+            if (!seen && (!shaded || m.Unlit)) return;
             batches.Add(mesh, coarse, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit),
-                surface, shaded);
+                surface, shaded, seen);
             return;
         }
         var program = water ? shader.Water : shader.Single;
