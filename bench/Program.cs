@@ -16,6 +16,7 @@ if (which is "all" or "physics") PhysicsStepBench.Run();
 if (which is "all" or "store") StoreWriteBench.Run();
 if (which is "all" or "reload") ReloadBench.Run();
 if (which is "all" or "placement") PlacementBench.Run();
+if (which is "all" or "reach") ReachBench.Run();
 
 static void Fresh(string bench)
 {

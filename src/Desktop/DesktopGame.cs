@@ -203,6 +203,13 @@ internal static class DesktopGame
         /// <summary>Unattended: fixed frames, no devices, no speakers, the last frame saved as PNG.</summary>
         public int Screenshot(string file, int frames)
         {
+            // A picture left by an earlier run must not pass for this one's.
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"ledgewalk: could not replace {file}: {e.Message}");
+                return 1;
+            }
             for (int i = 0; i < frames; i++)
             {
                 Step(FixedFrame);

@@ -26,11 +26,14 @@ public sealed class GameHost : IDisposable
     private RouteRecorder? recorder;
     private Vec2 queuedStick;
 
-    private GameHost(Runtime runtime, GameSettings settings)
+    private readonly GameServices services;
+
+    private GameHost(Runtime runtime, GameServices services)
     {
         Runtime = runtime;
-        Settings = settings;
-        settings.AttachTo(runtime);
+        this.services = services;
+        runtime.SetServices(services);
+        var settings = services.Settings;
         // A key capture belongs to the settings screen it began on.
         runtime.SceneLoaded += _ => settings.Keys.CancelCapture();
     }
@@ -47,19 +50,21 @@ public sealed class GameHost : IDisposable
         {
             SceneRules = levelsDir == null ? OnePlayer.Check : null,
         };
-        return new GameHost(runtime, GameSettings.Open(dataDir, warn));
+        // The records are written with the store's frames: a finish in a frame goes to the disk at its end.
+        var records = dataDir == null ? new RecordBook() : new RecordBook(dataDir, warn, store.Frames);
+        return new GameHost(runtime, new GameServices(GameSettings.Open(dataDir, warn), records));
     }
 
     public Runtime Runtime { get; }
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded: call Load first.");
     public IntStore Store => Runtime.Store;
     /// <summary>The player's settings (settings.json beside the store; in memory without a data folder).</summary>
-    public GameSettings Settings { get; }
+    public GameSettings Settings => services.Settings;
     public SoundLog Sounds => Runtime.Sounds;
     public InputState Input => Runtime.Input;
 
     /// <summary>The records of finished runs, kept in records.json beside the store (in memory with it).</summary>
-    public RecordBook Records => RecordBook.Of(Runtime);
+    public RecordBook Records => services.Records;
 
     /// <summary>Whether a level's later attempts show the ghost of its best run (on by default): the ghost
     /// setting, saved with the others.</summary>
@@ -194,6 +199,7 @@ public sealed class GameHost : IDisposable
     {
         Recorder = null;
         Runtime.Dispose();
+        services.Dispose();
         Store.Dispose();
     }
 }

@@ -30,8 +30,9 @@ public static class ChildProcess
     {
         if (args is ["store-writer", var folder]) return StoreWriter(folder);
         if (args is ["records-writer", var records]) return RecordsWriter(records);
+        if (args is ["records-frame-writer", var framed]) return RecordsFrameWriter(framed);
         if (args is ["settings-writer", var settingsFolder]) return SettingsWriter(settingsFolder);
-        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|records-writer|settings-writer FOLDER");
+        Console.Error.WriteLine("usage: Ledgewalk.Tests store-writer|records-writer|records-frame-writer|settings-writer FOLDER");
         return 2;
     }
 
@@ -78,6 +79,27 @@ public static class ChildProcess
         {
             book.Submit("01-level", ms, 0, Medal.None, GhostOf(ms));
             Console.Out.WriteLine(ms);
+        }
+        return 0;
+    }
+
+    /// <summary>Finishes as <see cref="RecordsWriter"/> does, one a frame as the game does: written at the
+    /// frame's end off this thread. As each frame begins it prints the time of the frame before, which must
+    /// then be on disk or beaten there.</summary>
+    private static int RecordsFrameWriter(string folder)
+    {
+        var store = new IntStore(folder);
+        var book = new RecordBook(folder, null, store.Frames);
+        int ms = book.Get("01-level")?.BestMilliseconds ?? 10_000_000;
+        Console.Out.WriteLine("ready");
+        bool submitted = false;
+        for (ms--; ms > 0; ms--)
+        {
+            store.BeginFrame();
+            if (submitted) Console.Out.WriteLine(ms + 1);
+            book.Submit("01-level", ms, 0, Medal.None, GhostOf(ms));
+            submitted = true;
+            store.EndFrame();
         }
         return 0;
     }

@@ -8,8 +8,9 @@ namespace Ledgewalk.Desktop.Audio;
 /// <summary>
 /// The game's sounds on the speakers. Each clip becomes a raylib sound the first time it plays (its mono
 /// samples handed over once); one-shots play on a few aliases of it so quick repeats overlap instead of
-/// cutting each other off. A source's main clip has an alias of its own that starts again when it ends
-/// while the source loops. Everything a source plays follows its volume and mute every frame, times the
+/// cutting each other off. A source's main clip streams on a music stream of its own, which the library
+/// loops without a gap while the source loops (a sound restarted once it ended would leave a frame of
+/// silence at every turn). Everything a source plays follows its volume and mute every frame, times the
 /// player's volume for music or effects (<see cref="SoundMix"/>). Without an audio device the game runs
 /// silent after one warning.
 /// </summary>
@@ -23,13 +24,16 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public readonly Sound[] Aliases = new Sound[Voices];
         public readonly SoundSource?[] Owners = new SoundSource?[Voices];
         public int Next;
+        // The clip as a WAV file in unmanaged memory, made the first time a source streams it; the streams
+        // read it in place, so it lives until the device closes.
+        public WavMemory? Wav;
     }
 
     private sealed class MainVoice
     {
         public SoundSource Source = null!;
         public SoundClip? Clip;
-        public Sound Sound;
+        public Music Music;
         public bool Playing;
     }
 
@@ -86,8 +90,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 var v = MainOf(source, source.Clip);
                 if (v == null) return;
-                Raylib.SetSoundVolume(v.Sound, Loudness(source));
-                Raylib.PlaySound(v.Sound);
+                v.Music.Looping = source.Loop;
+                Raylib.SetMusicVolume(v.Music, Loudness(source));
+                Raylib.StopMusicStream(v.Music);
+                Raylib.PlayMusicStream(v.Music);
                 v.Playing = true;
                 break;
             }
@@ -95,7 +101,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 for (int i = 0; i < mains.Count; i++)
                     if (mains[i].Source == source && mains[i].Playing)
                     {
-                        Raylib.StopSound(mains[i].Sound);
+                        Raylib.StopMusicStream(mains[i].Music);
                         mains[i].Playing = false;
                     }
                 break;
@@ -125,16 +131,14 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             var s = v.Source;
             if (!s.IsPlaying)
             {
-                Raylib.StopSound(v.Sound);
+                Raylib.StopMusicStream(v.Music);
                 v.Playing = false;
                 continue;
             }
-            Raylib.SetSoundVolume(v.Sound, Loudness(s));
-            if (!Raylib.IsSoundPlaying(v.Sound))
-            {
-                if (s.Loop) Raylib.PlaySound(v.Sound);
-                else v.Playing = false;
-            }
+            v.Music.Looping = s.Loop;
+            Raylib.SetMusicVolume(v.Music, Loudness(s));
+            Raylib.UpdateMusicStream(v.Music);
+            if (!Raylib.IsMusicStreamPlaying(v.Music)) v.Playing = false;
         }
         // Voices of sources that are gone are kept for reuse rather than unloaded mid-game.
         for (int i = mains.Count - 1; i >= 0; i--)
@@ -153,30 +157,38 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 var m = mains[i];
                 if (m.Clip == clip) return m;
-                Raylib.StopSound(m.Sound);
-                var cs2 = Get(clip);
-                if (cs2 == null) return null;
-                Raylib.UnloadSoundAlias(m.Sound);
-                m.Sound = Raylib.LoadSoundAlias(cs2.Sound);
-                m.Clip = clip;
+                Raylib.StopMusicStream(m.Music);
+                Raylib.UnloadMusicStream(m.Music);
+                m.Clip = null;
+                if (!Stream(m, clip)) { mains.RemoveAt(i); return null; }
                 return m;
             }
-        var cs = Get(clip);
-        if (cs == null) return null;
         MainVoice v;
         if (spare.Count > 0)
         {
             v = spare[^1];
             spare.RemoveAt(spare.Count - 1);
-            Raylib.UnloadSoundAlias(v.Sound);
+            Raylib.UnloadMusicStream(v.Music);
+            v.Clip = null;
         }
         else v = new MainVoice();
         v.Source = source;
-        v.Clip = clip;
-        v.Sound = Raylib.LoadSoundAlias(cs.Sound);
         v.Playing = false;
+        if (!Stream(v, clip)) return null;
         mains.Add(v);
         return v;
+    }
+
+    /// <summary>Gives a voice a stream of the clip; false when the clip has no samples or cannot stream.</summary>
+    private bool Stream(MainVoice v, SoundClip clip)
+    {
+        var cs = Get(clip);
+        if (cs == null) return false;
+        cs.Wav ??= WavMemory.Of(clip.Samples, clip.SampleRate);
+        fixed (byte* type = ".wav\0"u8) v.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, cs.Wav.Data, cs.Wav.Length);
+        if (v.Music.FrameCount == 0) return false;
+        v.Clip = clip;
+        return true;
     }
 
     private ClipSound? Get(SoundClip clip)
@@ -199,12 +211,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (runtime.Sounds.Backend == this) runtime.Sounds.Backend = null;
-        foreach (var v in mains) Raylib.UnloadSoundAlias(v.Sound);
-        foreach (var v in spare) Raylib.UnloadSoundAlias(v.Sound);
+        foreach (var v in mains) if (v.Clip != null) Raylib.UnloadMusicStream(v.Music);
+        foreach (var v in spare) if (v.Clip != null) Raylib.UnloadMusicStream(v.Music);
         foreach (var cs in clips.Values)
         {
             foreach (var a in cs.Aliases) Raylib.UnloadSoundAlias(a);
             Raylib.UnloadSound(cs.Sound);
+            cs.Wav?.Dispose();
         }
         clips.Clear();
         loaded.Clear();

@@ -23,24 +23,17 @@ internal sealed class DeviceInput
     private const float StickDeadZone = 0.2f;
     private const int MouseId = -1;
 
-    /// <summary>The hold controls keys stand in for: W or Up up, S or Down down, D or Right right, A or Left
-    /// left, Shift the plain hold.</summary>
-    private static readonly string[] HoldPresses = { "yukaribas", "asagibas", "sagabas", "solbas", "bas" };
-    private const int Up = 0, Down = 1, Right = 2, Left = 3;
-    private static readonly KeyboardKey[][] HoldKeys =
-    {
-        new[] { KeyboardKey.W, KeyboardKey.Up }, new[] { KeyboardKey.S, KeyboardKey.Down },
-        new[] { KeyboardKey.D, KeyboardKey.Right }, new[] { KeyboardKey.A, KeyboardKey.Left },
-        new[] { KeyboardKey.LeftShift, KeyboardKey.RightShift },
-    };
+    /// <summary>The keyboard keys of each hold role (<see cref="ControlRoles.Holds"/>): its action's key, then
+    /// its twin (W and Up, ..., the left and the right Shift).</summary>
+    private static readonly KeyboardKey[] HoldKeys = BuildHoldKeys();
 
     private readonly GameHost host;
     private readonly IDevices devices;
     // The keys pressed since the last frame, in order, as the devices' key queue gave them.
     private readonly KeyboardKey[] pressed = new KeyboardKey[64];
     private int pressedCount;
-    private readonly SceneObject?[] shownHolds = new SceneObject?[HoldPresses.Length];
-    private readonly SceneObject?[] heldByKey = new SceneObject?[HoldPresses.Length];
+    private readonly SceneObject?[] shownHolds = new SceneObject?[ControlRoles.Holds.Length];
+    private readonly HoldTracker held;
 
     private bool mouseDown;
     private bool mouseUsed;
@@ -55,6 +48,7 @@ internal sealed class DeviceInput
     {
         this.host = host;
         this.devices = devices;
+        held = new HoldTracker(host);
         Pad = new PadInput(host, devices);
     }
 
@@ -69,7 +63,8 @@ internal sealed class DeviceInput
         for (var k = devices.NextPressedKey(); k != KeyboardKey.Null && pressedCount < pressed.Length; k = devices.NextPressedKey())
             pressed[pressedCount++] = k;
         float height = devices.ScreenHeight;
-        for (int k = 0; k < HoldPresses.Length; k++) shownHolds[k] = KeyTwins.Hold(host.Runtime, HoldPresses[k]);
+        var holds = ControlRoles.Holds;
+        for (int k = 0; k < holds.Length; k++) shownHolds[k] = KeyTwins.HoldFor(host.Runtime, KeyBindings.CanonicalKey(holds[k].Action));
         Pointers(height);
         Keys(scene);
         if (pressedCount > 0 || mouseUsed) Pad.InUse = false;
@@ -139,38 +134,40 @@ internal sealed class DeviceInput
                 if (devices.KeyDown(device)) host.Key(game, down: true);
                 else host.Key(game);
             }
-            switch (device)
+            // The keys that stand in for buttons on screen (Enter, Escape, E, Q, R), where a finger could press them.
+            if (game != Key.None)
             {
-                case KeyboardKey.Escape: PressTwin(Key.Escape); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: PressTwin(Key.Enter); break;
-                case KeyboardKey.R: PressTwin(Key.R); break;
-                case KeyboardKey.E: PressTwin(Key.E); break;
-                case KeyboardKey.Q: PressStop(); break;
+                int number = KeyTwins.ButtonFor(host.Runtime, game);
+                if (number != 0) host.Press(number);
             }
         }
 
-        for (int k = 0; k < HoldPresses.Length; k++)
+        for (int k = 0; k < shownHolds.Length; k++)
         {
             bool went = false, up = false, isDown = false;
-            foreach (var key in HoldKeys[k])
+            for (int j = 2 * k; j < 2 * k + 2; j++)
             {
+                var key = HoldKeys[j];
                 went |= Pressed(key);
                 up |= devices.KeyReleased(key);
                 isDown |= devices.KeyDown(key);
             }
-            if (went && heldByKey[k] == null && shownHolds[k] is { } control)
-            {
-                heldByKey[k] = control;
-                host.Hold(control.Name, true);
-            }
+            if (went) held.Press(k, shownHolds[k]);
             // A press already up again releases too, so a quick tap presses and lets go.
-            if ((up || went) && !isDown && heldByKey[k] is { } held)
-            {
-                heldByKey[k] = null;
-                // The release goes even when the control has been hidden meanwhile: the game may wait for it.
-                if (held.Scene == scene) host.Hold(held.Name, false);
-            }
+            if ((up || went) && !isDown) held.Release(k, scene);
         }
+    }
+
+    private static KeyboardKey[] BuildHoldKeys()
+    {
+        var holds = ControlRoles.Holds;
+        var keys = new KeyboardKey[2 * holds.Length];
+        for (int k = 0; k < holds.Length; k++)
+        {
+            keys[2 * k] = KeyMap.DeviceKey(KeyBindings.CanonicalKey(holds[k].Action));
+            keys[2 * k + 1] = KeyMap.DeviceKey(holds[k].TwinKey);
+        }
+        return keys;
     }
 
     /// <summary>The player's key bindings, when the devices are bound (<see cref="BoundDevices"/>).</summary>
@@ -187,20 +184,6 @@ internal sealed class DeviceInput
         return false;
     }
 
-    /// <summary>Presses the button a key stands in for, where a finger could press it now.</summary>
-    private void PressTwin(Key key)
-    {
-        int number = KeyTwins.ButtonFor(host.Runtime, key);
-        if (number != 0) host.Press(number);
-    }
-
-    /// <summary>Q lets go of the running action: the first stop button a finger could press now.</summary>
-    private void PressStop()
-    {
-        foreach (int number in ControlNumbers.Stops)
-            if (KeyTwins.Button(host.Runtime, number) is { } stop) { host.Press(stop.Number); return; }
-    }
-
     /// <summary>
     /// Keys give full deflection (diagonals normalized), the gamepad stick its own; W/S and the up and down
     /// arrows, or A/D and the left and right ones, stay out of it while they hold a control instead. A
@@ -208,14 +191,22 @@ internal sealed class DeviceInput
     /// </summary>
     private Vector2 StickInput()
     {
-        bool vertical = shownHolds[Up] == null && shownHolds[Down] == null;
-        bool sideways = shownHolds[Right] == null && shownHolds[Left] == null;
-        float x = 0, y = 0;
-        if (sideways && (devices.KeyDown(KeyboardKey.Right) || devices.KeyDown(KeyboardKey.D))) x += 1;
-        if (sideways && (devices.KeyDown(KeyboardKey.Left) || devices.KeyDown(KeyboardKey.A))) x -= 1;
-        if (vertical && (devices.KeyDown(KeyboardKey.Up) || devices.KeyDown(KeyboardKey.W))) y += 1;
-        if (vertical && (devices.KeyDown(KeyboardKey.Down) || devices.KeyDown(KeyboardKey.S))) y -= 1;
-        var v = new Vector2(x, y);
+        var holds = ControlRoles.Holds;
+        bool vertical = true, sideways = true;
+        for (int k = 0; k < holds.Length; k++)
+        {
+            if (shownHolds[k] == null) continue;
+            if (holds[k].Direction.Y != 0f) vertical = false;
+            if (holds[k].Direction.X != 0f) sideways = false;
+        }
+        // The hold roles' keys are the movement keys: each one steers its way while no hold control takes that axis.
+        var v = Vector2.Zero;
+        for (int k = 0; k < holds.Length; k++)
+        {
+            var d = holds[k].Direction;
+            if (d == Vec2.Zero || (d.X != 0f && !sideways) || (d.Y != 0f && !vertical)) continue;
+            if (devices.KeyDown(HoldKeys[2 * k]) || devices.KeyDown(HoldKeys[2 * k + 1])) v += new Vector2(d.X, d.Y);
+        }
         if (v != Vector2.Zero) v = Vector2.Normalize(v);
         if (devices.PadAvailable)
         {

@@ -5,8 +5,8 @@ using Ledgewalk.Platform.Scenes;
 namespace Ledgewalk.Desktop.Devices;
 
 /// <summary>
-/// Which control of the panel on screen a gamepad points at: the shown buttons and the controls that take
-/// clicks that a finger could reach (nothing covers their center), but those with keys of their own
+/// Which control of the panel on screen a gamepad points at: the buttons and the controls that take
+/// clicks that a finger could reach (<see cref="ReachableControls"/>), but those with keys of their own
 /// (offers, stops, pause). The d-pad or the left stick moves it to the nearest control that way; it starts
 /// on the panel's main button (start, resume, next, play) and stays put while what it points at is there.
 /// </summary>
@@ -23,11 +23,11 @@ internal sealed class PadFocus
     public void Refresh(Runtime runtime)
     {
         candidates.Clear();
-        var scene = runtime.Scene;
-        if (scene != null)
+        var reach = runtime.Interface.Reachable;
+        for (int i = 0, n = reach.Count; i < n; i++)
         {
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Collect(runtime, roots[i]);
+            var c = reach[i];
+            if (c.Button is { } b ? !ControlRoles.HasOwnKey(ControlRoles.RoleOf(b.Number)) : c.TakesClicks) candidates.Add(c.Object);
         }
         if (Current != null && candidates.Contains(Current)) return;
         Current = FirstChoice();
@@ -41,28 +41,10 @@ internal sealed class PadFocus
 
     private SceneObject? FirstChoice()
     {
-        foreach (int n in ControlNumbers.FirstFocus)
-            foreach (var c in candidates)
-                if (c.FindComponent<Button>()?.Number == n) return c;
+        foreach (var role in ControlRoles.FirstFocus)
+            for (int i = 0; i < candidates.Count; i++)
+                if (candidates[i].FindComponent<Button>() is { } b && ControlRoles.RoleOf(b.Number) == role) return candidates[i];
         return candidates.Count > 0 ? candidates[0] : null;
-    }
-
-    private void Collect(Runtime runtime, SceneObject o)
-    {
-        if (!o.IsShownItself) return;
-        bool control = o.FindComponent<Button>() is { } b ? !ControlNumbers.HasOwnKey(b.Number) : o.FindComponent<IClickHandler>() != null;
-        if (control && Reachable(runtime, o)) candidates.Add(o);
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Collect(runtime, children[i]);
-    }
-
-    /// <summary>Where a finger could press it: what lies on top at its center is the control or a part of it.</summary>
-    public static bool Reachable(Runtime runtime, SceneObject control)
-    {
-        if (control.Scene == null || !control.IsShown) return false;
-        for (var o = runtime.Interface.HitTest(Layout.RectOf(control, runtime.ScreenSize).Center); o != null; o = o.Parent)
-            if (o == control) return true;
-        return false;
     }
 
     /// <summary>Moves to the nearest control whose center lies that way (x right, y up), if any.</summary>
@@ -73,8 +55,9 @@ internal sealed class PadFocus
         var from = Layout.RectOf(Current, screen).Center;
         SceneObject? best = null;
         float bestScore = float.MaxValue;
-        foreach (var c in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var c = candidates[i];
             if (c == Current) continue;
             var v = Layout.RectOf(c, screen).Center - from;
             float along = Vec2.Dot(v, direction);

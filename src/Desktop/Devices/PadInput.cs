@@ -30,7 +30,7 @@ internal sealed class PadInput
 
     private readonly GameHost host;
     private readonly IDevices devices;
-    private readonly SceneObject?[] heldByPad = new SceneObject?[5];
+    private readonly HoldTracker held;
     private readonly PadFocus focus = new();
     private Vector2 lastNav;
     private float navHeld;
@@ -49,6 +49,7 @@ internal sealed class PadInput
     {
         this.host = host;
         this.devices = devices;
+        held = new HoldTracker(host);
     }
 
     /// <summary>The gamepad was the last device used (a key, the mouse or a touch since gives it up).</summary>
@@ -57,13 +58,13 @@ internal sealed class PadInput
     /// <summary>The control the focus points at, while a panel with controls is up.</summary>
     public SceneObject? Focus => devices.PadAvailable ? focus.Current : null;
 
-    /// <summary>Once a frame, after the keyboard. The holds are the hold controls shown now, by
-    /// <see cref="DeviceInput"/>'s order: up, down, right, left, push or walk.</summary>
+    /// <summary>Once a frame, after the keyboard. The holds are the hold controls shown now, one for each
+    /// of <see cref="ControlRoles.Holds"/> (null where none is).</summary>
     public void BeforeFrame(Scene scene, SceneObject?[] shownHolds)
     {
         if (!devices.PadAvailable)
         {
-            LetGoAll(scene);
+            held.ReleaseAll(scene);
             focus.Clear();
             return;
         }
@@ -87,14 +88,15 @@ internal sealed class PadInput
         }
         else focus.Clear();
 
-        if (ownFocus && devices.PadPressed(GamepadButton.RightFaceDown))
+        // The buttons with roles of their own press what the keys of those roles press (see ControlRoles.PadOf).
+        if (ownFocus && devices.PadPressed(PadButtons.Of(PadButton.A)))
         {
             if (focus.Current is { } f) Activate(f);
-            else PressFirst(ControlNumbers.Offers);
+            else PressTwin(KeyAction.Context);
         }
-        if (ownFocus && devices.PadPressed(GamepadButton.RightFaceRight) && !PressFirst(ControlNumbers.Stops)) Back();
-        if (devices.PadPressed(GamepadButton.MiddleRight) && !PressFirst(113)) PressFirst(114, 115);
-        if (devices.PadPressed(GamepadButton.MiddleLeft)) Restart(scene);
+        if (ownFocus && devices.PadPressed(PadButtons.Of(PadButton.B)) && !PressTwin(KeyAction.Leave)) Back();
+        if (devices.PadPressed(PadButtons.Of(PadButton.Start)) && !PressTwin(KeyAction.Ready)) PressTwin(KeyAction.Pause);
+        if (devices.PadPressed(PadButtons.Of(PadButton.Back))) PressTwin(KeyAction.Restart);
 
         float len = look.Length();
         if (len > LookDeadZone)
@@ -135,42 +137,22 @@ internal sealed class PadInput
         GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
     };
 
-    /// <summary>Whether anything of the gamepad holds control k (up, down, right, left, push) now.</summary>
-    private bool HoldDown(int k, Vector2 stick) => k switch
+    /// <summary>Whether anything of the gamepad holds hold role k now: its buttons, the d-pad its way, the
+    /// stick tilted that way.</summary>
+    private bool HoldDown(int k, Vector2 stick)
     {
-        0 => devices.PadDown(GamepadButton.RightFaceUp) || devices.PadDown(GamepadButton.LeftFaceUp) || stick.Y > Tilt,
-        1 => devices.PadDown(GamepadButton.RightFaceLeft) || devices.PadDown(GamepadButton.LeftFaceDown) || stick.Y < -Tilt,
-        2 => devices.PadDown(GamepadButton.RightTrigger1) || devices.PadDown(GamepadButton.LeftFaceRight) || stick.X > Tilt,
-        3 => devices.PadDown(GamepadButton.LeftTrigger1) || devices.PadDown(GamepadButton.LeftFaceLeft) || stick.X < -Tilt,
-        _ => devices.PadDown(GamepadButton.RightTrigger2) || devices.PadDown(GamepadButton.LeftTrigger2)
-             || devices.PadAxis(GamepadAxis.RightTrigger) > 0f || devices.PadAxis(GamepadAxis.LeftTrigger) > 0f,
-    };
+        var role = ControlRoles.Holds[k];
+        if (PadButtons.Down(devices, role.Pad) || PadButtons.Down(devices, role.PadTwin)) return true;
+        if (role.Direction == Vec2.Zero) return false;
+        return devices.PadDown(PadButtons.DPad(role.Direction)) || Vector2.Dot(stick, new Vector2(role.Direction.X, role.Direction.Y)) > Tilt;
+    }
 
     private void Holds(Scene scene, SceneObject?[] shown, Vector2 stick)
     {
-        for (int k = 0; k < heldByPad.Length; k++)
+        for (int k = 0; k < shown.Length; k++)
         {
-            bool down = HoldDown(k, stick);
-            if (down && heldByPad[k] == null && shown[k] is { } control)
-            {
-                heldByPad[k] = control;
-                host.Hold(control.Name, true);
-            }
-            else if (!down && heldByPad[k] is { } held)
-            {
-                heldByPad[k] = null;
-                if (held.Scene == scene) host.Hold(held.Name, false);
-            }
-        }
-    }
-
-    private void LetGoAll(Scene scene)
-    {
-        for (int k = 0; k < heldByPad.Length; k++)
-        {
-            if (heldByPad[k] is not { } held) continue;
-            heldByPad[k] = null;
-            if (held.Scene == scene) host.Hold(held.Name, false);
+            if (HoldDown(k, stick)) held.Press(k, shown[k]);
+            else held.Release(k, scene);
         }
     }
 
@@ -183,8 +165,13 @@ internal sealed class PadInput
         if (devices.PadDown(GamepadButton.LeftFaceDown) || stick.Y < -Tilt) nav.Y -= 1;
         if (devices.PadDown(GamepadButton.LeftFaceRight) || stick.X > Tilt) nav.X += 1;
         if (devices.PadDown(GamepadButton.LeftFaceLeft) || stick.X < -Tilt) nav.X -= 1;
-        if (shown[0] != null || shown[1] != null) nav.Y = 0;
-        if (shown[2] != null || shown[3] != null) nav.X = 0;
+        var holds = ControlRoles.Holds;
+        for (int k = 0; k < holds.Length; k++)
+        {
+            if (shown[k] == null) continue;
+            if (holds[k].Direction.Y != 0f) nav.Y = 0;
+            if (holds[k].Direction.X != 0f) nav.X = 0;
+        }
         // One way at a time: the stronger of the stick's two.
         if (nav.X != 0 && nav.Y != 0)
         {
@@ -224,42 +211,20 @@ internal sealed class PadInput
     /// <summary>B on a panel: its way back (close, resume, cancel), where a finger could press it.</summary>
     private void Back()
     {
-        if (PressFirst(ControlNumbers.Backs)) return;
-        foreach (var c in focus.Candidates)
-            if (c.FindComponent<PanelButton>() is { Back: true }) { Activate(c); return; }
+        var reach = host.Runtime.Interface.Reachable;
+        for (int i = 0, n = reach.Count; i < n; i++)
+            if (reach[i].Button is { } b && ControlRoles.IsWayBack(ControlRoles.RoleOf(b.Number))) { host.Press(b.Number); return; }
+        var candidates = focus.Candidates;
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].FindComponent<PanelButton>() is { Back: true }) { Activate(candidates[i]); return; }
     }
 
-    /// <summary>Back: the restart on screen; in a running level, where the pause button is in reach, the
-    /// level again all the same.</summary>
-    private void Restart(Scene scene)
+    /// <summary>Presses the button the key of the action would press now (<see cref="KeyTwins"/>), if any.</summary>
+    private bool PressTwin(KeyAction action)
     {
-        if (PressFirst(12)) return;
-        if (scene.BuildIndex > 0 && ReachableButton(114) != null) host.Press(12);
-    }
-
-    private bool PressFirst(params int[] numbers)
-    {
-        if (ReachableButton(numbers) is not { } b) return false;
-        host.Press(b.Number);
+        int number = KeyTwins.ButtonFor(host.Runtime, action);
+        if (number == 0) return false;
+        host.Press(number);
         return true;
-    }
-
-    private Button? ReachableButton(params int[] numbers)
-    {
-        var roots = host.Runtime.Scene?.Roots;
-        if (roots == null) return null;
-        for (int i = 0; i < roots.Count; i++)
-            if (Find(roots[i], numbers) is { } b) return b;
-        return null;
-    }
-
-    private Button? Find(SceneObject o, int[] numbers)
-    {
-        if (!o.IsShownItself) return null;
-        if (o.FindComponent<Button>() is { } b && Array.IndexOf(numbers, b.Number) >= 0 && PadFocus.Reachable(host.Runtime, o)) return b;
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (Find(children[i], numbers) is { } found) return found;
-        return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Desktop.Interface;
@@ -15,13 +16,16 @@ internal sealed class ControlMotion
     public const float Arrival = 0.34f;
     private const float Stiffness = 520f, Damping = 17f;
 
-    private sealed class Spring
+    // Kept by value in the dictionaries, so seeing a control for the first time allocates nothing but
+    // (now and then) the dictionary's growth.
+    private struct Spring
     {
-        public float Value = 1f, Speed;
+        public float Value, Speed;
     }
 
-    private sealed class Sighting
+    private struct Sighting
     {
+        public bool Seen;
         public int LastFrame;
         public float Since;
     }
@@ -49,11 +53,9 @@ internal sealed class ControlMotion
     /// <summary>The size of a control this frame, 1 at rest: sunk while held, overshooting as it comes back.</summary>
     public float PressScale(SceneObject control, bool held)
     {
-        if (!springs.TryGetValue(control, out var s))
-        {
-            if (!held) return 1f;
-            springs[control] = s = new Spring();
-        }
+        if (!held && !springs.ContainsKey(control)) return 1f;
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(springs, control, out bool existed);
+        if (!existed) s.Value = 1f;
         float target = held ? HeldScale : 1f;
         // Small steps keep the stiff spring steady at any frame rate.
         for (float left = dt; left > 0f; left -= 1f / 240f)
@@ -73,8 +75,9 @@ internal sealed class ControlMotion
     /// <summary>How far a panel card is through its arrival, 0 when it has just come into view, 1 once in place.</summary>
     public float Arriving(SceneObject panel)
     {
-        if (!panels.TryGetValue(panel, out var seen)) panels[panel] = seen = new Sighting { LastFrame = int.MinValue };
-        if (seen.LastFrame != frame - 1 && seen.LastFrame != frame) seen.Since = now;
+        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(panels, panel, out _);
+        if (!seen.Seen || (seen.LastFrame != frame - 1 && seen.LastFrame != frame)) seen.Since = now;
+        seen.Seen = true;
         seen.LastFrame = frame;
         return Math.Clamp((now - seen.Since) / Arrival, 0f, 1f);
     }

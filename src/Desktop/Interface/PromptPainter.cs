@@ -12,8 +12,8 @@ namespace Ledgewalk.Desktop.Interface;
 /// On each control a key or a gamepad button stands in for, the key that presses it, drawn at its top
 /// corner: the bound keyboard key (E, Shift, W/S, A/D, Space, ...), or, while the gamepad is the device in
 /// use, the gamepad's button (A, B, X, Y, the bumpers and triggers, Start, Back). Found by what a control
-/// does (its number, its press method), like the keys themselves, and only where a finger could press
-/// it; nothing is allocated while drawing.
+/// does (its role in <see cref="ControlRoles"/>, its press method), like the keys themselves, and only on
+/// the controls in reach (<see cref="ReachableControls"/>); nothing is allocated while drawing.
 /// </summary>
 internal sealed class PromptPainter
 {
@@ -30,86 +30,70 @@ internal sealed class PromptPainter
         var scene = runtime.Scene;
         if (scene == null || scene.BuildIndex == 0) return;
         bool usePad = pad is { InUse: true };
+        var focus = pad?.Focus;
         var size = new Vector2(width, height);
         float s = Layout.ScaleFor(size);
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Walk(runtime, roots[i], ui, usePad, size, s, pad?.Focus);
-    }
-
-    private void Walk(Runtime runtime, SceneObject o, InterfaceRenderer ui, bool usePad, Vector2 size, float s, SceneObject? focus)
-    {
-        if (!o.IsShownItself) return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
+        // Only where a finger could press it: not under a panel or the black of a death.
+        var reach = runtime.Interface.Reachable;
+        for (int i = 0, n = reach.Count; i < n; i++)
         {
-            string? label = null;
-            Color face = Key;
-            switch (comps[i])
-            {
-                case Button b: label = usePad ? PadFor(b.Number, o == focus, out face) : KeyFor(b.Number); break;
-                case HoldControl h: label = usePad ? PadFor(h.Press, out face) : KeyFor(h.Press); break;
-            }
-            // Only where a finger could press it: not under a panel or the black of a death.
-            if (label == null || !PadFocus.Reachable(runtime, o)) continue;
-            var r = Layout.RectOf(o, size);
+            var c = reach[i];
+            if (!TryLabel(c, usePad, c.Object == focus, out var label, out var face)) continue;
+            var r = Layout.RectOf(c.Object, size);
             float cap = MathF.Max(44f * s, MathF.Min(r.Width, r.Height) * 0.3f);
             // The top right corner, a little inside it: bottom-left origin turned into the window's top-left.
             var at = new Vector2(r.X + r.Width - cap * 0.35f, size.Y - (r.Y + r.Height) + cap * 0.35f);
             ui.DrawPrompt(label, usePad, face, at, cap);
-            break;
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Walk(runtime, children[i], ui, usePad, size, s, focus);
+    }
+
+    /// <summary>What the prompt on a control says (the bound key, or the pad's button) and its face colour;
+    /// false for a control no key or pad button stands in for.</summary>
+    internal bool TryLabel(in ReachableControl control, bool usePad, bool focused, out string label, out Color face)
+    {
+        face = Key;
+        if (control.Button is { } b)
+        {
+            var role = ControlRoles.RoleOf(b.Number);
+            if (usePad)
+            {
+                var pad = ControlRoles.PadOf(role);
+                // A panel's other buttons: A presses the one in focus.
+                if (pad == PadButton.None && focused) pad = PadButton.A;
+                return PadLabel(pad, out label, out face);
+            }
+            if (ControlRoles.KeyOf(role) is { } action) { label = Bound(action); return true; }
+        }
+        else if (control.Hold is { } h && ControlRoles.HoldIndex(h.Press) is var k and >= 0)
+        {
+            var role = ControlRoles.Holds[k];
+            if (usePad) return PadLabel(role.Pad, out label, out face);
+            label = Bound(role.Action);
+            return true;
+        }
+        label = "";
+        return false;
     }
 
     private string Bound(KeyAction a) => KeyBindings.NameOf(settings.Keys[a]);
 
-    private string? KeyFor(int number) => number switch
-    {
-        1 => Bound(KeyAction.Jump),
-        2 or 4 or 6 or 8 or 10 or 13 or 15 => Bound(KeyAction.Context),
-        3 or 5 or 7 or 9 or 11 or 14 => Bound(KeyAction.Leave),
-        113 => Bound(KeyAction.Ready),
-        114 or 115 => Bound(KeyAction.Pause),
-        12 => Bound(KeyAction.Restart),
-        _ => null,
-    };
-
-    private string? KeyFor(string press) => press switch
-    {
-        "yukaribas" => Bound(KeyAction.Up),
-        "asagibas" => Bound(KeyAction.Down),
-        "sagabas" => Bound(KeyAction.Right),
-        "solbas" => Bound(KeyAction.Left),
-        "bas" => Bound(KeyAction.Hold),
-        _ => null,
-    };
-
-    private static string? PadFor(int number, bool focused, out Color face)
+    private static bool PadLabel(PadButton button, out string label, out Color face)
     {
         face = PadGrey;
-        switch (number)
+        switch (button)
         {
-            case 1 or 2 or 4 or 6 or 8 or 10 or 13 or 15: face = PadA; return "A";
-            case 3 or 5 or 7 or 9 or 11 or 14: face = PadB; return "B";
-            case 113 or 114: return "START";
-            case 12: return "BACK";
+            case PadButton.A: face = PadA; label = "A"; return true;
+            case PadButton.B: face = PadB; label = "B"; return true;
+            case PadButton.X: face = PadX; label = "X"; return true;
+            case PadButton.Y: face = PadY; label = "Y"; return true;
+            case PadButton.LeftBumper: label = "LB"; return true;
+            case PadButton.RightBumper: label = "RB"; return true;
+            case PadButton.LeftTrigger: label = "LT"; return true;
+            case PadButton.RightTrigger: label = "RT"; return true;
+            case PadButton.Start: label = "START"; return true;
+            case PadButton.Back: label = "BACK"; return true;
         }
-        if (focused) { face = PadA; return "A"; }
-        return null;
-    }
-
-    private static string? PadFor(string press, out Color face)
-    {
-        face = PadGrey;
-        switch (press)
-        {
-            case "yukaribas": face = PadY; return "Y";
-            case "asagibas": face = PadX; return "X";
-            case "sagabas": return "RB";
-            case "solbas": return "LB";
-            case "bas": return "RT";
-        }
-        return null;
+        label = "";
+        return false;
     }
 }

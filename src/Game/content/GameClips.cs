@@ -11,13 +11,9 @@ public static class GameClips
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Every clip, in the order they are made ahead: the menu's music and click first, then as a
+    /// run needs them.</summary>
     public static readonly string[] Names =
-    {
-        "footstep", "jump", "metal", "fail", "finish", "coin", "bendend", "click", "countdown", "push", "music",
-    };
-
-    // The order clips are made ahead in: the menu's music and click first, as a run needs them.
-    private static readonly string[] AheadOrder =
     {
         "music", "click", "countdown", "footstep", "jump", "coin", "push", "metal", "bendend", "fail", "finish",
     };
@@ -45,7 +41,7 @@ public static class GameClips
         if (Interlocked.Exchange(ref aheadStarted, 1) != 0) return;
         var thread = new Thread(() =>
         {
-            foreach (var name in AheadOrder.Concat(Names)) _ = Made[name].Value;
+            foreach (var name in Names) _ = Made[name].Value;
         })
         {
             IsBackground = true,

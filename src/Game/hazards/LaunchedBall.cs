@@ -25,10 +25,11 @@ public abstract class LaunchedBall : Component, ISpawned
 
     private SpawnPool? Pool => ((ISpawned)this).Pool;
 
-    // Also runs each time a pool hands the ball out again.
+    // Also runs each time a pool hands the ball out again. The body of a copy never changes, so it is found
+    // once; the cannon is looked for at every shot, as the first shown one with the tag may have changed.
     public override void Start()
     {
-        rb = Object.FindComponent<Body>();
+        rb ??= Object.FindComponent<Body>();
         cn = Scene.FindTagged(SourceTag)?.FindComponent<cannon>();
         if (rb != null && cn != null) rb.AddForce(cn.Force);
         life.Begin(this, Pool, Lifetime);

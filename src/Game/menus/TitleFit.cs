@@ -15,7 +15,10 @@ internal static class TitleFit
         float width = label.Object.Rect?.Size.X ?? float.MaxValue;
         var text = label.Text;
         if (text.Length * authoredSize * LetterWidth <= width) { label.Size = authoredSize; return; }
-        float size = MathF.Max(smallest, width / (text.Length * LetterWidth));
+        float size = width / (text.Length * LetterWidth);
+        if (size >= smallest) { label.Size = size; return; }
+        // Counted only at the floor: worked back from a size made to fit, the count can round one short.
+        size = smallest;
         int fits = (int)(width / (size * LetterWidth));
         if (fits < text.Length)
         {

@@ -19,17 +19,25 @@ public sealed class FinishStats : Component
     /// <summary>Shown in place of a time when the run had none (a finish before the clock started).</summary>
     public string NoTime = "-:--.--";
 
-    private bool filled;
+    private RunRecords? records;
+    private bool filled, toldNone;
+
+    public override void Start()
+    {
+        if (Scene.BuildIndex != 0) records = Scene.FindTagged("Player")?.FindComponent<RunRecords>();
+    }
 
     public override void Update()
     {
         if (filled || Scene.BuildIndex == 0) return;
-        var records = Scene.FindTagged("Player")?.FindComponent<RunRecords>();
         var run = records?.Outcome;
-        own.Show(NewBest, run is { IsNewBest: true });
         if (run is not { } r)
         {
-            // No timed run (a finish before the clock started): no time to tell, and none kept.
+            // No timed run (a finish before the clock started): no time to tell, and none kept. Told once;
+            // a run told later in the frame order still fills the panel.
+            if (toldNone) return;
+            toldNone = true;
+            own.Show(NewBest, false);
             Set(RunTime, NoTime);
             Set(RunGold, "0");
             Set(BestTime, NoTime);
@@ -39,6 +47,7 @@ public sealed class FinishStats : Component
             return;
         }
         filled = true;
+        own.Show(NewBest, r.IsNewBest);
         Set(RunTime, RaceTime.Format(r.Milliseconds));
         Set(RunGold, r.Gold.ToString(CultureInfo.InvariantCulture));
         Set(BestTime, RaceTime.Format(r.BestMilliseconds));

@@ -22,6 +22,7 @@ public sealed class GhostRunner : Component
 
     private own? player;
     private RecordBook? book;
+    private GameSettings? settings;
     private GhostTrack? track;
     private Animator? ghostAnim;
     private int step;
@@ -45,6 +46,7 @@ public sealed class GhostRunner : Component
         var model = Object.FindComponentBelow<CharacterPoser>();
         if (player == null || model == null) return;
         book = RecordBook.Of(Runtime);
+        settings = GameSettings.Of(Runtime);
         var data = book.Get(RecordBook.KeyOf(Runtime.Catalog, Scene.BuildIndex))?.Ghost;
         if (data == null) return;
         track = GhostTrack.Decode(data);
@@ -56,7 +58,7 @@ public sealed class GhostRunner : Component
         }
         Ghost = Build(model);
         Place(0);
-        Ghost.SetShown(GameSettings.Of(Runtime).Ghost);
+        Ghost.SetShown(settings.Ghost);
     }
 
     /// <summary>The ghost: an animated copy of the model's shapes under an object of its own, no colliders.</summary>
@@ -111,7 +113,7 @@ public sealed class GhostRunner : Component
         if (Ghost == null) return;
         bool over = step >= track!.Count - 1;
         if (over) lingered += Time.FrameTime;
-        Ghost.SetShown(GameSettings.Of(Runtime).Ghost && lingered <= Linger);
+        Ghost.SetShown(settings!.Ghost && lingered <= Linger);
         float near = FadeNear > 0f ? Math.Clamp(Vec3.Distance(Ghost.Position, player!.Object.Position) / FadeNear - 0.3f, 0f, 1f) : 1f;
         float alpha = Color.A * near;
         if (MathF.Abs(alpha - shownAlpha) < 0.005f) return;

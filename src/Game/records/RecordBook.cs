@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Ledgewalk.Platform.SceneFiles;
 using Ledgewalk.Platform.Scenes;
@@ -9,48 +7,43 @@ namespace Ledgewalk.Game;
 
 /// <summary>
 /// The player's records, level by level (by the level's file name, so a ghost never runs in another
-/// course), kept in records.json beside the store and written the way the store is: whole or not at all.
-/// A file that cannot be read is kept aside and the game plays on from no records. A write happens once a
-/// level is finished, on the game's thread; one that fails is said once and the next finish tries again.
+/// course), kept in records.json beside the store and written the way the store is: whole or not at all,
+/// and a finish inside a frame at the frame's end, off the game thread. A file that cannot be read is kept
+/// aside and the game plays on from no records; a write that fails is said once and the next finish tries again.
 /// </summary>
-public sealed class RecordBook
+public sealed class RecordBook : IDisposable
 {
     public const string FileName = "records.json";
     private const int Version = 1;
 
-    private static readonly ConditionalWeakTable<Runtime, RecordBook> Books = new();
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
-
     private readonly SortedDictionary<string, LevelRecord> levels = new(StringComparer.Ordinal);
-    private readonly Action<string> warn;
-    private readonly string? path;
-    private readonly string? temp;
-    private bool keepOff;
-    private bool warned;
+    private readonly KeptFile? file;
 
     /// <summary>A book kept in memory only.</summary>
-    public RecordBook() { warn = _ => { }; }
+    public RecordBook() { }
 
-    public RecordBook(string folder, Action<string>? warn = null)
+    /// <summary>The book of a data folder; given the store's frames, a finish inside a frame is written at its end.</summary>
+    public RecordBook(string folder, Action<string>? warn = null, FrameWrites? frames = null)
     {
-        this.warn = warn ?? (m => Console.Error.WriteLine(m));
-        path = Path.GetFullPath(Path.Combine(folder, FileName));
-        temp = AtomicFile.TemporaryFor(path);
-        Load();
+        file = new KeptFile(Path.Combine(folder, FileName), Serialize, warn ?? (m => Console.Error.WriteLine(m)),
+            "starting without records", "at the next finish", frames);
+        file.Read(Read);
     }
 
-    /// <summary>The runtime's book: in its store's folder (in memory for a store kept in memory).</summary>
-    public static RecordBook Of(Runtime runtime) =>
-        Books.GetValue(runtime, r => r.Store.Folder is string folder ? new RecordBook(folder, r.Warn) : new RecordBook());
+    /// <summary>The runtime's book (see <see cref="GameServices"/>).</summary>
+    public static RecordBook Of(Runtime runtime) => GameServices.Of(runtime).Records;
 
     /// <summary>The key of a level's records: its file name without the extension ("01-first-steps").</summary>
     public static string KeyOf(SceneCatalog catalog, int buildIndex) => Path.GetFileNameWithoutExtension(catalog.FileOf(buildIndex));
 
-    public string? FilePath => path;
+    public string? FilePath => file?.Path;
 
     public IReadOnlyDictionary<string, LevelRecord> Levels => levels;
 
     public LevelRecord? Get(string level) => levels.TryGetValue(level, out var r) ? r : null;
+
+    /// <summary>Whether a run of this time would be the level's new best: faster than the one kept, or the first.</summary>
+    public bool IsBest(string level, int milliseconds) => Get(level) is not { HasTime: true } r || milliseconds < r.BestMilliseconds;
 
     /// <summary>
     /// Takes a finished run (a time above 0; a ghost may be null) into the level's record and saves the book
@@ -61,7 +54,7 @@ public sealed class RecordBook
         if (milliseconds <= 0) throw new ArgumentOutOfRangeException(nameof(milliseconds), "a finished run takes some time");
         gold = Math.Max(0, gold);
         if (!levels.TryGetValue(level, out var r)) levels[level] = r = new LevelRecord();
-        bool best = !r.HasTime || milliseconds < r.BestMilliseconds;
+        bool best = IsBest(level, milliseconds);
         bool changed = best || gold > r.MostGold || medal > r.Medal;
         if (best)
         {
@@ -81,67 +74,29 @@ public sealed class RecordBook
         Save();
     }
 
-    private void Save()
-    {
-        if (path == null || keepOff) return;
-        try
-        {
-            AtomicFile.Write(path, temp!, Serialize());
-            warned = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (warned) return;
-            warned = true;
-            warn($"warning: cannot save the records to {path} ({e.Message}); the game runs on and tries again at the next finish.");
-        }
-    }
+    /// <summary>Puts a finish still waiting for its frame's end on disk now.</summary>
+    public void Flush() => file?.Flush();
 
-    private ReadOnlySpan<byte> Serialize()
+    public void Dispose() => file?.Dispose();
+
+    private void Save() => file?.Save();
+
+    private void Serialize(Utf8JsonWriter json)
     {
-        var bytes = new ArrayBufferWriter<byte>(1024);
-        using (var json = new Utf8JsonWriter(bytes, Indented))
+        json.WriteStartObject();
+        json.WriteNumber("version", Version);
+        json.WriteStartObject("levels");
+        foreach (var (key, r) in levels)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteStartObject("levels");
-            foreach (var (key, r) in levels)
-            {
-                json.WriteStartObject(key);
-                if (r.HasTime) json.WriteNumber("bestMilliseconds", r.BestMilliseconds);
-                json.WriteNumber("mostGold", r.MostGold);
-                json.WriteString("medal", r.Medal.ToString().ToLowerInvariant());
-                if (r.Ghost != null) json.WriteBase64String("ghost", r.Ghost);
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
+            json.WriteStartObject(key);
+            if (r.HasTime) json.WriteNumber("bestMilliseconds", r.BestMilliseconds);
+            json.WriteNumber("mostGold", r.MostGold);
+            json.WriteString("medal", r.Medal.ToString().ToLowerInvariant());
+            if (r.Ghost != null) json.WriteBase64String("ghost", r.Ghost);
             json.WriteEndObject();
         }
-        return bytes.WrittenSpan;
-    }
-
-    private void Load()
-    {
-        var file = path!;
-        AtomicFile.RemoveLeftTemporaries(Path.GetDirectoryName(file), FileName);
-        if (Directory.Exists(file)) { KeepAside(file, "it is a folder, not a file"); return; }
-        if (!File.Exists(file)) return;
-        string? text = null;
-        try
-        {
-            text = File.ReadAllText(file);
-            Read(text);
-        }
-        catch (JsonException e)
-        {
-            levels.Clear();
-            KeepAside(file, JsonPosition.Describe(e, text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
-        {
-            levels.Clear();
-            KeepAside(file, e.Message);
-        }
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     /// <summary>The whole file or nothing: one value out of place makes the file unreadable.</summary>
@@ -154,6 +109,7 @@ public sealed class RecordBook
             throw new JsonException($"\"version\" must be {Version}");
         if (!root.TryGetProperty("levels", out var all) || all.ValueKind != JsonValueKind.Object)
             throw new JsonException("\"levels\" must be an object");
+        var read = new SortedDictionary<string, LevelRecord>(StringComparer.Ordinal);
         foreach (var level in all.EnumerateObject())
         {
             var e = level.Value;
@@ -168,22 +124,8 @@ public sealed class RecordBook
                     ? m : throw new JsonException($"level \"{level.Name}\": \"medal\" must be none, bronze, silver or gold");
             if (e.TryGetProperty("ghost", out var ghost))
                 r.Ghost = ghost.ValueKind == JsonValueKind.String && ghost.TryGetBytesFromBase64(out var b) ? b : throw new JsonException($"level \"{level.Name}\": \"ghost\" must be base64 text");
-            levels[level.Name] = r;
+            read[level.Name] = r;
         }
-    }
-
-    private void KeepAside(string file, string reason)
-    {
-        string first = reason.Split('\n')[0].Trim();
-        try
-        {
-            var aside = AtomicFile.KeepAside(file);
-            warn($"warning: {file} could not be read ({first}); kept as {aside}, starting without records.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepOff = true;
-            warn($"warning: {file} could not be read ({first}) nor moved aside ({e.Message}); starting without records, and none are saved over it this session.");
-        }
+        foreach (var (name, r) in read) levels[name] = r;
     }
 }

@@ -52,9 +52,7 @@ public sealed class RunRecords : Component
         if (!own.finishanimasyonu || !player.gerisayimbasla) return;
         float seconds = player.maxtime - player.timing;
         int ms = Math.Max(1, (int)MathF.Round(seconds * 1000f));
-        var kept = book.Get(key);
-        bool faster = kept == null || !kept.HasTime || ms < kept.BestMilliseconds;
-        var ghost = faster && track is { Count: > 0 } ? track.Encode() : null;
+        var ghost = book.IsBest(key, ms) && track is { Count: > 0 } ? track.Encode() : null;
         Outcome = book.Submit(key, ms, own.gold - goldAtStart, Targets.For(ms / 1000f), ghost);
     }
 

@@ -1,7 +1,8 @@
-using System.Globalization;
-using System.Text.Json;
+using System.Buffers;
 using System.Text;
+using System.Text.Json;
 using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Game;
 
@@ -164,46 +165,83 @@ public sealed class Route
     private static InvalidDataException Bad(string where, string message) => new($"{where}: {message}");
 
     /// <summary>The route as JSON, one step a line, floats written so they read back to the same bits.</summary>
-    public string ToJson()
-    {
-        var sb = new StringBuilder();
-        sb.Append("{ \"level\": ").Append(Level.ToString(CultureInfo.InvariantCulture)).Append(", \"steps\": [\n");
-        for (int i = 0; i < Steps.Count; i++)
-        {
-            sb.Append("  ").Append(StepJson(Steps[i]));
-            sb.Append(i + 1 < Steps.Count ? ",\n" : "\n");
-        }
-        sb.Append("] }\n");
-        return sb.ToString();
-    }
+    public string ToJson() => Encoding.UTF8.GetString(ToUtf8());
 
+    /// <summary>Writes the route whole: a kill or a full disk leaves the old file or the new one.</summary>
     public void Save(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir != null) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        File.WriteAllText(tmp, ToJson());
-        File.Move(tmp, path, overwrite: true);
+        var full = Path.GetFullPath(path);
+        AtomicFile.Write(full, AtomicFile.TemporaryFor(full), ToUtf8());
     }
 
-    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
-    private static string V(Vec2 v) => $"[{F(v.X)}, {F(v.Y)}]";
-
-    private static string StepJson(RouteStep s) => s.Kind switch
+    private byte[] ToUtf8()
     {
-        RouteStepKind.Wait => s.Seconds == DefaultFrame
-            ? $"{{ \"wait\": {s.Count} }}"
-            : $"{{ \"wait\": {s.Count}, \"frame\": {F(s.Seconds)} }}",
-        RouteStepKind.Load => $"{{ \"load\": {s.Count} }}",
-        RouteStepKind.Press => $"{{ \"press\": {s.Count} }}",
-        RouteStepKind.Hold => $"{{ \"hold\": {JsonSerializer.Serialize(s.Name)}, \"down\": {(s.Down ? "true" : "false")} }}",
-        RouteStepKind.Key => s.Down ? $"{{ \"key\": \"{s.Key}\", \"down\": true }}" : $"{{ \"key\": \"{s.Key}\" }}",
-        RouteStepKind.ReleaseKey => $"{{ \"release\": \"{s.Key}\" }}",
-        RouteStepKind.Stick => $"{{ \"stick\": {V(s.Value)} }}",
-        RouteStepKind.Screen => $"{{ \"screen\": {V(s.Value)} }}",
-        RouteStepKind.Pointer => $"{{ \"pointer\": {s.Id}, \"at\": {V(s.Value)}, \"down\": {(s.Down ? "true" : "false")} }}",
-        RouteStepKind.Turn => $"{{ \"turn\": {V(s.Value)} }}",
-        RouteStepKind.Camera => $"{{ \"camera\": {{ \"sensitivity\": {F(s.Look.Sensitivity)}, \"invertX\": {(s.Look.InvertX ? "true" : "false")}, \"invertY\": {(s.Look.InvertY ? "true" : "false")} }} }}",
-        _ => throw new InvalidOperationException(s.Kind.ToString()),
-    };
+        var bytes = new ArrayBufferWriter<byte>(4096);
+        bytes.Write("{ \"level\": "u8);
+        using (var json = new Utf8JsonWriter(bytes))
+        {
+            json.WriteNumberValue(Level);
+            json.Flush();
+            bytes.Write(", \"steps\": [\n"u8);
+            for (int i = 0; i < Steps.Count; i++)
+            {
+                bytes.Write("  "u8);
+                // One writer a step: each step is a whole JSON value of its own line.
+                json.Reset(bytes);
+                WriteStep(json, Steps[i]);
+                json.Flush();
+                bytes.Write(i + 1 < Steps.Count ? ",\n"u8 : "\n"u8);
+            }
+        }
+        bytes.Write("] }\n"u8);
+        return bytes.WrittenSpan.ToArray();
+    }
+
+    private static void WriteStep(Utf8JsonWriter json, RouteStep s)
+    {
+        json.WriteStartObject();
+        switch (s.Kind)
+        {
+            case RouteStepKind.Wait:
+                json.WriteNumber("wait", s.Count);
+                if (s.Seconds != DefaultFrame) json.WriteNumber("frame", s.Seconds);
+                break;
+            case RouteStepKind.Load: json.WriteNumber("load", s.Count); break;
+            case RouteStepKind.Press: json.WriteNumber("press", s.Count); break;
+            case RouteStepKind.Hold:
+                json.WriteString("hold", s.Name);
+                json.WriteBoolean("down", s.Down);
+                break;
+            case RouteStepKind.Key:
+                json.WriteString("key", s.Key.ToString());
+                if (s.Down) json.WriteBoolean("down", true);
+                break;
+            case RouteStepKind.ReleaseKey: json.WriteString("release", s.Key.ToString()); break;
+            case RouteStepKind.Stick: Vector(json, "stick", s.Value); break;
+            case RouteStepKind.Screen: Vector(json, "screen", s.Value); break;
+            case RouteStepKind.Pointer:
+                json.WriteNumber("pointer", s.Id);
+                Vector(json, "at", s.Value);
+                json.WriteBoolean("down", s.Down);
+                break;
+            case RouteStepKind.Turn: Vector(json, "turn", s.Value); break;
+            case RouteStepKind.Camera:
+                json.WriteStartObject("camera");
+                json.WriteNumber("sensitivity", s.Look.Sensitivity);
+                json.WriteBoolean("invertX", s.Look.InvertX);
+                json.WriteBoolean("invertY", s.Look.InvertY);
+                json.WriteEndObject();
+                break;
+            default: throw new InvalidOperationException(s.Kind.ToString());
+        }
+        json.WriteEndObject();
+    }
+
+    private static void Vector(Utf8JsonWriter json, string name, Vec2 v)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(v.X);
+        json.WriteNumberValue(v.Y);
+        json.WriteEndArray();
+    }
 }

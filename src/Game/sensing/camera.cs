@@ -85,7 +85,7 @@ public partial class own
         if (drag == Vec2.Zero) return;
         var d = drag * lookScale;
         cameraAngleY += d.X * cameraanglespeed;
-        cameraPosY = MathUtil.Clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
+        cameraPosY = Math.Clamp(cameraPosY - d.Y * cameraposSpeed, 1f, 5f);
     }
 
     private void Place(SceneObject cam, Vec3 offset, Quat rotation)

@@ -81,7 +81,7 @@ public partial class own
         bool closeUp = direct < distance && (direct < CloseUp || (cameraLift > 0f && direct < CloseUp + 0.8f));
         float room = closeUp || cameraLift > 0f ? Clear(eye, Vec3.UnitY, MaxLift) : 0f;
         float want = closeUp ? room : 0f;
-        cameraLift = MathF.Min(room, MathUtil.StepToward(new Vec3(cameraLift, 0f, 0f), new Vec3(want, 0f, 0f), LiftSpeed * Time.FrameTime).X);
+        cameraLift = MathF.Min(room, MathUtil.StepToward(cameraLift, want, LiftSpeed * Time.FrameTime));
         return cameraLift;
     }
 

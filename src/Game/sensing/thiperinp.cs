@@ -40,7 +40,7 @@ public class thiperinp : Component
 
         var drag = touchfield != null ? touchfield.TouchDist : Vec2.Zero;
         cameraAngle += drag.X * cameraanglespeed;
-        cameraPosY = MathUtil.Clamp(cameraPosY + drag.Y * -0.2f, 1f, 5f);
+        cameraPosY = Math.Clamp(cameraPosY + drag.Y * -0.2f, 1f, 5f);
 
         if (kamera == null || kamera.Scene == null) kamera = Scene.FindTagged("MainCamera");
         if (kamera == null) return;

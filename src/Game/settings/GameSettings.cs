@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Game;
@@ -14,8 +13,6 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
     public const float VolumeStep = 0.1f;
-
-    private static readonly ConditionalWeakTable<Runtime, GameSettings> Attached = new();
 
     private SettingsFile? file;
     private float effectsVolume = 1f, musicVolume = 1f;
@@ -42,11 +39,8 @@ public sealed class GameSettings
         return s;
     }
 
-    /// <summary>The settings a runtime's game plays with (defaults for a runtime that was given none).</summary>
-    public static GameSettings Of(Runtime runtime) => Attached.GetValue(runtime, _ => new GameSettings());
-
-    /// <summary>Makes these the settings of the runtime's game.</summary>
-    public void AttachTo(Runtime runtime) => Attached.AddOrUpdate(runtime, this);
+    /// <summary>The settings a runtime's game plays with (see <see cref="GameServices"/>).</summary>
+    public static GameSettings Of(Runtime runtime) => GameServices.Of(runtime).Settings;
 
     /// <summary>The file they are kept in, or null in memory.</summary>
     public string? FilePath => file?.Path;
@@ -116,18 +110,18 @@ public sealed class GameSettings
     /// <summary>Everything back to its default but the window's place.</summary>
     public void Reset() => Change(s =>
     {
-        s.EffectsVolume = s.MusicVolume = 1f;
-        s.Fullscreen = false;
-        s.Shadows = s.CameraShake = s.Ghost = true;
-        s.Look = LookTuning.Default;
+        foreach (var e in SettingNames.Entries) e.SetNumber(s, e.Default);
         s.Keys.Reset();
     });
 
     /// <summary>A volume held to 0..1 and to the nearest step, so repeated steps land on round values.</summary>
-    public static float Volume(float v) => float.IsFinite(v) ? MathF.Round(Math.Clamp(v, 0f, 1f) / 0.05f) * 0.05f : 1f;
+    public static float Volume(float v) => Step(v, 0f, 1f, 1f);
 
-    public static float Sensitivity(float v) =>
-        float.IsFinite(v) ? MathF.Round(Math.Clamp(v, LookTuning.MinSensitivity, LookTuning.MaxSensitivity) / 0.05f) * 0.05f : 1f;
+    public static float Sensitivity(float v) => Step(v, LookTuning.MinSensitivity, LookTuning.MaxSensitivity, 1f);
+
+    /// <summary>Held to lo..hi and to the nearest 0.05 (a value that is no finite number: the fallback).</summary>
+    private static float Step(float v, float lo, float hi, float fallback) =>
+        float.IsFinite(v) ? MathF.Round(Math.Clamp(v, lo, hi) / 0.05f) * 0.05f : fallback;
 
     private void Set<T>(ref T field, T value)
     {
@@ -140,18 +134,5 @@ public sealed class GameSettings
     {
         Version++;
         file?.Save(this);
-    }
-
-    /// <summary>Values as read from the file, without saving them back.</summary>
-    internal void LoadValues(float effects, float music, bool full, bool shadow, bool shake, bool ghostOn, LookTuning lookTuning, WindowPlacement? place)
-    {
-        effectsVolume = Volume(effects);
-        musicVolume = Volume(music);
-        fullscreen = full;
-        shadows = shadow;
-        cameraShake = shake;
-        ghost = ghostOn;
-        look = lookTuning with { Sensitivity = Sensitivity(lookTuning.Sensitivity) };
-        window = place;
     }
 }

@@ -18,6 +18,7 @@ public sealed class KeyBindingButton : ClickControl
     private KeyAction action;
     private bool known;
     private Sprite? look;
+    private KeyBindings? keys;
     private Rgba authored;
     private Ledgewalk.Platform.Input.Key shownKey;
     private bool shownWaiting, drawn;
@@ -26,6 +27,8 @@ public sealed class KeyBindingButton : ClickControl
     {
         base.Start();
         known = TryParse(Action, out action);
+        // Once: the settings of a runtime never change.
+        keys = Settings.Keys;
         look = Object.FindComponent<Sprite>();
         if (look != null) authored = look.Color;
     }
@@ -37,8 +40,7 @@ public sealed class KeyBindingButton : ClickControl
 
     public override void Update()
     {
-        if (!known || Text == null) return;
-        var keys = Settings.Keys;
+        if (!known || Text == null || keys == null) return;
         bool waiting = keys.Capturing == action;
         var key = keys[action];
         if (drawn && waiting == shownWaiting && key == shownKey) return;

@@ -1,61 +1,38 @@
-using System.Globalization;
-
 namespace Ledgewalk.Game;
 
-/// <summary>The settings a screen's controls name (their keys in settings.json), read and written here by
-/// name: numbers (the volumes, the look speed) and switches.</summary>
+/// <summary>The table of the settings a screen's controls name (their keys in settings.json), in the
+/// file's order: what the settings file reads and writes, and what the screen shows and changes.</summary>
 public static class SettingNames
 {
-    public static readonly string[] Numbers = { "effectsVolume", "musicVolume", "lookSensitivity" };
-    public static readonly string[] Switches = { "fullscreen", "shadows", "cameraShake", "ghost", "invertLookX", "invertLookY" };
-
-    public static bool IsNumber(string name) => Array.IndexOf(Numbers, name) >= 0;
-    public static bool IsSwitch(string name) => Array.IndexOf(Switches, name) >= 0;
-
-    public static float Number(GameSettings s, string name) => name switch
+    public static readonly SettingEntry[] Entries =
     {
-        "effectsVolume" => s.EffectsVolume,
-        "musicVolume" => s.MusicVolume,
-        "lookSensitivity" => s.Look.Sensitivity,
-        _ => 0f,
+        SettingEntry.Number("effectsVolume", s => s.EffectsVolume, (s, v) => s.EffectsVolume = v, 0f, 1f, 1f),
+        SettingEntry.Number("musicVolume", s => s.MusicVolume, (s, v) => s.MusicVolume = v, 0f, 1f, 1f),
+        SettingEntry.Switch("fullscreen", s => s.Fullscreen, (s, on) => s.Fullscreen = on, false),
+        SettingEntry.Switch("shadows", s => s.Shadows, (s, on) => s.Shadows = on, true),
+        SettingEntry.Switch("cameraShake", s => s.CameraShake, (s, on) => s.CameraShake = on, true),
+        SettingEntry.Switch("ghost", s => s.Ghost, (s, on) => s.Ghost = on, true),
+        SettingEntry.Number("lookSensitivity", s => s.Look.Sensitivity, (s, v) => s.Look = s.Look with { Sensitivity = v },
+            LookTuning.MinSensitivity, LookTuning.MaxSensitivity, LookTuning.Default.Sensitivity, factor: true),
+        SettingEntry.Switch("invertLookX", s => s.Look.InvertX, (s, on) => s.Look = s.Look with { InvertX = on }, LookTuning.Default.InvertX),
+        SettingEntry.Switch("invertLookY", s => s.Look.InvertY, (s, on) => s.Look = s.Look with { InvertY = on }, LookTuning.Default.InvertY),
     };
 
-    public static void SetNumber(GameSettings s, string name, float value)
+    public static readonly string[] Numbers = Entries.Where(e => !e.IsSwitch).Select(e => e.Name).ToArray();
+    public static readonly string[] Switches = Entries.Where(e => e.IsSwitch).Select(e => e.Name).ToArray();
+
+    /// <summary>The entry of that name, or null.</summary>
+    public static SettingEntry? Find(string name)
     {
-        switch (name)
-        {
-            case "effectsVolume": s.EffectsVolume = value; break;
-            case "musicVolume": s.MusicVolume = value; break;
-            case "lookSensitivity": s.Look = s.Look with { Sensitivity = value }; break;
-        }
+        foreach (var e in Entries)
+            if (e.Name == name) return e;
+        return null;
     }
 
-    public static bool Switch(GameSettings s, string name) => name switch
-    {
-        "fullscreen" => s.Fullscreen,
-        "shadows" => s.Shadows,
-        "cameraShake" => s.CameraShake,
-        "ghost" => s.Ghost,
-        "invertLookX" => s.Look.InvertX,
-        "invertLookY" => s.Look.InvertY,
-        _ => false,
-    };
+    public static bool IsNumber(string name) => Find(name) is { IsSwitch: false };
+    public static bool IsSwitch(string name) => Find(name) is { IsSwitch: true };
 
-    public static void SetSwitch(GameSettings s, string name, bool on)
-    {
-        switch (name)
-        {
-            case "fullscreen": s.Fullscreen = on; break;
-            case "shadows": s.Shadows = on; break;
-            case "cameraShake": s.CameraShake = on; break;
-            case "ghost": s.Ghost = on; break;
-            case "invertLookX": s.Look = s.Look with { InvertX = on }; break;
-            case "invertLookY": s.Look = s.Look with { InvertY = on }; break;
-        }
-    }
+    public static float Number(GameSettings s, string name) => Find(name) is { IsSwitch: false } e ? e.Number(s) : 0f;
 
-    /// <summary>How a number is written on screen: volumes in percent, the look speed as a factor.</summary>
-    public static string Written(string name, float value) => name == "lookSensitivity"
-        ? value.ToString("0.00", CultureInfo.InvariantCulture) + "\u00d7"
-        : MathF.Round(value * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    public static bool Switch(GameSettings s, string name) => Find(name) is { IsSwitch: true } e && e.IsOn(s);
 }

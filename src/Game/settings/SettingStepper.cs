@@ -10,8 +10,9 @@ public sealed class SettingStepper : ClickControl
 
     protected override void Clicked()
     {
+        if (SettingNames.Find(Setting) is not { IsSwitch: false } e) return;
         var s = Settings;
-        SettingNames.SetNumber(s, Setting, SettingNames.Number(s, Setting) + Step);
+        e.SetNumber(s, e.Number(s) + Step);
     }
 
     public override void Validate(ValidationReport report)

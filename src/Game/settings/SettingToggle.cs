@@ -14,23 +14,25 @@ public sealed class SettingToggle : ClickControl
     public Rgba OffColor = new(0.55f, 0.58f, 0.66f, 1f);
 
     private Sprite? look;
+    private GameSettings? settings;
+    private SettingEntry? entry;
     private int state = -1;
 
     public override void Start()
     {
         base.Start();
         look = Object.FindComponent<Sprite>();
+        // Once: the settings of a runtime never change, nor what the name stands for.
+        settings = Settings;
+        entry = SettingNames.Find(Setting) is { IsSwitch: true } e ? e : null;
     }
 
-    protected override void Clicked()
-    {
-        var s = Settings;
-        SettingNames.SetSwitch(s, Setting, !SettingNames.Switch(s, Setting));
-    }
+    protected override void Clicked() => entry?.SetOn(settings!, !entry.IsOn(settings!));
 
     public override void Update()
     {
-        int on = SettingNames.Switch(Settings, Setting) ? 1 : 0;
+        if (entry == null) return;
+        int on = entry.IsOn(settings!) ? 1 : 0;
         if (on == state) return;
         state = on;
         if (Text != null) Text.Text = on == 1 ? OnText : OffText;

@@ -10,14 +10,24 @@ public sealed class SettingValue : Component
     public string Setting = "";
     public Label? Text;
 
+    private GameSettings? settings;
+    private SettingEntry? entry;
     private float shown = float.NaN;
+
+    // The settings of a runtime never change: found once, and the name turned into its entry once.
+    public override void Start()
+    {
+        settings = GameSettings.Of(Runtime);
+        entry = SettingNames.Find(Setting);
+    }
 
     public override void Update()
     {
-        float v = SettingNames.Number(GameSettings.Of(Runtime), Setting);
-        if (v == shown || Text == null) return;
+        if (entry == null || Text == null) return;
+        float v = entry.Number(settings!);
+        if (v == shown) return;
         shown = v;
-        Text.Text = SettingNames.Written(Setting, v);
+        Text.Text = entry.Written(v);
     }
 
     public override void Validate(ValidationReport report)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ledgewalk.Platform.Input;
@@ -21,84 +20,48 @@ namespace Ledgewalk.Game;
 /// </summary>
 internal sealed class SettingsFile
 {
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
-    private static readonly string[] OwnKeys =
-    {
-        "effectsVolume", "musicVolume", "fullscreen", "shadows", "cameraShake", "ghost",
-        "lookSensitivity", "invertLookX", "invertLookY", "window", "keys",
-    };
+    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Action<string> warn;
+    private readonly KeptFile file;
     private JsonObject extras = new();
-    private bool warnedWrite;
+    private GameSettings? saving;
     // Held while several values change at once, so they are written once.
     private int holds;
 
     public SettingsFile(string path, Action<string> warn)
     {
-        Path = System.IO.Path.GetFullPath(path);
-        temp = AtomicFile.TemporaryFor(Path);
         this.warn = warn;
+        file = new KeptFile(path, Write, warn, "starting from the default settings", "at the next change");
     }
 
-    // This writer's own temporary file: two games on one folder never write into each other's.
-    private readonly string temp;
+    public string Path => file.Path;
 
-    public string Path { get; }
-
-    /// <summary>Whether the last write reached the disk.</summary>
-    public bool Saving { get; private set; } = true;
+    /// <summary>Whether the last write reached the disk (never, once the file could be neither read nor moved aside).</summary>
+    public bool Saving => file.Saving;
 
     public void Load(GameSettings into)
     {
-        AtomicFile.RemoveLeftTemporaries(System.IO.Path.GetDirectoryName(Path), System.IO.Path.GetFileName(Path));
-        if (Directory.Exists(Path)) { Aside("it is a folder, not a file"); return; }
-        if (!File.Exists(Path)) return;
-        string? text = null;
-        JsonNode? root;
-        try
-        {
-            text = File.ReadAllText(Path);
-            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e) { Aside(JsonPosition.Describe(e, text)); return; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { Aside(e.Message); return; }
-        if (root is not JsonObject o) { Aside("it holds no settings object"); return; }
+        JsonObject? o = null;
+        if (!file.Read(text => o = JsonNode.Parse(text, documentOptions: Lenient) as JsonObject
+            ?? throw new InvalidDataException("it holds no settings object"))) return;
 
         var bad = new List<string>();
-        var d = new GameSettings();
-        float effects = Number(o, "effectsVolume", d.EffectsVolume, 0f, 1f, bad);
-        float music = Number(o, "musicVolume", d.MusicVolume, 0f, 1f, bad);
-        bool full = Flag(o, "fullscreen", d.Fullscreen, bad);
-        bool shadows = Flag(o, "shadows", d.Shadows, bad);
-        bool shake = Flag(o, "cameraShake", d.CameraShake, bad);
-        bool ghost = Flag(o, "ghost", d.Ghost, bad);
-        var look = new LookTuning(
-            Number(o, "lookSensitivity", 1f, LookTuning.MinSensitivity, LookTuning.MaxSensitivity, bad),
-            Flag(o, "invertLookX", false, bad),
-            Flag(o, "invertLookY", false, bad));
-        into.LoadValues(effects, music, full, shadows, shake, ghost, look, Window(o, bad));
-        Keys(o, into.Keys, bad);
+        foreach (var e in SettingNames.Entries)
+        {
+            if (e.IsSwitch) e.SetOn(into, Flag(o!, e.Name, e.DefaultOn, bad));
+            else e.SetNumber(into, Number(o!, e.Name, e.Default, e.Min, e.Max, bad));
+        }
+        into.Window = Window(o!, bad);
+        Keys(o!, into.Keys, bad);
 
-        foreach (var (key, value) in o)
-            if (Array.IndexOf(OwnKeys, key) < 0) extras[key] = value?.DeepClone();
+        foreach (var (key, value) in o!)
+            if (!IsOwn(key)) extras[key] = value?.DeepClone();
         if (bad.Count > 0)
             warn($"warning: {Path}: {string.Join("; ", bad)}; the defaults stand for those.");
     }
 
-    private void Aside(string reason)
-    {
-        string? aside = null, failure = null;
-        try { aside = AtomicFile.KeepAside(Path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
-        warn(aside != null
-            ? $"warning: {Path} could not be read ({reason.Split('\n')[0].Trim()}); kept as {aside}, starting from the default settings."
-            : $"warning: {Path} could not be read ({reason.Split('\n')[0].Trim()}) nor moved aside ({failure}); the default settings hold this session.");
-        if (aside != null) return;
-        // Never written over: it may still be the player's.
-        holds = int.MaxValue / 2;
-        Saving = false;
-    }
+    private static bool IsOwn(string key) => key is "window" or "keys" || SettingNames.Find(key) != null;
 
     private static float Number(JsonObject o, string key, float fallback, float min, float max, List<string> bad)
     {
@@ -173,50 +136,37 @@ internal sealed class SettingsFile
     public void Save(GameSettings s)
     {
         if (holds > 0) return;
-        var bytes = new ArrayBufferWriter<byte>(1024);
-        using (var json = new Utf8JsonWriter(bytes, Indented))
+        saving = s;
+        file.Save();
+    }
+
+    private void Write(Utf8JsonWriter json)
+    {
+        var s = saving!;
+        json.WriteStartObject();
+        foreach (var e in SettingNames.Entries)
         {
-            json.WriteStartObject();
-            json.WriteNumber("effectsVolume", s.EffectsVolume);
-            json.WriteNumber("musicVolume", s.MusicVolume);
-            json.WriteBoolean("fullscreen", s.Fullscreen);
-            json.WriteBoolean("shadows", s.Shadows);
-            json.WriteBoolean("cameraShake", s.CameraShake);
-            json.WriteBoolean("ghost", s.Ghost);
-            json.WriteNumber("lookSensitivity", s.Look.Sensitivity);
-            json.WriteBoolean("invertLookX", s.Look.InvertX);
-            json.WriteBoolean("invertLookY", s.Look.InvertY);
-            if (s.Window is { } w)
-            {
-                json.WriteStartObject("window");
-                json.WriteNumber("x", w.X);
-                json.WriteNumber("y", w.Y);
-                json.WriteNumber("width", w.Width);
-                json.WriteNumber("height", w.Height);
-                json.WriteEndObject();
-            }
-            json.WriteStartObject("keys");
-            foreach (var a in KeyBindings.Actions) json.WriteString(CamelCase(a), s.Keys[a].ToString());
-            json.WriteEndObject();
-            foreach (var (key, value) in extras)
-            {
-                json.WritePropertyName(key);
-                if (value == null) json.WriteNullValue();
-                else value.WriteTo(json);
-            }
+            if (e.IsSwitch) json.WriteBoolean(e.Name, e.IsOn(s));
+            else json.WriteNumber(e.Name, e.Number(s));
+        }
+        if (s.Window is { } w)
+        {
+            json.WriteStartObject("window");
+            json.WriteNumber("x", w.X);
+            json.WriteNumber("y", w.Y);
+            json.WriteNumber("width", w.Width);
+            json.WriteNumber("height", w.Height);
             json.WriteEndObject();
         }
-        try
+        json.WriteStartObject("keys");
+        foreach (var a in KeyBindings.Actions) json.WriteString(CamelCase(a), s.Keys[a].ToString());
+        json.WriteEndObject();
+        foreach (var (key, value) in extras)
         {
-            AtomicFile.Write(Path, temp, bytes.WrittenSpan);
-            Saving = true;
+            json.WritePropertyName(key);
+            if (value == null) json.WriteNullValue();
+            else value.WriteTo(json);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Saving = false;
-            if (warnedWrite) return;
-            warnedWrite = true;
-            warn($"warning: cannot save the settings to {Path} ({e.Message}); they hold for this session, and the next change tries again.");
-        }
+        json.WriteEndObject();
     }
 }

@@ -33,8 +33,8 @@ public sealed class ThirdPersonController : Component
     /// <summary>The inputs for the coming steps; they hold until given again.</summary>
     public void Move(float horizontal, float vertical, bool jump)
     {
-        Horizontal = MathUtil.Clamp(horizontal, -1f, 1f);
-        Vertical = MathUtil.Clamp(vertical, -1f, 1f);
+        Horizontal = Math.Clamp(horizontal, -1f, 1f);
+        Vertical = Math.Clamp(vertical, -1f, 1f);
         JumpRequest = jump;
     }
 

@@ -6,7 +6,7 @@ namespace Ledgewalk.Platform.Interface;
 /// <summary>
 /// A control that acts while held: it names the receiver's press and release methods (public, without
 /// arguments). Release comes when the pointer goes up, slides off the control, or when the control is
-/// hidden or removed while held; a key bound to the control presses and releases it by name.
+/// hidden or removed while held; a key or pad button bound to the control presses and releases that very object.
 /// </summary>
 public sealed class HoldControl : Component
 {

@@ -1,4 +1,5 @@
 using Ledgewalk.Platform.Input;
+using Ledgewalk.Platform.Scenes;
 
 namespace Ledgewalk.Platform.Interface;
 
@@ -17,8 +18,13 @@ public readonly record struct InputEvent(InputEventKind Kind, int Number, string
 {
     public static InputEvent ForCommand(int number) => new(InputEventKind.Command, number, null, false, default, Key.None, default, default);
     public static InputEvent ForHold(string name, bool down) => new(InputEventKind.Hold, 0, name, down, default, Key.None, default, default);
+    public static InputEvent ForHold(SceneObject control, bool down) => ForHold(control.Name, down) with { Target = control };
     public static InputEvent ForKey(Key key, KeyChange change) => new(InputEventKind.Key, 0, null, change != KeyChange.Up, change, key, default, default);
     public static InputEvent ForPointer(PointerEvent e) => new(InputEventKind.Pointer, 0, null, e.Phase is PointerPhase.Down or PointerPhase.Move, default, Key.None, e, default);
     public static InputEvent ForStick(Vec2 value) => new(InputEventKind.Stick, 0, null, false, default, Key.None, default, value);
+    /// <summary>The hold control a device pressed or released, when it named the object itself (the name
+    /// goes along for whoever records the queue).</summary>
+    public SceneObject? Target { get; init; }
+
     public static InputEvent ForTurn(Vec2 pixels) => new(InputEventKind.Turn, 0, null, false, default, Key.None, default, pixels);
 }

@@ -30,7 +30,14 @@ public sealed class InterfaceSystem
     private bool joystickSought;
     private Vec2 deviceStick;
 
-    internal InterfaceSystem(Runtime runtime) { this.runtime = runtime; }
+    internal InterfaceSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Reachable = new ReachableControls(runtime);
+    }
+
+    /// <summary>The controls a finger could press now, worked out once for every device and the prompts.</summary>
+    public ReachableControls Reachable { get; }
 
     /// <summary>Raised for every input as it joins the queue.</summary>
     public event Action<InputEvent>? Queued;
@@ -38,12 +45,21 @@ public sealed class InterfaceSystem
     /// <summary>A click on a numbered button, as if a pointer had gone down and up on it.</summary>
     public void QueueCommand(int number) => Enqueue(InputEvent.ForCommand(number));
 
-    /// <summary>A hold control pressed or released by its object's name (key bindings, tests). It acts
+    /// <summary>A hold control pressed or released by its object's name (a route, tests). It acts
     /// only while the control is shown.</summary>
     public void QueueHold(string objectName, bool down)
     {
         if (string.IsNullOrEmpty(objectName)) return;
         Enqueue(InputEvent.ForHold(objectName, down));
+    }
+
+    /// <summary>A hold control pressed or released by a device that found the object itself (keys, a
+    /// gamepad): that object acts, while it is shown, whatever else shares its name. The name still goes
+    /// with the event, for a recorded route.</summary>
+    public void QueueHold(SceneObject control, bool down)
+    {
+        if (string.IsNullOrEmpty(control.Name)) return;
+        Enqueue(InputEvent.ForHold(control, down));
     }
 
     /// <summary>A pointer event; one at a position that is not a finite number is ignored.</summary>
@@ -110,7 +126,10 @@ public sealed class InterfaceSystem
             switch (e.Kind)
             {
                 case InputEventKind.Command: runtime.SendCommand(e.Number); break;
-                case InputEventKind.Hold: DeliverHold(e.Name!, e.Down); break;
+                case InputEventKind.Hold:
+                    if (e.Target != null) DeliverHold(e.Target, e.Down);
+                    else DeliverHold(e.Name!, e.Down);
+                    break;
                 case InputEventKind.Key: DeliverKey(e.Key, e.Change); break;
                 case InputEventKind.Pointer: DeliverPointer(e.Pointer); break;
                 case InputEventKind.Stick: deviceStick = e.Stick; break;
@@ -142,6 +161,7 @@ public sealed class InterfaceSystem
     {
         captured.Clear();
         keyHeld.Clear();
+        Reachable.Invalidate();
         joystick = null;
         joystickSought = false;
     }
@@ -169,6 +189,19 @@ public sealed class InterfaceSystem
             runtime.Warn($"warning: no shown hold control named \"{name}\"");
             return;
         }
+        Hold(hold, down);
+    }
+
+    private void DeliverHold(SceneObject control, bool down)
+    {
+        // Hidden or gone since the device queued it: a press does nothing, and a release has already
+        // happened (a hidden control lets go).
+        if (!Shown(control) || control.Scene != runtime.Scene || control.FindComponent<HoldControl>() is not { } hold) return;
+        Hold(hold, down);
+    }
+
+    private void Hold(HoldControl hold, bool down)
+    {
         if (down)
         {
             if (hold.HeldBy == null) keyHeld.Add(hold);

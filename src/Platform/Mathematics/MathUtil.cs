@@ -81,12 +81,16 @@ public static class MathUtil
         return a + d / len * maxDistance;
     }
 
+    /// <summary>The number a moved toward b by at most maxStep; b itself when it is not farther.</summary>
+    public static float StepToward(float a, float b, float maxStep) =>
+        MathF.Abs(b - a) <= maxStep ? b : maxStep <= 0f ? a : a + MathF.CopySign(maxStep, b - a);
+
     /// <summary>The unsigned angle in degrees between two vectors (0 to 180); 0 when either is zero.</summary>
     public static float AngleBetween(Vec3 from, Vec3 to)
     {
         float denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denom < 1e-15f) return 0f;
-        float c = Clamp(Vec3.Dot(from, to) / denom, -1f, 1f);
+        float c = Math.Clamp(Vec3.Dot(from, to) / denom, -1f, 1f);
         return MathF.Acos(c) * Rad2Deg;
     }
 
@@ -96,10 +100,6 @@ public static class MathUtil
         float angle = AngleBetween(from, to);
         return Vec3.Dot(Vec3.Cross(from, to), axis) < 0f ? -angle : angle;
     }
-
-    public static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
-
-    public static int Clamp(int v, int lo, int hi) => v < lo ? lo : v > hi ? hi : v;
 
     /// <summary>Smooth, deterministic two-dimensional gradient noise in [0, 1].</summary>
     public static float Perlin2D(float x, float y) => Perlin.Noise(x, y);

@@ -43,7 +43,7 @@ internal static class Perlin
         float x2 = Lerp(Grad(ab, xf, yf - 1f), Grad(bb, xf - 1f, yf - 1f), u);
         // The raw value lies within [-1, 1]; map it onto [0, 1].
         float n = Lerp(x1, x2, v);
-        return MathUtil.Clamp(0.5f + 0.5f * n, 0f, 1f);
+        return Math.Clamp(0.5f + 0.5f * n, 0f, 1f);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -75,7 +75,7 @@ public sealed class Particles : Component
         uint h = Mix((uint)Seed ^ ((uint)index * 0x85EBCA6Bu));
         float u = Unit(ref h), v = Unit(ref h), w = Unit(ref h);
         // A direction on the sphere, its height pulled toward up by the upward bias.
-        float y = MathUtil.Clamp(2f * u - 1f + Upward * (1f - (2f * u - 1f)), -1f, 1f);
+        float y = Math.Clamp(2f * u - 1f + Upward * (1f - (2f * u - 1f)), -1f, 1f);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - y * y)), a = 2f * MathF.PI * v;
         var dir = new Vec3(r * MathF.Cos(a), y, r * MathF.Sin(a));
         float launch = Speed * (0.5f + 0.5f * w);

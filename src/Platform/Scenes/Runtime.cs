@@ -26,6 +26,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<string, Action> receiverMethods = new(StringComparer.Ordinal);
     private ICommandReceiver? receiver;
     private int? requestedLoad;
+    private object? services;
 
     public Runtime(SceneCatalog catalog, ComponentRegistry registry, IntStore store, ClipLibrary? clips = null, Action<string>? warn = null)
     {
@@ -49,6 +50,13 @@ public sealed class Runtime : IDisposable
     public RandomSource Random { get; } = new(1);
     public Action<string> Warn { get; }
     public LookSettings Look { get; } = new();
+
+    /// <summary>The services of the game this runtime plays (its settings, its records), of the type its
+    /// host put there; null when it put none or another type.</summary>
+    public T? Services<T>() where T : class => services as T;
+
+    /// <summary>Puts the game's services in place; its host owns them and lets go of them.</summary>
+    public void SetServices<T>(T value) where T : class => services = value;
 
     /// <summary>The window size in pixels (headless: the reference canvas).</summary>
     public Vec2 ScreenSize { get; set; } = Canvas.ReferenceSize;
@@ -74,7 +82,8 @@ public sealed class Runtime : IDisposable
     public int? PendingLoad => requestedLoad;
 
     /// <summary>Loads a scene by build index now. Past the last index, the menu scene loads; a broken file
-    /// is reported and the menu scene loads instead.</summary>
+    /// is reported and the menu scene loads instead. Should the menu itself be broken while a scene runs (a
+    /// file saved during play), that scene goes on with the message; with no scene yet, the error is thrown.</summary>
     public void LoadNow(int buildIndex)
     {
         requestedLoad = null;
@@ -83,14 +92,25 @@ public sealed class Runtime : IDisposable
         {
             Replace(Build(index));
             LoadError = null;
+            return;
         }
-        catch (SceneFileException e) when (index != 0)
+        catch (SceneFileException e) when (index != 0 || Scene != null)
         {
             LoadError = LoadMessage(index, e);
             Warn(LoadError);
-            Replace(Build(0));
             FailedLoad = new FailedLoadInfo(index, failedFiles);
+            if (index == 0) return;
         }
+        var failed = FailedLoad;
+        try { Replace(Build(0)); }
+        catch (SceneFileException e) when (Scene != null)
+        {
+            var menu = LoadMessage(0, e);
+            Warn(menu);
+            LoadError += Environment.NewLine + menu;
+            return;
+        }
+        FailedLoad = failed;
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public sealed class SoundSource : Component
     }
 
     /// <summary>The loudness a backend plays at now: 0 when muted.</summary>
-    public float EffectiveVolume => Mute ? 0f : MathUtil.Clamp(Volume, 0f, 1f);
+    public float EffectiveVolume => Mute ? 0f : Math.Clamp(Volume, 0f, 1f);
 
     public override void Start()
     {

@@ -1,7 +1,4 @@
-using System.Buffers;
 using System.Text.Json;
-using Ledgewalk.Platform.Input;
-using Ledgewalk.Platform.SceneFiles;
 
 namespace Ledgewalk.Platform.Store;
 
@@ -14,52 +11,33 @@ namespace Ledgewalk.Platform.Store;
 /// An unreadable file (or a folder in its place) is kept aside, never silently lost. A write that fails
 /// is said once a session, and later writes try again.
 /// </summary>
-public sealed class IntStore : IDisposable, IThreadPoolWorkItem
+public sealed class IntStore : IDisposable
 {
     public const string FileName = "store.json";
 
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
-    // Writes in flight, by file: a store opened on the same file in this process reads after them.
-    private static readonly Dictionary<string, IntStore> Writing = new(StringComparer.Ordinal);
-
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly Action<string> warn;
-    private readonly string? path;
-    private readonly string? temp;
-
-    // The values as they are handed to a write, and the write's own buffer: touched by the writer only
-    // while a write is in flight, by the game thread only once it is over.
-    private readonly List<KeyValuePair<string, int>> snapshot = new();
-    private readonly ArrayBufferWriter<byte> bytes = new(1024);
-    private Utf8JsonWriter? json;
-    private readonly ManualResetEventSlim idle = new(initialState: true);
-
-    private bool inFrame;
-    private bool dirty;
-    private bool failed;
-    private bool warned;
-    // A file that could be neither read nor moved aside is never written over.
-    private bool keepOff;
-    private string? writerWarning;
+    private readonly KeptFile? file;
 
     /// <summary>An in-memory store that never touches the disk (for fixtures).</summary>
-    public IntStore() { warn = _ => { }; }
+    public IntStore() { }
 
     public IntStore(string folder, Action<string>? warn = null)
     {
         Folder = folder;
-        this.warn = warn ?? (m => Console.Error.WriteLine(m));
-        path = Path.GetFullPath(Path.Combine(folder, FileName));
-        temp = AtomicFile.TemporaryFor(path);
-        Load();
+        file = new KeptFile(Path.Combine(folder, FileName), WriteValues, warn ?? (m => Console.Error.WriteLine(m)),
+            "starting from defaults", "at the next change", Frames);
+        file.Read(ReadValues);
     }
 
     /// <summary>The folder of store.json, or null for a store kept in memory.</summary>
     public string? Folder { get; }
-    public string? FilePath => path;
+    public string? FilePath => file?.Path;
+
+    /// <summary>The frames whose writes wait for their end: the store's, and those of files kept beside it.</summary>
+    public FrameWrites Frames { get; } = new();
 
     /// <summary>False while the last write failed (the game goes on in memory; the next write tries again).</summary>
-    public bool Saving => Folder != null && !failed && !keepOff;
+    public bool Saving => file is { Saving: true };
 
     public IReadOnlyDictionary<string, int> Values => values;
 
@@ -70,164 +48,38 @@ public sealed class IntStore : IDisposable, IThreadPoolWorkItem
     public void Set(string key, int value)
     {
         values[key] = value;
-        Changed();
+        file?.Save();
     }
 
     /// <summary>Forgets every key (and writes the empty store).</summary>
     public void Clear()
     {
         values.Clear();
-        Changed();
-    }
-
-    private void Changed()
-    {
-        if (path == null) return;
-        dirty = true;
-        if (!inFrame) Flush();
+        file?.Save();
     }
 
     /// <summary>A frame begins: the writes of the frame before are on disk before anything of this one runs.</summary>
-    public void BeginFrame()
-    {
-        if (path == null) return;
-        if (!idle.IsSet) idle.Wait();
-        SayWriterWarning();
-        inFrame = true;
-    }
+    public void BeginFrame() => Frames.Begin();
 
     /// <summary>A frame is over: what it wrote goes to the disk off the game thread.</summary>
-    public void EndFrame()
-    {
-        inFrame = false;
-        if (path == null || !dirty) return;
-        if (!idle.IsSet) idle.Wait();
-        SayWriterWarning();
-        if (keepOff) { dirty = false; return; }
-        TakeSnapshot();
-        idle.Reset();
-        lock (Writing) Writing[path] = this;
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-    }
+    public void EndFrame() => Frames.End();
 
     /// <summary>Puts every value on disk now, and waits for a write in flight.</summary>
-    public void Flush()
+    public void Flush() => file?.Flush();
+
+    public void Dispose() => file?.Dispose();
+
+    private void WriteValues(Utf8JsonWriter json)
     {
-        if (path == null) return;
-        if (!idle.IsSet) idle.Wait();
-        if (dirty && !keepOff)
-        {
-            TakeSnapshot();
-            Write();
-        }
-        dirty = false;
-        SayWriterWarning();
+        json.WriteStartObject();
+        foreach (var p in values) json.WriteNumber(p.Key, p.Value);
+        json.WriteEndObject();
     }
 
-    public void Dispose() => Flush();
-
-    void IThreadPoolWorkItem.Execute()
+    private void ReadValues(string text)
     {
-        try { Write(); }
-        finally
-        {
-            lock (Writing)
-                if (Writing.TryGetValue(path!, out var w) && ReferenceEquals(w, this)) Writing.Remove(path!);
-            idle.Set();
-        }
+        var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
+            ?? throw new JsonException("the file holds null");
+        foreach (var p in parsed) values[p.Key] = p.Value;
     }
-
-    private void TakeSnapshot()
-    {
-        snapshot.Clear();
-        foreach (var p in values) snapshot.Add(p);
-        dirty = false;
-    }
-
-    /// <summary>The snapshot to the temporary file, flushed to the disk, then renamed over store.json.</summary>
-    private void Write()
-    {
-        try
-        {
-            bytes.Clear();
-            if (json == null) json = new Utf8JsonWriter(bytes, Indented);
-            else json.Reset(bytes);
-            json.WriteStartObject();
-            foreach (var p in snapshot) json.WriteNumber(p.Key, p.Value);
-            json.WriteEndObject();
-            json.Flush();
-            AtomicFile.Write(path!, temp!, bytes.WrittenSpan);
-            failed = false;
-        }
-        // Whatever goes wrong, the game goes on: a fault here on the writer's thread would end the process.
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            failed = true;
-            if (!warned)
-            {
-                warned = true;
-                writerWarning = $"warning: cannot save to {Folder} ({e.Message}); the game runs on and tries again at the next change.";
-            }
-        }
-    }
-
-    // Warnings go out on the game's thread, never from the writer's.
-    private void SayWriterWarning()
-    {
-        if (writerWarning == null) return;
-        var message = writerWarning;
-        writerWarning = null;
-        warn(message);
-    }
-
-    private void Load()
-    {
-        var file = path!;
-        IntStore? writer;
-        lock (Writing) Writing.TryGetValue(file, out writer);
-        writer?.idle.Wait();
-        AtomicFile.RemoveLeftTemporaries(Folder, FileName);
-        if (Directory.Exists(file))
-        {
-            KeepAside(file, "it is a folder, not a file");
-            return;
-        }
-        if (!File.Exists(file)) return;
-        string? text = null;
-        try
-        {
-            text = File.ReadAllText(file);
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
-                ?? throw new JsonException("the file holds null");
-            foreach (var p in parsed) values[p.Key] = p.Value;
-        }
-        catch (JsonException e)
-        {
-            values.Clear();
-            KeepAside(file, JsonPosition.Describe(e, text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            values.Clear();
-            KeepAside(file, e.Message);
-        }
-    }
-
-    private void KeepAside(string file, string reason)
-    {
-        try
-        {
-            var aside = AtomicFile.KeepAside(file);
-            warn($"warning: {file} could not be read ({Short(reason)}); kept as {aside}, starting from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One warning says it all: the same folder will not take the saves either.
-            keepOff = true;
-            warned = true;
-            warn($"warning: {file} could not be read ({Short(reason)}) nor moved aside ({e.Message}); starting from defaults, and nothing is saved over it this session.");
-        }
-    }
-
-    private static string Short(string s) => s.Split('\n')[0].Trim();
 }

@@ -79,10 +79,14 @@ internal sealed class ActionWorld : IDisposable
         cam.Tag = "MainCamera";
         cam.AddComponent<SoundSource>();
 
+        // A real canvas, each control on a spot of its own that a pointer lands on, as a level's are: keys
+        // reach a control only where a finger could.
         var ui = s.Create("Canvas");
-        foreach (var name in Controls)
+        ui.AddComponent<Canvas>();
+        for (int i = 0; i < Controls.Length; i++)
         {
-            var o = s.Add(new SceneObject(name), ui);
+            var o = s.Add(new SceneObject(Controls[i]) { Rect = new UiRect { Anchor = new Vec2(0.05f + i % 7 * 0.14f, 0.1f + i / 7 * 0.2f), Size = new Vec2(80, 80) } }, ui);
+            if (Controls[i] != "bar") o.AddComponent<Sprite>();
             o.Hide();
         }
         Ui("joy").AddComponent<Joystick>();

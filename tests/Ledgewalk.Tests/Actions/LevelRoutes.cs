@@ -26,6 +26,10 @@ public class LevelRoutes
         [6] = FortRoute.Run,
         [7] = Routes.SunsetRoute.Run,
         [8] = Routes.LamplightRoute.Run,
+        [9] = Routes.TowerRoute.Run,
+        [10] = StormCoastRoute.Run,
+        [11] = SkyFortressRoute.Run,
+        [12] = GrandTourRoute.Run,
     };
 
     public static IEnumerable<object[]> Levels()
@@ -49,6 +53,17 @@ public class LevelRoutes
         game.Replay(route, g => own.finishanimasyonu);
         Assert.True(own.finishanimasyonu, $"the route of level {level} ended at {game.Player?.Object.Position} without finishing");
         Assert.Equal(level, game.Scene.BuildIndex);
+        // The shipped route is a fast run: it takes 40% to 75% of the time limit, so a careful first run
+        // has time to spare and the clock still matters; and the main path pays some gold.
+        game.Run(0.2f);
+        var run = Assert.NotNull(game.Scene.FindTagged("Player")!.FindComponent<RunRecords>()!.Outcome);
+        float share = run.Milliseconds / 1000f / game.Player!.maxtime;
+        Assert.True(share is >= 0.40f and <= 0.75f, $"level {level}: the route takes {run.Milliseconds / 1000f:0.0} s of {game.Player.maxtime} s ({share:P0}); the time limit should make that 40% to 75%");
+        Assert.True(run.Gold > 0, $"level {level}: the route picks up no gold on its way");
+        // Each level authors its medal times, and a fast run earns gold, with the bronze inside the limit.
+        var medals = Assert.IsType<MedalTimes>(game.Player.Object.FindComponent<MedalTimes>());
+        Assert.True(run.Milliseconds <= medals.Gold * 1000f && medals.Bronze < game.Player.maxtime,
+            $"level {level}: medal times {medals.Gold}/{medals.Silver}/{medals.Bronze} s against a route of {run.Milliseconds / 1000f:0.0} s and a limit of {game.Player.maxtime} s");
         PlayerWorld.ResetClassFlags();
     }
 

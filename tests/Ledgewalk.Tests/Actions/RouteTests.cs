@@ -88,6 +88,39 @@ public class RouteTests
         Assert.Equal(route.Steps, back.Steps);
     }
 
+    [Fact]
+    public void A_route_is_saved_whole_beside_what_another_writer_left_and_reads_back()
+    {
+        using var fx = new Fixture();
+        var path = Path.Combine(fx.Folder, "routes", "03.json");
+        // Another writer's temporary, left by a kill (here a folder, so nothing can write into it).
+        Directory.CreateDirectory(path + ".tmp");
+        var route = new Route(3, new[] { RouteStep.Press(113), RouteStep.Wait(5, Route.DefaultFrame), RouteStep.Hold("yukaributon", true) });
+        route.Save(path);
+        Assert.Equal(route.Steps, Route.Load(path).Steps);
+        var shorter = new Route(3, new[] { RouteStep.Press(113) });
+        shorter.Save(path);
+        Assert.Equal(shorter.Steps, Route.Load(path).Steps);
+        Assert.Equal(new[] { "03.json", "03.json.tmp" }, Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_route_file_in_the_spaced_hand_written_form_still_reads()
+    {
+        const string Old = """
+            { "level": 2, "steps": [
+              { "screen": [1920, 1080] },
+              { "wait": 90, "frame": 0.016666668 },
+              { "hold": "yukaributon", "down": true },
+              { "key": "W", "down": true }, { "release": "W" },
+              { "camera": { "sensitivity": 1.5, "invertX": false, "invertY": true } }
+            ] }
+            """;
+        var route = Route.Parse(Old);
+        Assert.Equal(route.Steps, Route.Parse(route.ToJson()).Steps);
+        Assert.Equal(6, route.ToJson().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length - 2);
+    }
+
     [Theory]
     [InlineData("[]", "must be an object")]
     [InlineData("{ \"steps\": [] }", "\"level\"")]

@@ -66,6 +66,7 @@ public class WaysOffTests
         game.Frame();
         game.Press(113);
         game.Run(1.6f);
+        PutAwayTimedHazards(game);
         var p = game.Player!;
         var volume = game.Scene.FindAny(volumeName)!;
         var way = WayOf(volume.Tag, out int variant)!.Value;
@@ -201,4 +202,16 @@ public class WaysOffTests
     }
 
     private const float StandingRadius = 0.5f;
+
+    /// <summary>Puts away what shoots, rolls or punches on its own clock: each start must prove the way
+    /// itself, whenever it is taken (the routes prove a run timed past those hazards).</summary>
+    private static void PutAwayTimedHazards(GameHost game)
+    {
+        var away = new List<SceneObject>();
+        foreach (var o in game.Scene.AllObjects())
+            if (o.IsShown && (o.FindComponent<cannon>() != null || o.FindComponent<tomrukspawn>() != null || o.FindComponent<boxeldiven>() != null
+                              || o.FindComponent<LaunchedBall>() != null || o.FindComponent<tomruk>() != null))
+                away.Add(o);
+        foreach (var o in away) o.Hide();
+    }
 }

@@ -71,6 +71,7 @@ public class MathConventionTests
         Assert.Equal(b, StepToward(a, b, 5f));
         Assert.Equal(b, StepToward(a, b, 6f));
         Near(new Vec3(0.6f, 0.8f, 0), StepToward(a, b, 1f));
+        Assert.Equal((2f, 3f, -1f, 1f), (StepToward(1f, 3f, 1f), StepToward(1f, 3f, 5f), StepToward(1f, -4f, 2f), StepToward(1f, 3f, -1f)));
 
         var from = Quat.Identity;
         var to = EulerRotation(0, 90, 0);
@@ -95,7 +96,5 @@ public class MathConventionTests
             max = MathF.Max(max, v);
         }
         Assert.True(max - min > 0.4f, "noise must vary");
-        Assert.Equal(3, Clamp(5, 0, 3));
-        Assert.Equal(0.5f, Clamp(0.5f, 0f, 1f));
     }
 }

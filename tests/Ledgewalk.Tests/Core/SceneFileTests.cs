@@ -261,4 +261,28 @@ public class SceneFileTests
         Assert.Equal(0, rt.Scene!.BuildIndex);
         Assert.Contains("unknown component type", rt.LoadError);
     }
+
+    /// <summary>The menu broken while the game runs (a designer's save), reached by a load asked for
+    /// during a frame, directly or as the fallback of a broken level: the running scene goes on with the
+    /// message, as nothing else could be shown.</summary>
+    [Theory]
+    [InlineData(0, "The menu could not be loaded")]
+    [InlineData(1, "Level 1 could not be loaded")]
+    public void A_menu_broken_during_play_leaves_the_running_scene_with_the_message(int asked, string message)
+    {
+        using var fx = new Fixture();
+        fx.Write("01-broken.json", """{ "objects": [ { "name": "Soon broken" } ] }""");
+        fx.Write("02-fine.json", """{ "objects": [ { "name": "Fine" } ] }""");
+        using var rt = fx.Runtime();
+        rt.LoadNow(2);
+        fx.Write("00-menu.json", """{ "objects": [ { "name": "Menu", "components": [ { "type": "Nope" } ] } ] }""");
+        fx.Write("01-broken.json", """{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""");
+        rt.LoadScene(asked);
+        rt.Frame(1f / 60f);
+        Assert.Equal(2, rt.Scene!.BuildIndex);
+        Assert.NotNull(rt.Scene.FindAny("Fine"));
+        Assert.Contains(message, rt.LoadError);
+        Assert.Contains("unknown component type", rt.LoadError);
+        rt.Frame(1f / 60f);
+    }
 }

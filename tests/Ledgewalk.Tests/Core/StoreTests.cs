@@ -128,6 +128,20 @@ public class StoreTests
         Assert.Empty(Directory.GetFiles(fx.Folder, "*.tmp"));
     }
 
+    [Fact]
+    public void Disposing_writes_what_a_frame_left_and_a_value_set_later_is_still_written()
+    {
+        using var fx = new Fixture();
+        var store = new IntStore(fx.Folder);
+        store.BeginFrame();
+        store.Set("gold", 1);
+        store.Dispose();   // a frame that never ended
+        Assert.Equal(1, OnDisk(fx)["gold"]);
+        store.Set("gold", 2);
+        Assert.Equal(2, OnDisk(fx)["gold"]);
+        store.Dispose();
+    }
+
     private static Dictionary<string, int> OnDisk(Fixture fx)
     {
         var path = Path.Combine(fx.Folder, IntStore.FileName);

@@ -63,10 +63,15 @@ internal sealed class ScriptedDevices : IDevices
     }
     public bool PadReleased(GamepadButton button) => !padDown.Contains(button) && padBefore.Contains(button);
 
+    /// <summary>The bytes the desktop's input code allocated reading the devices, over every frame so far.</summary>
+    public long InputBytes { get; set; }
+
     /// <summary>One frame as the desktop runs it: the devices read, the game's frame, the keyboard's state kept.</summary>
     public void Frame(DeviceInput input, GameHost game, float seconds = 1f / 60f)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         input.BeforeFrame();
+        InputBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         game.Frame(seconds);
         presses.Clear();
         before.Clear();

@@ -40,7 +40,8 @@ public class LevelFeedbackTests : IDisposable
     [InlineData(0f, "0", "red")]
     public void The_timer_shows_whole_seconds_left_and_turns_amber_then_red(float left, string text, string color)
     {
-        game.Load(1);
+        // A level whose limit is over a minute and a half, so the readout can show minutes.
+        game.Load(2);
         game.Frame();
         var barColor = Find<Sprite>("bar").Color;
         Player.timing = left;
@@ -58,10 +59,10 @@ public class LevelFeedbackTests : IDisposable
     {
         game.Load(1);
         game.Frame();
-        Assert.Equal("1:30", Find<Label>("timertext").Text);
+        Assert.Equal("28", Find<Label>("timertext").Text);
         game.Press(113);
         game.Run(1.5f + 2.1f);
-        Assert.Equal("1:28", Find<Label>("timertext").Text);
+        Assert.Equal("26", Find<Label>("timertext").Text);
         Assert.True(game.Scene.FindAny("timerreadout")!.IsShown);
         own.finishanimasyonu = true;
         game.Run(0.1f);

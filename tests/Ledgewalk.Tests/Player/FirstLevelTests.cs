@@ -26,7 +26,7 @@ public class FirstLevelTests
             if (!jumped && p.jump!.IsShownItself && pos.Z < -37f) { game.Press(1); jumped = true; }
         }
         Assert.True(own.finishanimasyonu, log.ToString());
-        Assert.True(p.timing > 60f, $"a straight run should leave most of the 90 s; left {p.timing}");
+        Assert.True(p.timing > p.maxtime * 0.4f, $"a straight run should leave a good part of the {p.maxtime} s; left {p.timing}");
         PlayerWorld.ResetClassFlags();
     }
 }

@@ -17,7 +17,17 @@ public class FinishStatsTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void The_finish_panel_tells_the_run_the_best_and_the_medal(RunOutcome run, string[] texts, bool newBest)
+    public void The_finish_panel_tells_the_run_the_best_and_the_medal(RunOutcome run, string[] texts, bool newBest) =>
+        Tell(run, texts, newBest, untimedFirst: false);
+
+    [Fact]
+    public void A_panel_shown_before_the_run_is_told_says_no_time_and_fills_in_once_it_is()
+    {
+        var (run, texts, newBest) = (new RunOutcome(12_069, 4, Medal.Gold, true, 12_069, Medal.Gold, 4), new[] { "0:12.06", "4", "0:12.06", "GOLD", "" }, true);
+        Tell(run, texts, newBest, untimedFirst: true);
+    }
+
+    private static void Tell(RunOutcome run, string[] texts, bool newBest, bool untimedFirst)
     {
         using var fx = new Fixture();
         string[] names = { "time", "gold", "best", "medal", "target" };
@@ -36,8 +46,15 @@ public class FinishStatsTests
             stats = panel.AddComponent<FinishStats>();
             (stats.RunTime, stats.RunGold, stats.BestTime, stats.MedalName, stats.Target, stats.NewBest) = (labels[0], labels[1], labels[2], labels[3], labels[4], mark);
         });
-        records.Outcome = run;
         records.Targets = new MedalTargets(13f, 18f, 30f);
+        if (untimedFirst)
+        {
+            rt.Frame(1f / 60f);
+            rt.Frame(1f / 60f);
+            Assert.Equal(new[] { "-:--.--", "0", "-:--.--", "", "" }, labels.Select(l => l.Text).ToArray());
+            Assert.False(stats.NewBest!.IsShown);
+        }
+        records.Outcome = run;
         rt.Frame(1f / 60f);
         Assert.Equal(texts, labels.Select(l => l.Text).ToArray());
         Assert.Equal(newBest, stats.NewBest!.IsShown);

@@ -98,6 +98,31 @@ public class RecordBookTests
     }
 
     [Fact]
+    public void A_finish_in_a_frame_is_written_at_the_frames_end_and_what_the_last_frame_left_at_the_games_end()
+    {
+        using var fx = new Fixture();
+        var ghost = ChildProcess.GhostOf(7);
+        using (var game = GameHost.Headless(fx.Folder))
+        {
+            Assert.Same(game.Records, RecordBook.Of(game.Runtime));
+            Assert.Same(game.Settings, GameSettings.Of(game.Runtime));
+            game.Store.BeginFrame();
+            game.Records.Submit(Level, 5000, 2, Medal.Silver, ghost);
+            // Nothing on the game thread in the finish frame: the file waits for the frame's end.
+            Assert.False(File.Exists(game.Records.FilePath));
+            game.Store.EndFrame();
+            game.Store.BeginFrame();
+            using (var doc = JsonDocument.Parse(File.ReadAllText(game.Records.FilePath!)))
+                Assert.Equal(5000, doc.RootElement.GetProperty("levels").GetProperty(Level).GetProperty("bestMilliseconds").GetInt32());
+            // The last frame of a game that stops without ending it.
+            game.Records.Submit(Level, 4000, 2, Medal.Gold, ghost);
+        }
+        var r = new RecordBook(fx.Folder).Get(Level)!;
+        Assert.Equal((4000, Medal.Gold), (r.BestMilliseconds, r.Medal));
+        Assert.Equal(ghost, r.Ghost);
+    }
+
+    [Fact]
     public void An_unwritable_folder_keeps_the_records_in_memory_and_says_so_once()
     {
         using var fx = new Fixture();
@@ -111,14 +136,16 @@ public class RecordBookTests
         Assert.Contains("cannot save", Assert.Single(warnings));
     }
 
-    [Fact]
-    public void A_writer_killed_at_any_moment_leaves_the_file_whole_with_every_finish_before_the_kill()
+    [Theory]
+    [InlineData("records-writer")]
+    [InlineData("records-frame-writer")]
+    public void A_writer_killed_at_any_moment_leaves_the_file_whole_with_every_finish_before_the_kill(string writer)
     {
         using var fx = new Fixture();
         var random = new Random(15);
         for (int kill = 0; kill < 10; kill++)
         {
-            using var child = ChildProcess.StartAndKill("records-writer", fx.Folder, random, 40);
+            using var child = ChildProcess.StartAndKill(writer, fx.Folder, random, 40);
             // The child prints each finish once Submit has returned: those are on disk, in a whole file.
             int confirmed = int.MaxValue;
             for (var line = child.StandardOutput.ReadLine(); line != null; line = child.StandardOutput.ReadLine())

@@ -68,8 +68,9 @@ public class CameraFeelTests
         g.Stick = Vec2.Zero;
         g.Frame();
         var json = g.Recorder.Route.ToJson();
-        Assert.Contains("\"camera\": { \"sensitivity\": 2, \"invertX\": true, \"invertY\": false }", json);
-        Assert.Contains("\"turn\": [-15, 0]", json);
+        var written = Route.Parse(json).Steps;
+        Assert.Contains(RouteStep.Camera(new LookTuning(2f, true, false)), written);
+        Assert.Contains(RouteStep.Turn(new Vec2(-15, 0)), written);
         g.Recorder = null;
         var (yaw, place) = (g.Player!.cameraAngleY, g.Player!.Object.Position);
 

@@ -37,6 +37,31 @@ public class SettingsFileTests
         Assert.False(Read(fx).TryGetProperty("sfx", out _));
     }
 
+    [Fact]
+    public void Every_setting_of_the_table_is_kept_under_its_key_in_order_and_goes_back_to_its_default()
+    {
+        using var fx = new Fixture();
+        var fresh = new GameSettings();
+        var s = GameSettings.Open(fx.Folder);
+        foreach (var e in SettingNames.Entries)
+        {
+            Assert.Equal(e.Default, e.Number(fresh));
+            if (e.IsSwitch) e.SetOn(s, !e.DefaultOn);
+            else e.SetNumber(s, e.Default == e.Min ? e.Max : e.Min);
+        }
+        var again = GameSettings.Open(fx.Folder);
+        foreach (var e in SettingNames.Entries)
+        {
+            Assert.NotEqual(e.Default, e.Number(again));
+            Assert.Equal(e.IsSwitch ? (e.IsOn(s) ? JsonValueKind.True : JsonValueKind.False) : JsonValueKind.Number, Read(fx).GetProperty(e.Name).ValueKind);
+        }
+        // The file's keys as they always were: the table's, then the keys (no window was placed).
+        Assert.Equal(SettingNames.Entries.Select(e => e.Name).Append("keys"), Read(fx).EnumerateObject().Select(p => p.Name));
+        again.Reset();
+        var reset = GameSettings.Open(fx.Folder);
+        foreach (var e in SettingNames.Entries) Assert.Equal(e.Default, e.Number(reset));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

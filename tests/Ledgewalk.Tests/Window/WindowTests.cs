@@ -65,16 +65,35 @@ public sealed class WindowTests : IDisposable
         Assert.False(b > 0.3f && r < 0.25f && g < 0.3f, $"the middle of the picture looks like the ready panel ({r:0.00}, {g:0.00}, {b:0.00})");
     }
 
+    [XvfbFact]
+    public void A_screenshot_that_cannot_be_saved_fails_even_where_an_old_picture_lies()
+    {
+        Assert.True(DesktopProgram.Available("xvfb-run"), XvfbTheoryAttribute.Missing);
+        // The window library writes no picture of a kind it does not know.
+        var stale = Path.Combine(folder, "old.unknownkind");
+        File.WriteAllText(stale, "a picture of an earlier run");
+        var (code, log) = DesktopProgram.Run(null, "xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopProgram.Path(),
+            "--level", "0", "--screenshot", stale, "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+        Assert.True(code == 1, $"the desktop program exited with {code}:\n{log}");
+        Assert.Contains("could not save the screenshot", log);
+    }
+
     /// <summary>
-    /// The menu drawn twice, with the sun's shadows and with --no-shadows: the shadowed picture darkens
-    /// clear patches of the ground (under the character, the tree, the ball) and nothing else much, and
-    /// the switch really turns them off.
+    /// The menu drawn with the sun's shadows, with --no-shadows and with shadows off in the settings: the
+    /// shadowed picture darkens clear patches of the ground (under the character, the tree, the ball) and
+    /// nothing else much, and both switches really turn them off.
     /// </summary>
     [XvfbFact]
     public void The_sun_casts_shadows_unless_they_are_turned_off()
     {
         var shadowed = Screenshot(0, "shadows");
         var plain = Screenshot(0, "plain", "--no-shadows");
+        var settingsData = Path.Combine(folder, "no-shadows-data");
+        Directory.CreateDirectory(settingsData);
+        File.WriteAllText(Path.Combine(settingsData, "settings.json"), """{ "shadows": false }""");
+        var offInSettings = Screenshot(0, "settings-off", "--data-dir", settingsData);
+        Assert.True(Differing(plain, offInSettings) < plain.Width * plain.Height / 4 / 2000,
+            "with shadows off in the settings the menu is drawn with shadows");
 
         int darker = 0, lighter = 0, n = 0;
         for (int y = 0; y < plain.Height; y += 2)
@@ -90,6 +109,16 @@ public sealed class WindowTests : IDisposable
     }
 
     private static float Luma((float r, float g, float b) c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+
+    /// <summary>How many of every other pixel differ clearly in brightness between two pictures.</summary>
+    private static int Differing(PngPicture a, PngPicture b)
+    {
+        int n = 0;
+        for (int y = 0; y < a.Height; y += 2)
+            for (int x = 0; x < a.Width; x += 2)
+                if (MathF.Abs(Luma(a.Pixel(x, y)) - Luma(b.Pixel(x, y))) > 0.08f) n++;
+        return n;
+    }
 
     /// <summary>A screenshot of a scene after 20 frames.</summary>
     private PngPicture Screenshot(int level, string name, params string[] options)
