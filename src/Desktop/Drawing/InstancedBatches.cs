@@ -6,7 +6,10 @@ namespace Ledgewalk.Desktop.Drawing;
 /// <summary>
 /// Opaque primitives gathered by mesh and texture and drawn one batch per pair: each object is a model
 /// matrix and its surface in a per-instance buffer. A course of a few hundred boxes costs a handful of draws
-/// instead of hundreds, which is what keeps a software renderer at frame rate.
+/// instead of hundreds, which is what keeps a software renderer at frame rate. A pair is split further by
+/// what its surfaces need (<see cref="BatchSurface"/>, each kind drawn by a shader that does only that),
+/// by whether it may fall in the shadow map's square and by whether the eye may see it, so each pass
+/// draws only what it can show.
 /// </summary>
 internal sealed unsafe class InstancedBatches : IDisposable
 {

@@ -15,6 +15,10 @@ namespace Ledgewalk.Desktop.Drawing;
 /// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw. Each comes
 /// compiled with and without the shadow lookup, and the water with and without it too: a software renderer
 /// runs every branch of a shader for every pixel, so what a frame does not use must not be in its program.
+/// For the same reason the batch program comes in one variant per <see cref="BatchSurface"/>: a batch's
+/// surfaces share their texture and whether they glow, so its shader takes no texture, three planes of it
+/// or (boxes and planes) one, and lights or not, without asking per pixel; batches out of the shadow map's
+/// square take the variant without the lookup, which would find full sun there anyway.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
@@ -317,9 +321,9 @@ internal sealed class WorldShader : IDisposable
         {
             water.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
         }
-        // Effects are drawn by the plain single program, shadows or not.
         single.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
-        // Batches out of the map's reach are drawn without it on a shadowed frame too.
+        // The plain batch programs draw what is out of the map's reach on a shadowed frame too, and the
+        // glowing one (in both lists) the effects.
         for (int i = 0; i < batchPlain.Length; i++) batchPlain[i].SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
         if (shadows)
             for (int i = 0; i < batchShadowed.Length - 1; i++) batchShadowed[i].SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
