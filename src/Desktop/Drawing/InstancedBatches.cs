@@ -45,12 +45,19 @@ internal sealed unsafe class InstancedBatches : IDisposable
     /// <param name="seen">whether the shape may be in the eye's view (else only the sun's pass draws it)</param>
     public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded, bool seen)
     {
-        long key = ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (seen ? 16L : 0L) | (shaded ? 8L : 0L) | (long)surface;
+        long pair = ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (long)surface;
+        long key = pair | (seen ? 16L : 0L) | (shaded ? 8L : 0L);
         if (!batches.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = shaded, Seen = seen };
-            batches[key] = b;
-            order.Add(b);
+            // A shape moves in and out of view and of the map's square: its batch's three siblings are
+            // made with it, so that costs no allocation later in the level.
+            for (int i = 0; i < 4; i++)
+            {
+                var sibling = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = (i & 1) != 0, Seen = (i & 2) != 0 };
+                batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)] = sibling;
+                order.Add(sibling);
+            }
+            b = batches[key];
         }
         if ((b.Count + 1) * Floats > b.Data.Length) Array.Resize(ref b.Data, b.Data.Length * 2);
         var d = b.Data.AsSpan(b.Count * Floats, Floats);
