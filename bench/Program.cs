@@ -4,9 +4,10 @@ using Ledgewalk.Bench;
 // Benchmarks print figures as ratios against a baseline measured in the same process.
 var which = args.Length > 0 ? args[0] : "all";
 // A run's first seconds are measured in a fresh process of their own, as a player's run starts.
-if (which is "all") { Fresh("replay"); Fresh("load"); }
+if (which is "all") { Fresh("replay"); Fresh("load-warm"); Fresh("load"); }
 if (which is "replay") ReplayBench.Run();
-if (which is "load") LoadBench.Run();
+if (which is "load") LoadBench.Run(warmUp: false);
+if (which is "load-warm") LoadBench.Run(warmUp: true);
 if (which is "all" or "start") StartBench.Run();
 if (which is "all" or "frame") FrameLoopBench.Run();
 if (which is "all" or "level") LevelFrameBench.Run();

@@ -22,6 +22,9 @@ internal static class StartBench
         var scratch = Path.Combine(Path.GetTempPath(), "ledgewalk-bench-start", Environment.ProcessId.ToString());
         Directory.CreateDirectory(scratch);
         string[] drawn = { "--data-dir", scratch, "--screenshot", Path.Combine(scratch, "first.bmp"), "--frames", "1" };
+        // A cache folder of the benchmark's own: another build started meanwhile (a second checkout on the
+        // same machine) would otherwise replace the cache with its own, and every start here would paint.
+        cache = Path.Combine(scratch, "cache");
         Start(program, "--version");
         Start(program, drawn); // a first run fills the caches a player's later starts find
         var ratios = new List<double>();
@@ -44,9 +47,12 @@ internal static class StartBench
         return s[s.Length / 2];
     }
 
+    private static string? cache;
+
     private static double Start(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (cache != null) start.Environment["XDG_CACHE_HOME"] = cache;
         foreach (var a in args) start.ArgumentList.Add(a);
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(start)!;

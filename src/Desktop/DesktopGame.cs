@@ -20,7 +20,7 @@ namespace Ledgewalk.Desktop;
 /// a window. F10 saves a screenshot in the pictures folder. Unattended runs (`--screenshot`,
 /// `--bench-frames`, `--gallery`) keep to the window `--size` asks for and leave the settings as they are.
 /// </summary>
-internal static class DesktopGame
+internal static partial class DesktopGame
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     private const float MaxFrame = 0.1f;
@@ -44,30 +44,43 @@ internal static class DesktopGame
 
         // The clips are made while the window opens and the menu loads, not on their first play.
         GameClips.MakeAhead();
+        // And the loader is compiled meanwhile, so the first level asked for loads about as fast as a warm one.
+        LoadWarmUp.Start(LevelsFolder(options));
+        // And the pictures are read back from the cache, ready to upload once the window is there.
+        SurfaceTextures.GetAhead();
+        PictureTextures.GetAhead();
+        // The host (store, settings, catalog: a tenth of a second, mostly compiling) is made while the window
+        // opens, which needs nothing of it.
+        var making = Task.Run(() => GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine));
+        bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!unattended) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Ledgewalk");
         GameHost host;
         try
         {
-            host = GameHost.Headless(DataFolder.Resolve(options.DataDir), LevelsFolder(options), Console.Error.WriteLine);
+            host = making.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"ledgewalk: {e.Message}");
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             return 1;
         }
 
         using (host)
         {
-            bool unattended = options.Screenshot != null || options.BenchFrames != null || options.Gallery != null;
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (!unattended) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, "Ledgewalk");
             if (!Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine("ledgewalk: could not open a window (is a display available?)");
                 return 1;
             }
+            // The first scene loads on a worker while the shell makes its textures, fonts and shaders: the load
+            // is the headless game's alone, and the shell reads nothing of the scene before the first frame.
+            // A route's start stays here (it sets the recording or the replay up around the load).
+            var loading = routes == null ? Task.Run(() => host.Load(options.Level ?? 0)) : null;
             try
             {
                 Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
@@ -82,7 +95,7 @@ internal static class DesktopGame
                 try
                 {
                     if (routes != null) routes.Begin(host, options.Level ?? 0);
-                    else host.Load(options.Level ?? 0);
+                    else loading!.GetAwaiter().GetResult();
                 }
                 catch (SceneFileException e)
                 {
@@ -104,6 +117,8 @@ internal static class DesktopGame
             }
             finally
             {
+                // Never left loading into a host that is going away.
+                try { loading?.Wait(); } catch (AggregateException) { }
                 Raylib.CloseWindow();
             }
         }
@@ -123,176 +138,5 @@ internal static class DesktopGame
     {
         var watch = host.Watch();
         Console.WriteLine($"ledgewalk: watching {watch.Files.Count} file(s) of scene {watch.Target} in {host.Runtime.Catalog.Folder}; a save reloads it in place");
-    }
-
-    /// <summary>Everything that lives while the window is open.</summary>
-    internal sealed class Shell : IDisposable
-    {
-        public readonly GameHost Host;
-        /// <summary>`--windowed`: F11 leaves the window as it is.</summary>
-        public bool KeepWindowed { get => keepWindowed; init { keepWindowed = value; Window = new WindowKeeper(Host.Settings, value); } }
-        private readonly bool keepWindowed;
-        public WindowKeeper Window { get; private init; }
-        private readonly Notice notice = new();
-        private readonly PromptPainter prompts;
-        // The devices of a played game (null for unattended runs): the prompts follow the gamepad's use and focus.
-        private DeviceInput? devices;
-        public readonly WorldRenderer World;
-        public readonly InterfaceRenderer Interface;
-        private readonly LoadErrorBanner banner = new();
-        private readonly WatchBanner watchBanner = new();
-
-        /// <summary>`--no-shadows` and `--no-shake`: off for this run, whatever the settings say.</summary>
-        public bool NoShadows { get; init; }
-        public bool NoShake { get; init; }
-
-        /// <summary>False for `--no-interface`: the world alone.</summary>
-        public bool DrawInterface { get; init; } = true;
-
-        /// <summary>Recording or replaying a route, if asked.</summary>
-        public RouteHooks? Routes { get; init; }
-
-        public Shell(GameHost host)
-        {
-            Host = host;
-            Window = new WindowKeeper(host.Settings, keepWindowed: false);
-            prompts = new PromptPainter(host.Settings);
-            World = new WorldRenderer(host.Runtime.Look, Console.Error.WriteLine);
-            Interface = new InterfaceRenderer(Console.Error.WriteLine);
-            if (!World.ShaderValid) Console.Error.WriteLine("warning: the surface shader did not compile; the world may look plain");
-        }
-
-        /// <summary>The game as a player has it: devices, speakers, the real clock.</summary>
-        public int Play()
-        {
-            var settings = Host.Settings;
-            var devices = this.devices = new DeviceInput(Host, new BoundDevices(new RaylibDevices(), settings.Keys));
-            using var audio = RaylibAudio.Open(Host.Runtime, settings, Console.Error.WriteLine);
-            while (!Raylib.WindowShouldClose())
-            {
-                bool read = Routes is not { Replaying: true };
-                if (read) devices.BeforeFrame();
-                if (ShellKey(devices, read, KeyAction.Fullscreen) && !KeepWindowed) settings.Fullscreen = !settings.Fullscreen;
-                Window.Follow();
-                FollowLook();
-                bool picture = ShellKey(devices, read, KeyAction.Screenshot);
-                float seconds = Raylib.GetFrameTime();
-                Step(MathF.Min(seconds, MaxFrame));
-                notice.Update(seconds);
-                audio?.Update();
-                Draw(picture: picture);
-            }
-            Window.Save();
-            return 0;
-        }
-
-        /// <summary>The look's switches as the settings have them this frame, unless the command line turned them off.</summary>
-        public void FollowLook()
-        {
-            var look = Host.Runtime.Look;
-            look.Shadows = Host.Settings.Shadows && !NoShadows;
-            look.CameraShake = Host.Settings.CameraShake && !NoShake;
-        }
-
-        /// <summary>A key of the shell's own pressed this frame, through the bindings; during a replay,
-        /// when the devices are not read for the game, straight from the keyboard.</summary>
-        private static bool ShellKey(DeviceInput devices, bool read, KeyAction action) => read
-            ? devices.WasPressed(KeyMap.DeviceKey(KeyBindings.CanonicalKey(action)))
-            : Raylib.IsKeyPressed(KeyMap.DeviceKey(devices.Bindings[action]));
-
-        /// <summary>Unattended: fixed frames, no devices, no speakers, the last frame saved as PNG.</summary>
-        public int Screenshot(string file, int frames)
-        {
-            // A picture left by an earlier run must not pass for this one's.
-            try { File.Delete(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"ledgewalk: could not replace {file}: {e.Message}");
-                return 1;
-            }
-            for (int i = 0; i < frames; i++)
-            {
-                Step(FixedFrame);
-                bool last = i == frames - 1;
-                Draw(last ? file : null);
-            }
-            if (!File.Exists(file))
-            {
-                Console.Error.WriteLine($"ledgewalk: could not save the screenshot to {file}");
-                return 1;
-            }
-            return 0;
-        }
-
-        public void Step(float seconds)
-        {
-            Host.Runtime.ScreenSize = new Vec2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Routes != null) seconds = Routes.BeforeFrame(Host, seconds);
-            Host.Frame(seconds);
-            banner.Update(Host.Runtime.LoadError, seconds);
-            if (Host.Watching is { } watch) watchBanner.Update(watch, seconds);
-        }
-
-        /// <summary>Draws the frame; a screenshot file saves it as it stands, and a picture asked for with
-        /// F10 goes to the pictures folder, with a notice drawn after it.</summary>
-        public void Draw(string? screenshot = null, bool picture = false)
-        {
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            World.Draw(Host.Scene, w, h);
-            if (DrawInterface)
-            {
-                Interface.Draw(Host.Runtime, w, h);
-                prompts.Draw(Host.Runtime, Interface, devices?.Pad, w, h);
-                if (devices?.Pad is { InUse: true, Focus: { } focus }) Interface.DrawFocus(focus, w, h, (float)Raylib.GetTime());
-            }
-            // The watch's message stands for a load error of the scene it watches.
-            if (watchBanner.Message != null) Interface.DrawBanner(watchBanner.Message, watchBanner.Opacity, w, h);
-            else if (banner.Visible) Interface.DrawBanner(banner.Message!, banner.Opacity, w, h);
-            if (screenshot != null) Save(screenshot);
-            if (picture) TakePicture();
-            if (notice.Visible) Interface.DrawToast(notice.Message!, notice.Opacity, w, h);
-            Raylib.EndDrawing();
-        }
-
-        private void TakePicture()
-        {
-            var folder = PicturesFolder.Resolve(Host.Store.Folder ?? DataFolder.Resolve());
-            string file = "";
-            try
-            {
-                Directory.CreateDirectory(folder);
-                file = PicturesFolder.NewFile(folder, DateTime.Now);
-                Save(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = ""; }
-            if (file.Length > 0 && File.Exists(file))
-            {
-                notice.Show("Screenshot saved: " + Path.GetFileName(file));
-                Console.Error.WriteLine($"ledgewalk: screenshot saved to {file}");
-            }
-            else
-            {
-                notice.Show("The screenshot could not be saved");
-                Console.Error.WriteLine($"ledgewalk: could not save a screenshot in {folder}");
-            }
-        }
-
-        private static void Save(string file)
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (dir != null) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, Path.GetFullPath(file));
-            Raylib.UnloadImage(image);
-        }
-
-        public void Dispose()
-        {
-            Interface.Dispose();
-            World.Dispose();
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Ledgewalk.Platform.Store;
 
 namespace Ledgewalk.Desktop;
 
@@ -13,8 +14,30 @@ internal static class PaintCache
 {
     private const int Magic = 0x4C575043; // "LWPC"
 
+    private static readonly Dictionary<(string Kind, string? Folder), Task<byte[][]>> Ahead = new();
+
+    /// <summary>Starts getting a kind on a worker (reading the cache back, or painting), so that the
+    /// <see cref="Get"/> that asks for it later, once the window is there to upload to, finds it done.</summary>
+    public static void GetAhead(string kind, string[] names, int bytesEach, Func<string, byte[]> paint, string? folder = null)
+    {
+        lock (Ahead)
+        {
+            if (!Ahead.ContainsKey((kind, folder))) Ahead[(kind, folder)] = Task.Run(() => GetNow(kind, names, bytesEach, paint, folder));
+        }
+    }
+
     /// <summary>The painted pixels of every name, from the cache when it holds them, else painted (in parallel) and kept.</summary>
     public static byte[][] Get(string kind, string[] names, int bytesEach, Func<string, byte[]> paint, string? folder = null)
+    {
+        Task<byte[][]>? started;
+        lock (Ahead) Ahead.Remove((kind, folder), out started);
+        // What was started ahead answers only the question it was started with.
+        if (started != null && started.GetAwaiter().GetResult() is { } got && got.Length == names.Length && got.All(p => p.Length == bytesEach))
+            return got;
+        return GetNow(kind, names, bytesEach, paint, folder);
+    }
+
+    private static byte[][] GetNow(string kind, string[] names, int bytesEach, Func<string, byte[]> paint, string? folder)
     {
         var file = folder != null ? Path.Combine(folder, $"{kind}-{Build}.bin") : FileFor(kind);
         if (file != null && TryRead(file, names, bytesEach) is { } kept) return kept;
@@ -69,18 +92,17 @@ internal static class PaintCache
 
     private static void TryWrite(string file, string[] names, byte[][] painted)
     {
-        string? temp = null;
         try
         {
             var dir = Path.GetDirectoryName(file)!;
             Directory.CreateDirectory(dir);
-            // Files of other builds are of no more use.
+            // Files of other builds are of no more use, nor writes of this one that a kill cut short.
             var kind = Path.GetFileName(file).Split('-')[0];
             foreach (var old in Directory.GetFiles(dir, kind + "-*.bin"))
                 if (old != file) File.Delete(old);
-            temp = file + "." + Environment.ProcessId + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var writer = new BinaryWriter(stream))
+            AtomicFile.RemoveLeftTemporaries(dir, Path.GetFileName(file));
+            using var bytes = new MemoryStream();
+            using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
             {
                 writer.Write(Magic);
                 writer.Write(names.Length);
@@ -91,19 +113,12 @@ internal static class PaintCache
                     writer.Write(painted[i]);
                     writer.Write(SHA256.HashData(painted[i]));
                 }
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, file, overwrite: true);
-            temp = null;
+            AtomicFile.Write(file, AtomicFile.TemporaryFor(file), bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a cache the next start paints again; nothing is lost.
-        }
-        finally
-        {
-            if (temp != null) try { File.Delete(temp); } catch (IOException) { }
         }
     }
 }

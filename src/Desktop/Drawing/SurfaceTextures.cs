@@ -16,10 +16,16 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     public SurfaceTextures()
     {
-        var masks = PaintCache.Get("surfaces", Textures.Names, Size * Size, Paint);
+        var masks = PaintCache.Get("surfaces", Textures.Names, MipChain.Bytes(Size, 1), Painted);
         for (int i = 0; i < masks.Length; i++) textures[i] = Upload(masks[i], Size);
         White = Upload(new byte[] { 255 }, 1);
     }
+
+    /// <summary>Starts reading the textures back (or painting them) on a worker while the window opens.</summary>
+    public static void GetAhead() => PaintCache.GetAhead("surfaces", Textures.Names, MipChain.Bytes(Size, 1), Painted);
+
+    // Painted with their mip chains, so nothing is generated on the driver at start.
+    private static byte[] Painted(string name) => MipChain.Of(Paint(name), Size, 1);
 
     /// <summary>The texture of a name, or false for none (or a name not known, which loading already reported).</summary>
     public bool TryGet(string? name, out Texture2D texture)
@@ -36,13 +42,9 @@ internal sealed unsafe class SurfaceTextures : IDisposable
     {
         fixed (byte* p = mask)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = MipChain.Levels(size), Format = PixelFormat.UncompressedGrayscale };
             var tex = Raylib.LoadTextureFromImage(image);
-            if (size > 1)
-            {
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            }
+            if (size > 1) Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;
         }

@@ -11,24 +11,31 @@ internal sealed unsafe class PictureTextures : IDisposable
     public PictureTextures()
     {
         var names = Pictures.Names;
-        var pixels = PaintCache.Get("pictures", names, PicturePainter.Size * PicturePainter.Size * 4, PicturePainter.Paint);
+        var pixels = PaintCache.Get("pictures", names, MipChain.Bytes(Size, 4), Painted);
         for (int i = 0; i < names.Length; i++)
         {
             fixed (byte* p = pixels[i])
             {
                 var image = new Raylib_cs.Image
                 {
-                    Data = p, Width = PicturePainter.Size, Height = PicturePainter.Size, Mipmaps = 1,
+                    Data = p, Width = Size, Height = Size, Mipmaps = MipChain.Levels(Size),
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var tex = Raylib.LoadTextureFromImage(image);
-                Raylib.GenTextureMipmaps(ref tex);
                 Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
                 textures[names[i]] = tex;
             }
         }
     }
+
+    private const int Size = PicturePainter.Size;
+
+    /// <summary>Starts reading the pictures back (or painting them) on a worker while the window opens.</summary>
+    public static void GetAhead() => PaintCache.GetAhead("pictures", Pictures.Names, MipChain.Bytes(Size, 4), Painted);
+
+    // Painted with their mip chains, so nothing is generated on the driver at start.
+    private static byte[] Painted(string name) => MipChain.Of(PicturePainter.Paint(name), Size, 4);
 
     public bool TryGet(string name, out Texture2D texture) => textures.TryGetValue(name, out texture);
 

@@ -39,11 +39,47 @@ internal sealed unsafe class TextDrawer : IDisposable
     private static Font Load(string file, int[] codepoints)
     {
         var font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
+        var tex = WithMipmaps(font.Texture);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         font.Texture = tex;
         return font;
+    }
+
+    /// <summary>The atlas again with its mip chain made here rather than by the driver, whose first mipmap
+    /// generation costs about a tenth of a second under software GL. An atlas of a shape the chain does not
+    /// take gets the driver's.</summary>
+    private static Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        try
+        {
+            int channels = image.Format switch
+            {
+                PixelFormat.UncompressedGrayAlpha => 2,
+                PixelFormat.UncompressedGrayscale => 1,
+                PixelFormat.UncompressedR8G8B8A8 => 4,
+                _ => 0,
+            };
+            int size = image.Width;
+            if (channels == 0 || image.Data == null || image.Mipmaps != 1 || size != image.Height || size <= 1 || (size & (size - 1)) != 0)
+            {
+                Raylib.GenTextureMipmaps(ref atlas);
+                return atlas;
+            }
+            var pixels = new ReadOnlySpan<byte>(image.Data, size * size * channels).ToArray();
+            var chain = MipChain.Of(pixels, size, channels);
+            fixed (byte* p = chain)
+            {
+                var withChain = new Image { Data = p, Width = size, Height = size, Mipmaps = MipChain.Levels(size), Format = image.Format };
+                var made = Raylib.LoadTextureFromImage(withChain);
+                Raylib.UnloadTexture(atlas);
+                return made;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the other letters of Turkish, and a few marks.</summary>

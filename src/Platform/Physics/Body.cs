@@ -69,6 +69,8 @@ public sealed class Body : Component
     internal Vec3 Carry;
     /// <summary>The colliders whose shapes ride on this body now.</summary>
     internal List<Collider> Colliders = new();
+    /// <summary>How many of those are triggers: a body with none leaves its solid pairs to Jitter2 unasked.</summary>
+    internal int TriggerCount;
     internal int SeenVersion;
     internal SceneObject? SeenParent;
     internal Vec3 SeenParentPosition;
@@ -89,6 +91,7 @@ public sealed class Body : Component
         copy.PendingForce = Vec3.Zero;
         copy.SeenParent = null;
         copy.Colliders = new List<Collider>();
+        copy.TriggerCount = 0;
         return copy;
     }
 }

@@ -44,9 +44,13 @@ public abstract class Collider : Component
     internal Vec3 LastPosition;
     internal Quat LastRotation;
     internal bool Moving;
+    /// <summary>What a collider without a body, standing still, was last brought up to date against (see PhysicsWorld.AtRest).</summary>
+    internal int SyncedPose = -1, SyncedRun = -1, SyncedTopology = -1;
     /// <summary>Out of play with its shape kept on its own Jitter2 body (see PhysicsWorld.ParkOwn), and how that body was.</summary>
     internal bool OwnParked;
     internal bool PrebuildTried;
+    /// <summary>Parked since it was made, never in play: it comes in where its object then stands.</summary>
+    internal bool ParkedFresh;
     internal JVector ParkedPosition, ParkedVelocity, ParkedAngularVelocity;
     internal JQuaternion ParkedOrientation;
     internal MotionType ParkedKind;
@@ -69,8 +73,10 @@ public abstract class Collider : Component
         copy.Owner = null;
         copy.OwnRigid = null;
         copy.Moving = false;
+        copy.SyncedPose = copy.SyncedRun = copy.SyncedTopology = -1;
         copy.OwnParked = false;
         copy.PrebuildTried = false;
+        copy.ParkedFresh = false;
         return copy;
     }
 }

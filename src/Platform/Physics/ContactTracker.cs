@@ -3,7 +3,6 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2;
-using System.Runtime.InteropServices;
 using Ledgewalk.Platform.Input;
 
 namespace Ledgewalk.Platform.Physics;
@@ -27,17 +26,20 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     // The physics world's colliders by id (a removed one leaves null), read directly: a look-up per pair per step.
     private readonly List<Collider?> byId;
 
-    private PairKey[] candidates = new PairKey[256];
+    // Candidate pairs as sort keys (see PairKey.SortKey): sorting plain numbers is the cheapest sort there is.
+    private long[] candidates = new long[256];
     private int candidateCount;
-    private readonly Dictionary<long, PairState> live = new(256);
+    // The pairs touching or overlapping at the last report, in pair order (PairKey.Code), and the next set
+    // being built beside them: a report walks this step's sorted candidates and these together.
+    private PairState[] live = new PairState[256];
+    private int liveCount;
+    private PairState[] next = new PairState[256];
+    private PairKey[] endedKeys = new PairKey[64];
     private PairEvent[] events = new PairEvent[256];
     private int eventCount;
-    private long[] ended = new long[64];
-    private int endedCount;
     // Pairs of colliders taken out of play since the last report, to be reported as ended there.
     private PairEvent[] closing = new PairEvent[64];
     private int closingCount;
-    private int stamp;
 
     public ContactTracker(World world, List<Collider?> byId)
     {
@@ -46,14 +48,18 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>Pairs currently overlapping or touching (for tests).</summary>
-    public int LiveCount => live.Count;
+    public int LiveCount => liveCount;
 
     /// <summary>Broad phase: trigger pairs become candidates and go no further; solids go on to Jitter2.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        var ra = sa.RigidBody;
+        var rb = sb.RigidBody;
         // Two shapes that cannot move neither collide nor report (most pairs of a level: floor tiles).
-        if (sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static) return false;
+        if (ra.MotionType == MotionType.Static && rb.MotionType == MotionType.Static) return false;
+        // Two solids (most of the rest) are Jitter2's, with no need to find their colliders.
+        if (!MayCarryTrigger(ra) && !MayCarryTrigger(rb)) return true;
         var a = Owner(sa);
         var b = Owner(sb);
         if (a == null || b == null) return true;
@@ -63,6 +69,13 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         if (ta != tb) Add(PairKey.Of(a.Id, b.Id, trigger: true));
         return false;
     }
+
+    private static bool MayCarryTrigger(RigidBody rigid) => rigid.Tag switch
+    {
+        Body b => b.TriggerCount > 0,
+        Collider c => c.BuiltTrigger,
+        _ => true,
+    };
 
     /// <summary>Narrow phase: solids in contact, or within the skin, become candidates.</summary>
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -96,32 +109,55 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private void Add(PairKey key)
     {
         if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
-        candidates[candidateCount++] = key;
+        candidates[candidateCount++] = key.SortKey;
     }
 
     /// <summary>Ends every pair of a collider that leaves play: both sides hear the end at the next report
     /// (the leaving side too, unless it was removed).</summary>
     public void End(int colliderId)
     {
-        endedCount = 0;
-        foreach (var kv in live)
-            if (kv.Value.Key.A == colliderId || kv.Value.Key.B == colliderId) AddEnded(kv.Key);
-        for (int i = 0; i < endedCount; i++)
+        int kept = 0;
+        for (int i = 0; i < liveCount; i++)
         {
-            var key = live[ended[i]].Key;
-            live.Remove(ended[i]);
+            var key = live[i].Key;
+            if (key.A != colliderId && key.B != colliderId)
+            {
+                live[kept++] = live[i];
+                continue;
+            }
             var a = ColliderOf(key.A);
             var b = ColliderOf(key.B);
             if (a == null || b == null) continue;
             if (closingCount == closing.Length) Array.Resize(ref closing, closing.Length * 2);
             closing[closingCount++] = new PairEvent(key, Phase.Ended, a, b);
         }
-        endedCount = 0;
+        Array.Clear(live, kept, liveCount - kept);
+        liveCount = kept;
+    }
+
+    /// <summary>Takes a pair out of the live set (one that began this report for a collider gone since).</summary>
+    private void Forget(long code)
+    {
+        int lo = 0, hi = liveCount - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long at = live[mid].Key.Code;
+            if (at == code)
+            {
+                Array.Copy(live, mid + 1, live, mid, liveCount - mid - 1);
+                live[--liveCount] = default;
+                return;
+            }
+            if (at < code) lo = mid + 1;
+            else hi = mid - 1;
+        }
     }
 
     public void Clear()
     {
-        live.Clear();
+        Array.Clear(live, 0, liveCount);
+        liveCount = 0;
         candidateCount = 0;
         Array.Clear(closing, 0, closingCount);
         closingCount = 0;
@@ -130,43 +166,70 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>Confirms the candidates of the last step, turns them into reports and delivers them.</summary>
     public void Report()
     {
-        stamp++;
         eventCount = 0;
         // First the pairs of colliders that left play since the last report, in the order they left.
         for (int i = 0; i < closingCount; i++) AddEvent(closing[i]);
         Array.Clear(closing, 0, closingCount);
         closingCount = 0;
 
-        // Solids touching last step stay candidates: a resting contact need not be listed anew.
-        foreach (var kv in live)
-            if (!kv.Value.Key.Trigger) Add(kv.Value.Key);
         Array.Sort(candidates, 0, candidateCount);
 
-        long previous = long.MinValue;
-        for (int i = 0; i < candidateCount; i++)
+        // This step's candidates and the pairs live at the last report, both in pair order, walked together.
+        // Solids touching last step stay candidates (a resting contact need not be listed anew); a live pair
+        // that is not confirmed now has ended. A pair listed twice (a resting contact Jitter2 also found
+        // again) is confirmed once, as the first of its listings in sort order (a solid before a trigger).
+        int made = 0, endedNow = 0;
+        int c = 0, l = 0;
+        while (c < candidateCount || l < liveCount)
         {
-            var key = candidates[i];
-            long code = key.Code;
-            if (code == previous) continue;
-            previous = code;
-            if (!Confirmed(key)) continue;
-            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(live, code, out bool known);
-            bool began = !known;
-            state.Key = key;
-            state.Stamp = stamp;
-            AddEvent(key, began ? Phase.Began : Phase.Lasting);
+            long candidateCode = c < candidateCount ? PairKey.CodeOfSortKey(candidates[c]) : long.MaxValue;
+            long liveCode = l < liveCount ? live[l].Key.Code : long.MaxValue;
+            PairKey key;
+            bool known;
+            Arbiter? cached = null;
+            PairKey before = default;
+            if (liveCode < candidateCode)
+            {
+                before = live[l].Key;
+                cached = live[l].Arbiter;
+                l++;
+                known = true;
+                // A trigger pair is listed by the broad phase each step while it overlaps.
+                if (before.Trigger)
+                {
+                    AddEndedKey(before, ref endedNow);
+                    continue;
+                }
+                key = before;
+            }
+            else
+            {
+                key = PairKey.FromSortKey(candidates[c]);
+                while (c < candidateCount && PairKey.CodeOfSortKey(candidates[c]) == candidateCode) c++;
+                known = liveCode == candidateCode;
+                if (known)
+                {
+                    before = live[l].Key;
+                    cached = live[l].Arbiter;
+                    l++;
+                    if (!before.Trigger && before.SortKey < key.SortKey) key = before;
+                }
+            }
+            if (!Confirmed(key, cached, out var a, out var b, out var arbiter))
+            {
+                if (known) AddEndedKey(before, ref endedNow);
+                continue;
+            }
+            if (made == next.Length) Array.Resize(ref next, next.Length * 2);
+            next[made++] = new PairState { Key = key, Arbiter = arbiter };
+            AddEvent(new PairEvent(key, known ? Phase.Lasting : Phase.Began, a, b));
         }
         candidateCount = 0;
+        Array.Clear(live, 0, liveCount);
+        (live, next) = (next, live);
+        liveCount = made;
 
-        endedCount = 0;
-        foreach (var kv in live)
-            if (kv.Value.Stamp != stamp) AddEnded(kv.Key);
-        Array.Sort(ended, 0, endedCount);
-        for (int i = 0; i < endedCount; i++)
-        {
-            AddEvent(live[ended[i]].Key, Phase.Ended);
-            live.Remove(ended[i]);
-        }
+        for (int i = 0; i < endedNow; i++) AddEvent(endedKeys[i], Phase.Ended);
 
         for (int i = 0; i < eventCount; i++) Deliver(events[i]);
         // The reports are out: no collider is held on to until the next.
@@ -175,10 +238,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     }
 
     /// <summary>Whether a candidate pair overlaps (trigger) or touches (solids) at the poses the step ended with.</summary>
-    private bool Confirmed(PairKey key)
+    private bool Confirmed(PairKey key, Arbiter? known, out Collider a, out Collider b, out Arbiter? arbiter)
     {
-        var a = ColliderOf(key.A);
-        var b = ColliderOf(key.B);
+        arbiter = null;
+        a = ColliderOf(key.A)!;
+        b = ColliderOf(key.B)!;
         if (a == null || b == null || !a.Live || !b.Live || a.BuiltTrigger && b.BuiltTrigger) return false;
         var sa = a.Shape!;
         var sb = b.Shape!;
@@ -186,7 +250,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         {
             // Jitter2 keeps a contact while the surfaces stay within its small break distance.
             ulong lo = Math.Min(sa.ShapeId, sb.ShapeId), hi = Math.Max(sa.ShapeId, sb.ShapeId);
-            if (world.GetArbiter(lo, hi, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0) return true;
+            // The pair's arbiter of the last report, while it is still this pair's (Jitter2 hands arbiters
+            // out again from a pool), spares the look-up.
+            arbiter = known != null && !known.Handle.IsZero && known.Handle.Data.Key.Key1 == lo && known.Handle.Data.Key.Key2 == hi ? known
+                : world.GetArbiter(lo, hi, out var found) ? found : null;
+            if (arbiter != null && (arbiter.Handle.Data.UsageMask & 0xF) != 0) return true;
             // It also drops contact points that slid too far along the surface (a rider on a turning deck)
             // before finding them again: the surfaces still touch, and that is what we report.
             return Within(sa, sb, Skin);
@@ -199,10 +267,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     {
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
-        // Most candidates come from boxes that only nearly meet: their bounds, a hair wider than the skin,
-        // settle those without the exact test.
-        if (BoundsApart(sa, sb, da, db, skin + BoundsMargin)) return false;
+        // Round shapes against anything but two boxes are settled from their measures; of the rest, most
+        // come from boxes that only nearly meet: their bounds, a hair wider than the skin, settle those
+        // without the exact test.
         if (QuickContact.Within(sa, da, sb, db, skin) is bool clear) return clear;
+        if (BoundsApart(sa, sb, da, db, skin + BoundsMargin)) return false;
         if (skin <= 0f) return NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
         bool apart = NarrowPhase.Distance(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position,
             out _, out _, out _, out float distance);
@@ -234,11 +303,6 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         events[eventCount++] = e;
     }
 
-    private void AddEnded(long code)
-    {
-        if (endedCount == ended.Length) Array.Resize(ref ended, ended.Length * 2);
-        ended[endedCount++] = code;
-    }
 
     private void Deliver(in PairEvent e)
     {
@@ -250,7 +314,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             // pair that was about to begin then never began for anyone (it does not end later either).
             if (!a.InPlay || !b.InPlay)
             {
-                if (e.Phase == Phase.Began) live.Remove(e.Key.Code);
+                if (e.Phase == Phase.Began) Forget(e.Key.Code);
                 return;
             }
         }
@@ -262,11 +326,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private static void Send(Collider self, Collider other, PairEvent e)
     {
         var contact = new Contact(self, other);
-        var list = self.Object.Components;
+        var list = self.Object.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.Started || c.Removed) continue;
+            if (!c.HearsContacts || !c.Started || c.Removed) continue;
             if (e.Key.Trigger)
             {
                 switch (e.Phase)
@@ -295,11 +359,17 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private struct PairState
     {
         public PairKey Key;
-        public int Stamp;
+        public Arbiter? Arbiter;
+    }
+
+    private void AddEndedKey(PairKey key, ref int count)
+    {
+        if (count == endedKeys.Length) Array.Resize(ref endedKeys, endedKeys.Length * 2);
+        endedKeys[count++] = key;
     }
 
     /// <summary>An unordered pair of colliders, the lower id first.</summary>
-    internal readonly struct PairKey : IComparable<PairKey>
+    internal readonly struct PairKey
     {
         public readonly int A, B;
         public readonly bool Trigger;
@@ -310,7 +380,12 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
         public long Code => ((long)A << 32) | (uint)B;
 
-        // Sorting through IComparable keeps Array.Sort free of allocation (a comparer would cost a delegate).
-        public int CompareTo(PairKey other) => Code.CompareTo(other.Code);
+        /// <summary>Orders pairs as <see cref="Code"/> does, with the trigger flag in the lowest bit (ids stay
+        /// below 2^30, far beyond any scene's colliders).</summary>
+        public long SortKey => ((long)A << 33) | ((long)B << 1) | (Trigger ? 1L : 0L);
+
+        public static long CodeOfSortKey(long k) => ((k >> 33) << 32) | ((k >> 1) & 0xFFFF_FFFF);
+
+        public static PairKey FromSortKey(long k) => new((int)(k >> 33), (int)((k >> 1) & 0xFFFF_FFFF), (k & 1) != 0);
     }
 }

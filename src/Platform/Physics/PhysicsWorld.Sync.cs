@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
 
     private void CreateRigid(Body b)
     {
+        topology++;
         var rb = world.CreateRigidBody();
         rb.Tag = b;
         b.Rigid = rb;
@@ -198,6 +199,7 @@ public sealed partial class PhysicsWorld
     private void RemoveRigid(Body b)
     {
         if (b.Rigid == null) return;
+        topology++;
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].Host == b.Rigid) Withdraw(colliders[i]);
         world.Remove(b.Rigid);
@@ -255,6 +257,7 @@ public sealed partial class PhysicsWorld
     private void SyncCollider(Collider c, float dt)
     {
         var obj = c.Object;
+        if (AtRest(c)) return;
         if (!c.InPlay)
         {
             // The shapes of a parked body wait with it; its pairs ended when it was parked.
@@ -304,20 +307,64 @@ public sealed partial class PhysicsWorld
         if (c.Shape == null || c.Host != host || c.BuiltVersion != c.ShapeVersion || c.BuiltOffset != offset || c.BuiltTurn != turn)
             Build(c, host, owner, offset, turn);
 
-        if (owner == null) FollowObject(c, dt);
+        if (owner == null)
+        {
+            FollowObject(c, dt);
+            // Standing still: nothing to do until its object moves, its shape or its place in the scene changes.
+            if (!c.Moving)
+            {
+                c.SyncedPose = obj.PoseVersion;
+                c.SyncedRun = stepRun;
+                c.SyncedTopology = topology;
+            }
+        }
     }
 
+    // The run version as the step began: a collider's own sync does not move it.
+    private int stepRun;
+
+    /// <summary>A collider without a body that stood still in play at the last step and of which nothing has
+    /// changed since: not its object's pose, its shape, its switch, or anything that shows, hides, removes or
+    /// re-parents (the run version), or adds or takes away a body (the topology). Most of a level's colliders
+    /// are such, and checking this costs less than bringing them up to date.</summary>
+    private bool AtRest(Collider c) =>
+        c.SyncedRun == stepRun && c.SyncedTopology == topology && c.SyncedPose == c.Object.PoseVersion
+        && c.BuiltVersion == c.ShapeVersion && c.Enabled && !c.Moving && c.Owner == null && c.Shape != null && c.Host == c.OwnRigid && !c.OwnParked;
+
     /// <summary>Once, for a collider that is out of play before it ever came in: on a parked body (made
-    /// parked at once, see MakeParked) its shape is built now and waits with the body.</summary>
+    /// parked at once, see MakeParked) its shape is built now and waits with the body; without a body, it
+    /// gets its own, parked (see MakeOwnParked).</summary>
     private void Prebuild(Collider c)
     {
         if (c.PrebuildTried) return;
         c.PrebuildTried = true;
-        if (!c.Enabled || c.Removed || c.Object.Scene == null) return;
+        if (c.Removed || c.Object.Scene == null) return;
         var owner = c.Object.FindComponentAbove<Body>();
+        if (owner == null)
+        {
+            MakeOwnParked(c);
+            return;
+        }
+        if (!c.Enabled) return;
         if (owner is not { Parked: true, Rigid: { } rigid }) return;
         RelativePlacement(c.Object, owner.Object, out var offset, out var turn);
         Build(c, rigid, owner, offset, turn);
+    }
+
+    /// <summary>A collider without a body out of play from the start (a glove switched on later) gets its own Jitter2
+    /// body and shape at once, parked, so that the level makes nothing new when it first comes into play.
+    /// Coming into play, it stands where its object then stands, at rest, as if it were made then.</summary>
+    private void MakeOwnParked(Collider c)
+    {
+        var rb = world.CreateRigidBody();
+        rb.Tag = c;
+        rb.MotionType = MotionType.Static;
+        rb.Friction = BodylessFriction;
+        c.OwnRigid = rb;
+        Build(c, rb, null, Vec3.Zero, Quat.Identity);
+        rb.Position = ParkingSpot;
+        c.OwnParked = true;
+        c.ParkedFresh = true;
     }
 
     /// <summary>A collider without a body that leaves play (hidden, switched off) keeps its shape on its own
@@ -347,6 +394,17 @@ public sealed partial class PhysicsWorld
     {
         var rb = c.OwnRigid!;
         c.OwnParked = false;
+        if (c.ParkedFresh)
+        {
+            c.ParkedFresh = false;
+            var obj = c.Object;
+            rb.Position = JitterMath.ToJ(obj.Position);
+            rb.Orientation = JitterMath.ToJ(obj.Rotation);
+            c.LastPosition = obj.Position;
+            c.LastRotation = obj.Rotation;
+            c.Moving = false;
+            return;
+        }
         rb.Position = c.ParkedPosition;
         rb.Orientation = c.ParkedOrientation;
         rb.MotionType = c.ParkedKind;
@@ -397,11 +455,15 @@ public sealed partial class PhysicsWorld
         TakeShapeOff(c);
         var shape = ShapeFactory.Build(c, offset, turn);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        owner?.Colliders.Add(c);
         c.Shape = shape;
         c.Host = host;
         c.Owner = owner;
         c.BuiltTrigger = c.IsVolume;
+        if (owner != null)
+        {
+            owner.Colliders.Add(c);
+            if (c.BuiltTrigger) owner.TriggerCount++;
+        }
         c.BuiltVersion = c.ShapeVersion;
         c.BuiltOffset = offset;
         c.BuiltTurn = turn;
@@ -425,6 +487,10 @@ public sealed partial class PhysicsWorld
     {
         if (c.Shape == null) return;
         if (c.Host != null && c.Host.World != null && c.Host.IsValid) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-        if (c.Owner != null) { c.Owner.MassDirty = true; c.Owner.Colliders.Remove(c); }
+        if (c.Owner != null && c.Owner.Colliders.Remove(c))
+        {
+            c.Owner.MassDirty = true;
+            if (c.BuiltTrigger) c.Owner.TriggerCount--;
+        }
     }
 }

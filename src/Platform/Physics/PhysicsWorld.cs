@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider?> byId = new();
     private readonly ContactTracker tracker;
     private float lastStep = GameTime.Step;
+    // Counts bodies registered, unregistered, made or taken out of the world: which body a collider belongs to may have changed.
+    private int topology;
 
     internal PhysicsWorld()
     {
@@ -49,7 +51,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
     internal int PairCount => tracker.LiveCount;
 
-    internal void Register(Body b) => bodies.Add(b);
+    internal void Register(Body b)
+    {
+        bodies.Add(b);
+        topology++;
+    }
 
     /// <summary>The scene is being unloaded: the world goes as a whole right after, so nothing that leaves
     /// it now is taken out piece by piece (which would cost a search of every list for every leaver).</summary>
@@ -59,6 +65,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Body b)
     {
+        topology++;
         if (unloading)
         {
             // Left as a removal leaves it: out of the world, at rest.
@@ -97,6 +104,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         lastStep = dt;
+        stepRun = RunVersion.Current;
         for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], dt);
         for (int i = 0; i < colliders.Count; i++) SyncCollider(colliders[i], dt);
         for (int i = 0; i < bodies.Count; i++)

@@ -21,6 +21,8 @@ public abstract class Component
 
     internal bool Started;
     internal bool Removed;
+    /// <summary>Its type overrides a contact or volume report, so reports are worth calling it for.</summary>
+    internal bool HearsContacts;
 
     /// <summary>Once, before the first per-frame update (and before any physics step) of this component.</summary>
     public virtual void Start() { }

@@ -8,4 +8,6 @@ internal enum Hook
     Update = 1,
     AfterAll = 2,
     PhysicsStep = 4,
+    /// <summary>Any of the contact and volume reports (not a frame list: whether a report is worth a call).</summary>
+    Contacts = 8,
 }

@@ -15,10 +15,23 @@ internal static class Hooks
         var hooks = Hook.None;
         foreach (Hook h in Enum.GetValues<Hook>())
         {
-            if (h == Hook.None) continue;
-            var m = type.GetMethod(h.ToString(), BindingFlags.Public | BindingFlags.Instance);
-            if (m != null && m.DeclaringType != typeof(Component)) hooks |= h;
+            if (h is Hook.None or Hook.Contacts) continue;
+            if (Overrides(type, h.ToString())) hooks |= h;
         }
+        foreach (var report in ContactReports)
+            if (Overrides(type, report)) hooks |= Hook.Contacts;
         return hooks;
+    }
+
+    private static readonly string[] ContactReports =
+    {
+        nameof(Component.VolumeEntered), nameof(Component.VolumeInside), nameof(Component.VolumeLeft),
+        nameof(Component.ContactBegan), nameof(Component.ContactLasting), nameof(Component.ContactEnded),
+    };
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -134,6 +134,26 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Builds a scene as a load would, steps its physics once and throws it away, without it ever being the
+    /// running scene: nothing of it starts, updates or hears a contact, and nothing outside it changes. A
+    /// fresh process does this off the game thread at start-up, so the loader, the reading of scene files
+    /// and the physics set-up are compiled before the first level is asked for. A file that does not load
+    /// is left to the real load to report.
+    /// </summary>
+    public void RehearseLoad(int buildIndex)
+    {
+        Scene scene;
+        try { scene = Build(Catalog.Effective(buildIndex)); }
+        catch (SceneFileException) { return; }
+        try { scene.Physics.Step(GameTime.Step); }
+        finally
+        {
+            scene.Unload();
+            builtFiles = Array.Empty<string>();
+        }
+    }
+
     private static string LoadMessage(int index, SceneFileException e) =>
         $"{(index == 0 ? "The menu" : $"Level {index}")} could not be loaded:{Environment.NewLine}{e.Message}";
 

@@ -84,6 +84,7 @@ public sealed class Scene
         if ((hooks & Hook.Update) != 0) Updaters.Add(c);
         if ((hooks & Hook.AfterAll) != 0) AfterAllers.Add(c);
         if ((hooks & Hook.PhysicsStep) != 0) Steppers.Add(c);
+        c.HearsContacts = (hooks & Hook.Contacts) != 0;
         c.Attached(this);
     }
 

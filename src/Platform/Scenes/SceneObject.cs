@@ -36,6 +36,8 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+    /// <summary>The same list, read without an interface call per item (the contact reports' loop).</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>The scene this object lives in; null for a template kept aside for copying.</summary>
     public Scene? Scene { get; internal set; }
@@ -118,6 +120,9 @@ public sealed class SceneObject
 
     // The world pose, kept until this object's or an ancestor's placement changes. Invariant: an object whose
     // pose is not known has no descendant whose pose is, so forgetting stops at the first that already forgot.
+    /// <summary>Moves when the world pose is forgotten (this object's or an ancestor's placement changed):
+    /// one who read the pose and still sees the same count knows the pose is the same.</summary>
+    internal int PoseVersion;
     private Vec3 worldPosition;
     private Quat worldRotation = Quat.Identity;
     private bool poseKnown;
@@ -143,6 +148,7 @@ public sealed class SceneObject
     {
         if (!poseKnown) return;
         poseKnown = false;
+        PoseVersion++;
         for (int i = 0; i < children.Count; i++) children[i].PoseChanged();
     }
 

@@ -41,4 +41,25 @@ public class PaintCacheTests
         Assert.Single(Directory.GetFiles(folder));
         Assert.Equal(Names.Select(Paint), first);
     }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(32)]
+    public void What_is_got_ahead_is_handed_to_the_start_that_asks_for_it_once_and_only_for_the_same_question(int askedBytes)
+    {
+        using var fx = new Fixture();
+        var folder = Path.Combine(fx.Folder, "cache");
+        int painted = 0;
+        byte[] Counted(string n) { Interlocked.Increment(ref painted); return Paint(n); }
+        byte[] Short(string n) { Interlocked.Increment(ref painted); return Paint(n)[..32]; }
+
+        PaintCache.GetAhead("ahead", Names, 64, Counted, folder);
+        var got = PaintCache.Get("ahead", Names, askedBytes, askedBytes == 64 ? Counted : Short, folder);
+        // Asked the same, the work done ahead is the answer; asked otherwise, it is done again as asked.
+        Assert.Equal(askedBytes == 64 ? 3 : 6, painted);
+        Assert.All(got, p => Assert.Equal(askedBytes, p.Length));
+        // Handed out once: a later start reads the cache as before.
+        PaintCache.Get("ahead", Names, askedBytes, askedBytes == 64 ? Counted : Short, folder);
+        Assert.Equal(askedBytes == 64 ? 3 : 6, painted);
+    }
 }

@@ -85,4 +85,40 @@ public class HideShowBodyTests
         rt.Steps(50);
         Assert.True(Vec3.Distance(new Vec3(4, 5, 0), ball.Position) < 0.01f, ball.Position.ToString());
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_without_a_body_out_of_play_from_the_start_gets_its_shape_at_once_and_comes_in_at_rest_where_it_then_stands(bool hidden)
+    {
+        using var fx = new Fixture();
+        SceneObject glove = null!, ball = null!;
+        Probe probe = null!;
+        using var rt = fx.Built(s =>
+        {
+            glove = s.Create("Glove", Vec3.Zero);
+            glove.AddComponent(new BoxCollider { Size = Vec3.One, Enabled = hidden });
+            if (hidden) glove.Hide();
+            var zone = Build.Volume(s, "Zone", new Vec3(10, 0, 0), new Vec3(3, 3, 3));
+            zone.With(new Body { Kind = BodyKind.Kinematic });
+            probe = zone.With(new Probe());
+            // Resting on the spot the glove comes in at: a glove that came in moving would push it away.
+            ball = Build.Box(s, "Ball", new Vec3(10, 1f, 0), new Vec3(1, 1, 1));
+            ball.FindComponent<Body>()!.HasGravity = false;
+        });
+        rt.Steps(2);
+        var collider = glove.FindComponent<BoxCollider>()!;
+        var shape = collider.Shape;
+        Assert.NotNull(shape);
+        glove.Position = new Vec3(10, 0, 0);
+        rt.Steps(2);
+        if (hidden) glove.Show();
+        else collider.Enabled = true;
+        rt.Steps(20);
+        Assert.Same(shape, collider.Shape);
+        Assert.Equal("entered:Glove", probe.Journal.First(j => !j.StartsWith("inside") && j.EndsWith("Glove")));
+        Assert.True(Vec3.Distance(new Vec3(10, 1f, 0), ball.Position) < 0.01f, ball.Position.ToString());
+        var rigid = collider.OwnRigid!;
+        Assert.Equal(new Jitter2.LinearMath.JVector(10, 0, 0), rigid.Position);
+        Assert.Equal(Jitter2.Dynamics.MotionType.Static, rigid.MotionType);
+    }
 }
