@@ -75,43 +75,57 @@ internal static class Benchmark
         foreach (var part in parts)
             if (part.On) kinds.Add(() => { part.Set(false); shell.Step(Frame); shell.Draw(); part.Set(true); });
         // Side by side, in turn, a few frames of each at a time: a machine that slows down meanwhile slows all alike.
-        var times = Interleaved(frames, kinds.ToArray());
+        var times = Interleaved(frames, out var work, kinds.ToArray());
         double clear = times[0], level = times[1], plainFrame = times[2], lit = times[3];
 
         Console.WriteLine($"scene {s.BuildIndex} at {w}x{h}: {1 / scene:0.0} frames per second ({scene * 1000:0.00} ms a frame), {perFrame} managed bytes allocated a frame (goal 0)");
         Console.WriteLine($"scene {s.BuildIndex} frame (game step and drawing) {level * 1000:0.00} ms; clear-only frame {clear * 1000:0.00} ms; ratio {level / clear:0.00}x (goal at most {LevelGoal}x)");
         Console.WriteLine($"scene {s.BuildIndex} drawn the plain way (one draw call per object, the stock shader) {plainFrame * 1000:0.00} ms; ours {level / plainFrame:0.00}x of that (goal below 1x)");
+        Console.WriteLine($"scene {s.BuildIndex} work (processor time of all threads, the renderer's too): frame {work[1] * 1000:0.00} ms, clear-only {work[0] * 1000:0.00} ms ({work[1] / work[0]:0.00}x), plain way {work[2] * 1000:0.00} ms (ours {work[1] / work[2]:0.00}x)");
         int k = 4;
         foreach (var part in parts)
         {
             if (!part.On) { Console.WriteLine($"{part.Name} are off"); continue; }
-            double without = times[k++];
-            Console.WriteLine($"without {part.Name} {without * 1000:0.00} ms a frame: {part.Name} cost {(level - without) * 1000:0.00} ms ({(level / without - 1) * 100:0}%)");
+            double without = times[k], withoutWork = work[k];
+            k++;
+            Console.WriteLine($"without {part.Name} {without * 1000:0.00} ms a frame: {part.Name} cost {(level - without) * 1000:0.00} ms ({(level / without - 1) * 100:0}%); work {(work[1] - withoutWork) * 1000:0.00} ms ({(work[1] / withoutWork - 1) * 100:0}%)");
         }
         Console.WriteLine($"clear-only frame {clear * 1000:0.00} ms; {LitObjects} lit objects {lit * 1000:0.00} ms; ratio {lit / clear:0.00}");
         return 0;
     }
 
     /// <summary>The seconds a frame of each takes, the median of rounds in which each runs a few frames in turn.</summary>
-    private static double[] Interleaved(int frames, params Action[] kinds)
+    /// <param name="work">the processor time a frame of each takes, summed over every thread of the process
+    /// (the software renderer's workers too), the median of the same rounds: unlike the wall clock it barely
+    /// moves with the machine's load, since time spent waiting for a processor is not counted</param>
+    private static double[] Interleaved(int frames, out double[] work, params Action[] kinds)
     {
         const int Rounds = 7;
         int each = Math.Max(5, frames / Rounds);
         foreach (var k in kinds) for (int i = 0; i < 5; i++) k();
+        using var process = Process.GetCurrentProcess();
         var rounds = new double[kinds.Length][];
-        for (int k = 0; k < kinds.Length; k++) rounds[k] = new double[Rounds];
+        var cpu = new double[kinds.Length][];
+        for (int k = 0; k < kinds.Length; k++) { rounds[k] = new double[Rounds]; cpu[k] = new double[Rounds]; }
         for (int r = 0; r < Rounds; r++)
             for (int k = 0; k < kinds.Length; k++)
             {
+                process.Refresh();
+                var busy = process.TotalProcessorTime;
                 long start = Stopwatch.GetTimestamp();
                 for (int i = 0; i < each; i++) kinds[k]();
                 rounds[k][r] = Stopwatch.GetElapsedTime(start).TotalSeconds / each;
+                process.Refresh();
+                cpu[k][r] = (process.TotalProcessorTime - busy).TotalSeconds / each;
             }
         var result = new double[kinds.Length];
+        work = new double[kinds.Length];
         for (int k = 0; k < kinds.Length; k++)
         {
             Array.Sort(rounds[k]);
             result[k] = rounds[k][Rounds / 2];
+            Array.Sort(cpu[k]);
+            work[k] = cpu[k][Rounds / 2];
         }
         return result;
     }

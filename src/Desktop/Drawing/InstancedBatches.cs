@@ -6,7 +6,10 @@ namespace Ledgewalk.Desktop.Drawing;
 /// <summary>
 /// Opaque primitives gathered by mesh and texture and drawn one batch per pair: each object is a model
 /// matrix and its surface in a per-instance buffer. A course of a few hundred boxes costs a handful of draws
-/// instead of hundreds, which is what keeps a software renderer at frame rate.
+/// instead of hundreds, which is what keeps a software renderer at frame rate. A pair is split further by
+/// what its surfaces need (<see cref="BatchSurface"/>, each kind drawn by a shader that does only that),
+/// by whether it may fall in the shadow map's square and by whether the eye may see it, so each pass
+/// draws only what it can show.
 /// </summary>
 internal sealed unsafe class InstancedBatches : IDisposable
 {
@@ -20,6 +23,8 @@ internal sealed unsafe class InstancedBatches : IDisposable
         /// <summary>The same shape with fewer corners, for passes where detail is not seen (the sun's).</summary>
         public Mesh Coarse;
         public Texture2D Texture;
+        public BatchSurface Surface;
+        public bool Shaded, Seen;
         public float[] Data = new float[Floats * 64];
         public int Count;
     }
@@ -31,17 +36,28 @@ internal sealed unsafe class InstancedBatches : IDisposable
     private int capacity;
 
     public void Add(Mesh mesh, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters) =>
-        Add(mesh, mesh, texture, m, color, color2, parameters);
+        Add(mesh, mesh, texture, m, color, color2, parameters, BatchSurface.Mixed, shaded: true, seen: true);
 
     /// <param name="coarse">the same shape with less detail, drawn where detail does not show (see <see cref="Draw"/>)</param>
-    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters)
+    /// <param name="surface">what every surface of the batch has in common; a batch holds one kind</param>
+    /// <param name="shaded">whether the shape may be in a shadow (else it is drawn by the programs that do not
+    /// look, and casts nothing into the map, whose square it does not reach)</param>
+    /// <param name="seen">whether the shape may be in the eye's view (else only the sun's pass draws it)</param>
+    public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded, bool seen)
     {
-        long key = ((long)mesh.VaoId << 32) | texture.Id;
+        long pair = ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (long)surface;
+        long key = pair | (seen ? 16L : 0L) | (shaded ? 8L : 0L);
         if (!batches.TryGetValue(key, out var b))
         {
-            b = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture };
-            batches[key] = b;
-            order.Add(b);
+            // A shape moves in and out of view and of the map's square: its batch's three siblings are
+            // made with it, so that costs no allocation later in the level.
+            for (int i = 0; i < 4; i++)
+            {
+                var sibling = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = (i & 1) != 0, Seen = (i & 2) != 0 };
+                batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)] = sibling;
+                order.Add(sibling);
+            }
+            b = batches[key];
         }
         if ((b.Count + 1) * Floats > b.Data.Length) Array.Resize(ref b.Data, b.Data.Length * 2);
         var d = b.Data.AsSpan(b.Count * Floats, Floats);
@@ -84,17 +100,44 @@ internal sealed unsafe class InstancedBatches : IDisposable
     /// than once a frame (the sun's view, then the eye's); <paramref name="coarse"/> draws each batch's
     /// coarser shape (a shadow does not show a sphere's facets).
     /// </summary>
-    public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false)
+    public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false) =>
+        Draw(null, null, program, viewProjLocation, viewProj, textured, coarse, sun: false);
+
+    /// <summary>The sun's pass: the coarser shapes of the batches that may cast into the map.</summary>
+    public void DrawForSun(uint program, int viewProjLocation, Matrix4x4 viewProj) =>
+        Draw(null, null, program, viewProjLocation, viewProj, textured: false, coarse: true, sun: true);
+
+    /// <summary>As <see cref="Draw(uint, int, Matrix4x4, bool, bool)"/>, each batch with the program of its
+    /// surface kind (both lists indexed by <see cref="BatchSurface"/>): from <paramref name="shaded"/> for
+    /// batches that may be in a shadow, else from <paramref name="unshaded"/>.</summary>
+    public void Draw(SurfaceProgram[] shaded, SurfaceProgram[] unshaded, Matrix4x4 viewProj, bool textured) =>
+        Draw(shaded, unshaded, 0, 0, viewProj, textured, coarse: false, sun: false);
+
+    /// <param name="sun">the sun's pass (only what may cast into the map) rather than the eye's (only what may be seen)</param>
+    private void Draw(SurfaceProgram[]? shaded, SurfaceProgram[]? unshaded, uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse, bool sun)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(program);
-        Rlgl.SetUniformMatrix(viewProjLocation, viewProj);
+        uint current = 0;
         Rlgl.ActiveTextureSlot(0);
         int at = 0;
         for (int i = 0; i < order.Count; i++)
         {
             var b = order[i];
             if (b.Count == 0) continue;
+            // Each pass skips what it cannot show; the instance data stays where the upload put it.
+            if (sun ? !b.Shaded : !b.Seen) { at += b.Count; continue; }
+            if (shaded != null && unshaded != null)
+            {
+                var p = (b.Shaded ? shaded : unshaded)[(int)b.Surface];
+                program = p.Shader.Id;
+                viewProjLocation = p.ViewProj;
+            }
+            if (program != current)
+            {
+                Rlgl.EnableShader(program);
+                Rlgl.SetUniformMatrix(viewProjLocation, viewProj);
+                current = program;
+            }
             var mesh = coarse ? b.Coarse : b.Mesh;
             if (textured) Rlgl.EnableTexture(b.Texture.Id);
             Rlgl.EnableVertexArray(mesh.VaoId);

@@ -101,10 +101,26 @@ internal sealed unsafe class SunShadows : IDisposable
         float cx = Vector3.Dot(center, x), cy = Vector3.Dot(center, y);
         center += x * (MathF.Round(cx / texel) * texel - cx) + y * (MathF.Round(cy / texel) * texel - cy);
 
+        squareCenter = center;
+        squareX = x;
+        squareY = y;
         var view = Raymath.MatrixLookAt(center + toSun * Back, center, upHint);
         var projection = Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, 0.0, Depth);
         ViewProj = Raymath.MatrixMultiply(view, projection);
     }
+
+    /// <summary>
+    /// Whether a shape (a ball round it) may fall in this frame's square. One that cannot is in full sun
+    /// wherever the shader would look it up (off the map means lit), so it can be drawn without the lookup.
+    /// </summary>
+    public bool Reaches(Vector3 position, float radius)
+    {
+        var d = position - squareCenter;
+        float reach = Reach + radius;
+        return MathF.Abs(Vector3.Dot(d, squareX)) < reach && MathF.Abs(Vector3.Dot(d, squareY)) < reach;
+    }
+
+    private Vector3 squareCenter, squareX = Vector3.UnitX, squareY = Vector3.UnitY;
 
     /// <summary>Draws the uploaded batches into the map, then hands the window back to the eye's pass.</summary>
     public void Render(InstancedBatches batches)
@@ -116,7 +132,7 @@ internal sealed unsafe class SunShadows : IDisposable
         Rlgl.EnableDepthTest();
         // Both faces: the mirrored eye's culling means nothing here, and thin walls then cast from either side.
         Rlgl.DisableBackfaceCulling();
-        batches.Draw(depthOnly.Id, viewProjLocation, ViewProj, textured: false, coarse: true);
+        batches.DrawForSun(depthOnly.Id, viewProjLocation, ViewProj);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -51,6 +51,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private ViewCamera camera;
     private SceneObject? cameraObject;
     private float pixelsPerMeterAtOne;
+    /// <summary>This frame looks the sun's shadow map up.</summary>
+    private bool shadowedFrame;
+    private ViewBounds view;
 
     public WorldRenderer(LookSettings look, Action<string> warn)
     {
@@ -146,12 +149,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (live && look.CameraShake) camera = shake.Apply(camera);
         sceneTime = scene.Runtime.Time.SceneTime;
         pixelsPerMeterAtOne = PixelsPerMeter(camera, height);
+        view = new ViewBounds(camera, Aspect(width, height));
         seeThrough.Clear();
         seeThroughDistance.Clear();
         seeThroughJuice.Clear();
         ownMeshes.Clear();
         particles.Clear();
-        bool shadowed = look.Shadows && shadows.Available;
+        bool shadowed = shadowedFrame = look.Shadows && shadows.Available;
         if (shadowed) shadows.Follow(camera, scene.Environment.SunDirection);
         // The lighting and the eye hold for the whole frame: set once, they last through both world passes.
         shader.SetScene(scene.Environment, camera.Position, shadowed, shadows.ViewProj, scene.Runtime.Time.SceneTime);
@@ -211,7 +215,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.DisableColorBlend();
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        batches.Draw(shader.Instanced.Shader.Id, shader.Instanced.ViewProj, viewProj, textured: true);
+        batches.Draw(shader.Batches, shader.UnshadedBatches, viewProj, textured: true);
         batches.Clear();
         Rlgl.EnableColorBlend();
     }
@@ -307,7 +311,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (batched && r.Mesh != MeshKind.Custom)
         {
             if (!m.Unlit) foam.Consider(o, r.Mesh, o.Scale);
-            batches.Add(mesh, coarse, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit));
+            var surface = m.Unlit ? (textured ? BatchSurface.Mixed : BatchSurface.Glowing)
+                : !textured ? BatchSurface.Plain
+                : r.Mesh is MeshKind.Box or MeshKind.Plane ? BatchSurface.FlatTextured
+                : BatchSurface.Textured;
+            float radius = 0.5f * o.Scale.Length();
+            // A little to spare for the extra motion of juiced surfaces (a coin bobs). What neither eye nor sun
+            // can see is left out; a glow casts nothing.
+            bool seen = view.Sees(o.Position, radius + 0.5f);
+            bool shaded = shadowedFrame && shadows.Reaches(o.Position, radius + 0.5f);
+            if (!seen && (!shaded || m.Unlit)) return;
+            batches.Add(mesh, coarse, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit),
+                surface, shaded, seen);
             return;
         }
         var program = water ? shader.Water : shader.Single;

@@ -15,6 +15,10 @@ namespace Ledgewalk.Desktop.Drawing;
 /// from per-instance attributes, so many primitives of one kind go to the GPU in a single draw. Each comes
 /// compiled with and without the shadow lookup, and the water with and without it too: a software renderer
 /// runs every branch of a shader for every pixel, so what a frame does not use must not be in its program.
+/// For the same reason the batch program comes in one variant per <see cref="BatchSurface"/>: a batch's
+/// surfaces share their texture and whether they glow, so its shader takes no texture, three planes of it
+/// or (boxes and planes) one, and lights or not, without asking per pixel; batches out of the shadow map's
+/// square take the variant without the lookup, which would find full sun there anyway.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
@@ -174,6 +178,15 @@ internal sealed class WorldShader : IDisposable
         """ + "\n" + WaterSurface.Glsl + "\n" + """
         #endif
 
+        // A box or a plane: every face looks straight down one of the object's axes, where the three
+        // planes' weights are one and none, so one tap on that face's plane gives the same mask.
+        float flatMask(vec2 tiling)
+        {
+            vec3 n = abs(localNormal);
+            vec2 uv = n.x >= n.y && n.x >= n.z ? localPos.zy : (n.y >= n.z ? localPos.xz : localPos.xy);
+            return texture(texture0, uv * tiling).r;
+        }
+
         float mask(vec2 tiling)
         {
             vec3 n = abs(normalize(localNormal));
@@ -188,8 +201,17 @@ internal sealed class WorldShader : IDisposable
 
         void main()
         {
+            // A batch knows its surface kind (see the variants below); single draws ask per draw.
+            #if defined(WATER) || defined(UNTEXTURED)
+            vec4 base = vColor;
+            #elif defined(FLAT_FACES)
+            vec4 base = mix(vColor2, vColor, flatMask(vParams.xy));
+            #elif defined(TEXTURED)
+            vec4 base = mix(vColor2, vColor, mask(vParams.xy));
+            #else
             vec4 base = vColor;
             if (vParams.z > 0.5) base = mix(vColor2, vColor, mask(vParams.xy));
+            #endif
             vec3 toEye = uCamPos - worldPos;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 0.0001);
@@ -197,9 +219,13 @@ internal sealed class WorldShader : IDisposable
             #ifdef WATER
             col = waterColor(v, dist);
             base.a = vColor.a;
+            #elif defined(UNLIT)
+            col = base.rgb;
             #else
+            #ifndef LIT
             if (vParams.w > 0.5) col = base.rgb;
             else
+            #endif
             {
                 vec3 n = normalize(worldNormal);
                 // Light the side the eye sees. The face itself tells which side that is: a smoothed normal
@@ -225,7 +251,9 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
-    private readonly SurfaceProgram single, instanced, singleShadowed, instancedShadowed, water, waterShadowed;
+    private readonly SurfaceProgram single, instanced, singleShadowed, instancedShadowed, water, waterShadowed, glowing;
+    /// <summary>The batch programs by <see cref="BatchSurface"/>, without and with shadows.</summary>
+    private readonly SurfaceProgram[] batchPlain, batchShadowed;
     private bool shadowed;
 
     /// <param name="hardwareCompare">the shadow map compares depths in its sampler (otherwise the shader does)</param>
@@ -245,18 +273,35 @@ internal sealed class WorldShader : IDisposable
         instancedShadowed = new SurfaceProgram(Vertex(InstancedVertex, true), Variant("SHADOWS", compare), water: false);
         water = new SurfaceProgram(SingleVertex, Variant("WATER"), water: true);
         waterShadowed = new SurfaceProgram(Vertex(SingleVertex, true), Variant("SHADOWS", "WATER", compare), water: true);
+        glowing = new SurfaceProgram(InstancedVertex, Variant("UNTEXTURED", "UNLIT"), water: false);
+        SurfaceProgram Batch(bool shadows, string surface) => shadows
+            ? new SurfaceProgram(Vertex(InstancedVertex, true), Variant("SHADOWS", compare, "LIT", surface), water: false)
+            : new SurfaceProgram(InstancedVertex, Variant("LIT", surface), water: false);
+        batchPlain = new[] { instanced, Batch(false, "UNTEXTURED"), Batch(false, "TEXTURED"), Batch(false, "FLAT_FACES"), glowing };
+        batchShadowed = new[] { instancedShadowed, Batch(true, "UNTEXTURED"), Batch(true, "TEXTURED"), Batch(true, "FLAT_FACES"), glowing };
     }
 
-    public bool IsValid => single.IsValid && instanced.IsValid && singleShadowed.IsValid && instancedShadowed.IsValid && water.IsValid && waterShadowed.IsValid;
+    public bool IsValid
+    {
+        get
+        {
+            if (!(single.IsValid && singleShadowed.IsValid && water.IsValid && waterShadowed.IsValid)) return false;
+            for (int i = 0; i < batchPlain.Length; i++)
+                if (!batchPlain[i].IsValid || !batchShadowed[i].IsValid) return false;
+            return true;
+        }
+    }
 
     /// <summary>This frame's program for single draws.</summary>
     public SurfaceProgram Single => shadowed ? singleShadowed : single;
-    /// <summary>This frame's program for batches.</summary>
-    public SurfaceProgram Instanced => shadowed ? instancedShadowed : instanced;
+    /// <summary>This frame's programs for batches, by <see cref="BatchSurface"/>.</summary>
+    public SurfaceProgram[] Batches => shadowed ? batchShadowed : batchPlain;
+    /// <summary>The programs for batches out of the shadow map's reach, by <see cref="BatchSurface"/>.</summary>
+    public SurfaceProgram[] UnshadedBatches => batchPlain;
     /// <summary>This frame's program for water surfaces (single draws).</summary>
     public SurfaceProgram Water => shadowed ? waterShadowed : water;
-    /// <summary>The batches' program without shadows: for what glows (effects).</summary>
-    public SurfaceProgram Glowing => instanced;
+    /// <summary>The batches' program for what glows (effects), shadows or not.</summary>
+    public SurfaceProgram Glowing => glowing;
 
     /// <summary>
     /// The frame's light, air and eye; with <paramref name="shadows"/> the sun's light is looked up in the
@@ -270,16 +315,18 @@ internal sealed class WorldShader : IDisposable
         if (shadows)
         {
             singleShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
-            instancedShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
             waterShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
         }
         else
         {
             water.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
         }
-        // The plain batch program also draws the effects, shadows or not.
         single.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
-        instanced.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        // The plain batch programs draw what is out of the map's reach on a shadowed frame too, and the
+        // glowing one (in both lists) the effects.
+        for (int i = 0; i < batchPlain.Length; i++) batchPlain[i].SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        if (shadows)
+            for (int i = 0; i < batchShadowed.Length - 1; i++) batchShadowed[i].SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
     }
 
     public static Vector4 ColorOf(Rgba c) => new(c.R, c.G, c.B, c.A);
@@ -291,10 +338,11 @@ internal sealed class WorldShader : IDisposable
     public void Dispose()
     {
         single.Dispose();
-        instanced.Dispose();
         singleShadowed.Dispose();
-        instancedShadowed.Dispose();
         water.Dispose();
         waterShadowed.Dispose();
+        // The glowing program is in both lists.
+        for (int i = 0; i < batchPlain.Length; i++) batchPlain[i].Dispose();
+        for (int i = 0; i < batchShadowed.Length - 1; i++) batchShadowed[i].Dispose();
     }
 }
