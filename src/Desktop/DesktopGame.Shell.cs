@@ -4,8 +4,6 @@ using Ledgewalk.Desktop.Drawing;
 using Ledgewalk.Desktop.Interface;
 using Ledgewalk.Desktop.Window;
 using Ledgewalk.Game;
-using Ledgewalk.Platform.SceneFiles;
-using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Platform.Store;
 using Raylib_cs;
 

@@ -1,11 +1,7 @@
-using Ledgewalk.Desktop.Audio;
-using Ledgewalk.Desktop.Devices;
 using Ledgewalk.Desktop.Drawing;
 using Ledgewalk.Desktop.Interface;
-using Ledgewalk.Desktop.Window;
 using Ledgewalk.Game;
 using Ledgewalk.Platform.SceneFiles;
-using Ledgewalk.Platform.Scenes;
 using Ledgewalk.Platform.Store;
 using Raylib_cs;
 
