@@ -99,6 +99,8 @@ internal static partial class DesktopGame
                     Console.Error.WriteLine($"ledgewalk: the menu scene could not be loaded:{Environment.NewLine}{e.Message}");
                     return 1;
                 }
+                // Every program of the world's drawing compiled now, not on its first use in play.
+                shell.World.WarmUp(host.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (options.Watch) StartWatching(host);
                 if (options.BenchFrames is int bench) return Benchmark.Run(shell, bench);
                 if (options.Gallery != null) return Gallery.Run(shell, options.Gallery, options.Frames);

@@ -170,6 +170,14 @@ internal sealed unsafe class InstancedBatches : IDisposable
         for (int i = 0; i < order.Count; i++) order[i].Count = 0;
     }
 
+    /// <summary>Drops every batch made so far (a warm-up's), so the level's own are drawn in the order they
+    /// come, as without it; the buffer and the vertex arrays' set-up stay.</summary>
+    public void Forget()
+    {
+        batches.Clear();
+        order.Clear();
+    }
+
     private void EnsureCapacity(int instances)
     {
         if (instances <= capacity) return;

@@ -116,6 +116,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (effects.Count == 0 || NoEffects) return;
         effects.Gather(effectBatches, primitives, effectMeshes, textures.White, camera.Position);
+        DrawGathered();
+    }
+
+    private void DrawGathered()
+    {
         if (!effectBatches.Upload()) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -133,6 +138,35 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (o == null || o.Scene != scene || o.Tag != "Player" || !o.IsShown)
             playerObject = o = scene.FindTagged("Player");
         return o;
+    }
+
+    /// <summary>
+    /// Before the first shown frame: one small surface of every kind and a glowing effect, with the sun's
+    /// shadows as they are now, drawn into a corner of the back buffer that the first frame clears again, so
+    /// the software renderer compiles the programs and states of play here rather than in a frame of it.
+    /// (Turning the shadows over in the settings later still compiles the other set then.)
+    /// </summary>
+    public void WarmUp(Scene scene, int width, int height)
+    {
+        var warm = new WorldWarmUp();
+        Rlgl.Viewport(0, 0, 8, 8);
+        warm.PlaceBefore(ViewCamera.From(CameraObject(scene)));
+        DrawOpaque(scene, warm.Opaque, width, height, live: false);
+        seeThrough.Add(warm.SeeThrough);
+        seeThroughDistance.Add(1f);
+        seeThroughJuice.Add(Matrix4x4.Identity);
+        BeginWorld(Aspect(width, height));
+        DrawSeeThrough();
+        effectBatches.Add(primitives.For(MeshKind.Sphere, Vector3.One, 0, out _), textures.White, Transform(WorldWarmUp.Ahead(camera), Quaternion.Identity, Vector3.One),
+            Vector4.One, Vector4.One, WorldShader.ParamsOf(Vector2.One, false, true));
+        DrawGathered();
+        EndWorld();
+        seeThrough.Clear();
+        seeThroughDistance.Clear();
+        seeThroughJuice.Clear();
+        batches.Forget();
+        effectBatches.Forget();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>The benchmark's lit load: boxes and spheres in rows, drawn like any scene's opaque objects.</summary>
