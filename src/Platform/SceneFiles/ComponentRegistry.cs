@@ -62,6 +62,24 @@ public sealed class ComponentRegistry
     /// material or the environment), by member name.</summary>
     public IReadOnlyDictionary<string, AuthoredMember> MembersOf(Type type) => AuthoredMembersOf(type, members);
 
+    private readonly Dictionary<Type, List<(AuthoredMember Member, bool Many)>> referenceMembers = new();
+
+    /// <summary>The authored members of a component type that hold a reference to an object or component, or
+    /// a list of them (Many), found once per type: every copy of a template asks again.</summary>
+    internal IReadOnlyList<(AuthoredMember Member, bool Many)> ReferenceMembersOf(Type type)
+    {
+        if (referenceMembers.TryGetValue(type, out var found)) return found;
+        found = new List<(AuthoredMember, bool)>();
+        foreach (var member in MembersOf(type).Values)
+        {
+            bool single = SceneReferences.IsReferenceType(member.Type);
+            bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
+            if (single || many) found.Add((member, many));
+        }
+        referenceMembers[type] = found;
+        return found;
+    }
+
     /// <summary>The member a file's key names on a component type (<see cref="TryFindMember"/>), remembered.</summary>
     public bool TryFindMember(Type type, string key, out AuthoredMember member)
     {

@@ -561,11 +561,8 @@ public sealed class SceneFileLoader
             foreach (var pair in copy.Map)
             {
                 if (pair.Key is not Component original || pair.Value is not Component made) continue;
-                foreach (var member in registry.MembersOf(original.GetType()).Values)
+                foreach (var (member, many) in registry.ReferenceMembersOf(original.GetType()))
                 {
-                    bool single = SceneReferences.IsReferenceType(member.Type);
-                    bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
-                    if (!single && !many) continue;
                     var value = member.Get(original);
                     var own = member.Get(made);
                     // An empty list is a component's default, not a choice of the copy's entry.
