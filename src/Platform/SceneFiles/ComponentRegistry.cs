@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Ledgewalk.Platform.Animation;
 using Ledgewalk.Platform.Control;
@@ -17,6 +18,8 @@ public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Dictionary<string, AuthoredMember>> members = new();
+    // A file's key to its member, per type, found by the rule once: a reload looks up the same keys again.
+    private readonly Dictionary<(Type, string), AuthoredMember?> byKey = new();
 
     /// <summary>A registry that already knows the platform's own components.</summary>
     public static ComponentRegistry WithPlatformTypes()
@@ -59,12 +62,51 @@ public sealed class ComponentRegistry
     /// material or the environment), by member name.</summary>
     public IReadOnlyDictionary<string, AuthoredMember> MembersOf(Type type) => AuthoredMembersOf(type, members);
 
-    private static readonly Dictionary<Type, Dictionary<string, AuthoredMember>> SharedMembers = new();
+    private readonly Dictionary<Type, List<(AuthoredMember Member, bool Many)>> referenceMembers = new();
+
+    /// <summary>The authored members of a component type that hold a reference to an object or component, or
+    /// a list of them (Many), found once per type: every copy of a template asks again.</summary>
+    internal IReadOnlyList<(AuthoredMember Member, bool Many)> ReferenceMembersOf(Type type)
+    {
+        if (referenceMembers.TryGetValue(type, out var found)) return found;
+        found = new List<(AuthoredMember, bool)>();
+        foreach (var member in MembersOf(type).Values)
+        {
+            bool single = SceneReferences.IsReferenceType(member.Type);
+            bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
+            if (single || many) found.Add((member, many));
+        }
+        referenceMembers[type] = found;
+        return found;
+    }
+
+    /// <summary>The member a file's key names on a component type (<see cref="TryFindMember"/>), remembered.</summary>
+    public bool TryFindMember(Type type, string key, out AuthoredMember member)
+    {
+        if (!byKey.TryGetValue((type, key), out var found))
+        {
+            found = TryFindMember(MembersOf(type), key, out var m) ? m : null;
+            byKey[(type, key)] = found;
+        }
+        member = found!;
+        return found != null;
+    }
+
+    // Read by every object's material on every load, from the game thread and the load warm-up at once:
+    // looked up without a lock.
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, AuthoredMember>> SharedMembers = new();
+    private static readonly ConcurrentDictionary<(Type, string), AuthoredMember?> SharedByKey = new();
 
     /// <summary>The authored members of a type that is not a component (a material, the environment).</summary>
-    internal static IReadOnlyDictionary<string, AuthoredMember> ValueMembersOf(Type type)
+    internal static IReadOnlyDictionary<string, AuthoredMember> ValueMembersOf(Type type) =>
+        SharedMembers.GetOrAdd(type, static t => AuthoredMembersOf(t, new Dictionary<Type, Dictionary<string, AuthoredMember>>()));
+
+    /// <summary>The member a file's key names on a value type (<see cref="TryFindMember"/>), remembered.</summary>
+    internal static bool TryFindValueMember(Type type, string key, out AuthoredMember member)
     {
-        lock (SharedMembers) return AuthoredMembersOf(type, SharedMembers);
+        var found = SharedByKey.GetOrAdd((type, key), static k => TryFindMember(ValueMembersOf(k.Item1), k.Item2, out var m) ? m : null);
+        member = found!;
+        return found != null;
     }
 
     /// <summary>

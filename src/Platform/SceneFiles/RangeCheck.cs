@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
@@ -11,22 +12,18 @@ namespace Ledgewalk.Platform.SceneFiles;
 /// </summary>
 internal static class RangeCheck
 {
-    private static readonly Dictionary<(Type, string), RangeAttribute?> Declared = new();
+    // Asked for each key of every object's rect on every load, from more than one thread: no lock to read.
+    private static readonly ConcurrentDictionary<(Type, string), RangeAttribute?> Declared = new();
 
     /// <summary>The range declared on a field or property of the type, named as a member or as a file's key
     /// ("anchor" for Anchor), or null.</summary>
-    public static RangeAttribute? Of(Type type, string member)
+    public static RangeAttribute? Of(Type type, string member) => Declared.GetOrAdd((type, member), static key =>
     {
-        lock (Declared)
-        {
-            if (Declared.TryGetValue((type, member), out var found)) return found;
-            var pascal = member.Length > 0 ? char.ToUpperInvariant(member[0]) + member[1..] : member;
-            var info = (MemberInfo?)type.GetField(member) ?? type.GetProperty(member) ?? (MemberInfo?)type.GetField(pascal) ?? type.GetProperty(pascal);
-            found = info?.GetCustomAttribute<RangeAttribute>();
-            Declared[(type, member)] = found;
-            return found;
-        }
-    }
+        var (type, member) = key;
+        var pascal = member.Length > 0 ? char.ToUpperInvariant(member[0]) + member[1..] : member;
+        var info = (MemberInfo?)type.GetField(member) ?? type.GetProperty(member) ?? (MemberInfo?)type.GetField(pascal) ?? type.GetProperty(pascal);
+        return info?.GetCustomAttribute<RangeAttribute>();
+    });
 
     /// <summary>What is out of range in the value ("y -2 is out of range; expected 0 to 1"), or null.</summary>
     public static string? Refuse(RangeAttribute range, object? value) => value switch

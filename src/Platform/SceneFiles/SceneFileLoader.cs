@@ -44,7 +44,7 @@ public sealed class SceneFileLoader
     // Every file the last read looked at, in order: those it read, and those it could not (a missing
     // include, a file that is not JSON), so a watcher knows what to look at for the next save.
     private readonly List<string> lookedAt = new();
-    private readonly List<JsonDocument> documents = new();
+    private readonly List<(string File, ParsedFiles.Entry Parsed)> documents = new();
     private readonly List<TemplateCopy> copies = new();
     private string rootFolder = "";
     private string realRoot = "";
@@ -121,7 +121,7 @@ public sealed class SceneFileLoader
         }
         finally
         {
-            foreach (var d in documents) d.Dispose();
+            foreach (var (f, parsed) in documents) ParsedFiles.GiveBack(f, parsed);
             documents.Clear();
         }
         return errors.ToList();
@@ -154,21 +154,30 @@ public sealed class SceneFileLoader
             Error(including.Peek(), "", "include", $"includes {Display(file)} again: include cycle {string.Join(" -> ", including.Reverse().Select(Display))} -> {Display(file)}");
             return;
         }
-        string text;
-        try { text = File.ReadAllText(file); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Error(isTop ? file : including.Peek(), "", isTop ? "" : "include", $"cannot read {Display(file)}: {e.Message}");
             return;
         }
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, JsonOptions); }
-        catch (JsonException e)
+        if (ParsedFiles.Take(file, bytes) is { } kept) doc = kept.Document;
+        else
         {
-            Error(file, "", "", $"is not valid JSON: {JsonPosition.Describe(e, text)}");
-            return;
+            // Valid UTF-8 is parsed from the bytes as they lie, as a text read would take them; anything else
+            // (another encoding's byte order mark, broken UTF-8) as text, as it always was.
+            bool utf8 = System.Text.Unicode.Utf8.IsValid(bytes);
+            string? text = utf8 ? null : ReadAsText(bytes);
+            try { doc = utf8 ? JsonDocument.Parse(WithoutByteOrderMark(bytes), JsonOptions) : JsonDocument.Parse(text!, JsonOptions); }
+            catch (JsonException e)
+            {
+                Error(file, "", "", $"is not valid JSON: {JsonPosition.Describe(e, text ?? ReadAsText(bytes))}");
+                return;
+            }
+            kept = new ParsedFiles.Entry(bytes, doc);
         }
-        documents.Add(doc);
+        documents.Add((file, kept));
         read.Add(file);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
@@ -194,6 +203,15 @@ public sealed class SceneFileLoader
         }
         finally { including.Pop(); }
     }
+
+    private static string ReadAsText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
     private void ReadIncludes(string file, JsonElement list)
     {
@@ -239,7 +257,7 @@ public sealed class SceneFileLoader
         int i = 0;
         foreach (var item in list.EnumerateArray())
         {
-            var o = ReadObject(file, item, parentPath: "", entry: $"{key}[{i++}]");
+            var o = ReadObject(file, item, parentPath: "", list: key, index: i++);
             if (o == null) continue;
             if (asTemplates)
             {
@@ -250,11 +268,11 @@ public sealed class SceneFileLoader
         }
     }
 
-    /// <param name="entry">The entry's place in its list ("objects[3]", "children[0]"), for a message about an
-    /// entry that is not an object at all.</param>
-    private SceneObject? ReadObject(string file, JsonElement e, string parentPath, string entry)
+    /// <param name="list">With <paramref name="index"/>, the entry's place in its list ("objects[3]",
+    /// "children[0]"), for a message about an entry that is not an object at all.</param>
+    private SceneObject? ReadObject(string file, JsonElement e, string parentPath, string list, int index)
     {
-        if (e.ValueKind != JsonValueKind.Object) { Error(file, parentPath, entry, Expected("an object ({ \"name\": ... })", e)); return null; }
+        if (e.ValueKind != JsonValueKind.Object) { Error(file, parentPath, Entry(list, index), Expected("an object ({ \"name\": ... })", e)); return null; }
         string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         var path = parentPath.Length == 0 ? (name.Length > 0 ? name : "(unnamed)") : parentPath + "/" + (name.Length > 0 ? name : "(unnamed)");
         if (name.Length == 0) Error(file, path, "name", "every object needs a name");
@@ -313,7 +331,7 @@ public sealed class SceneFileLoader
                     int childIndex = 0;
                     foreach (var c in v.EnumerateArray())
                     {
-                        var child = ReadObject(file, c, path, $"children[{childIndex++}]");
+                        var child = ReadObject(file, c, path, "children", childIndex++);
                         child?.AttachKeepingLocal(o);
                     }
                     break;
@@ -343,15 +361,15 @@ public sealed class SceneFileLoader
         var m = o.Renderer.Material;
         foreach (var p in v.EnumerateObject())
         {
-            var field = "material." + p.Name;
-            if (p.Name == "shown")
+            var key = p.Name;
+            if (key == "shown")
             {
                 if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) o.Renderer.Enabled = p.Value.GetBoolean();
-                else Error(file, path, field, Expected("true or false", p.Value));
+                else Error(file, path, Field("material", key), Expected("true or false", p.Value));
                 continue;
             }
-            var error = ValueReader.ReadMaterialKey(p.Name, p.Value, m, "color, color2, texture, tiling, unlit or shown");
-            if (error != null) Error(file, path, field, error);
+            var error = ValueReader.ReadMaterialKey(key, p.Value, m, "color, color2, texture, tiling, unlit or shown");
+            if (error != null) Error(file, path, Field("material", key), error);
         }
     }
 
@@ -391,11 +409,11 @@ public sealed class SceneFileLoader
         int i = 0;
         foreach (var c in v.EnumerateArray())
         {
-            var entry = $"colliders[{i++}]";
-            if (c.ValueKind != JsonValueKind.Object) { Error(file, path, entry, Expected("a collider { \"shape\": ... }", c)); continue; }
+            int at = i++;
+            if (c.ValueKind != JsonValueKind.Object) { Error(file, path, Entry("colliders", at), Expected("a collider { \"shape\": ... }", c)); continue; }
             if (!c.TryGetProperty("shape", out var shape) || shape.ValueKind != JsonValueKind.String)
             {
-                Error(file, path, entry, "each collider needs \"shape\": box, capsule or sphere");
+                Error(file, path, Entry("colliders", at), "each collider needs \"shape\": box, capsule or sphere");
                 continue;
             }
             var type = shape.GetString() switch { "box" => "BoxCollider", "capsule" => "CapsuleCollider", "sphere" => "SphereCollider", _ => null };
@@ -411,11 +429,11 @@ public sealed class SceneFileLoader
         int i = 0;
         foreach (var c in v.EnumerateArray())
         {
-            var entry = $"components[{i++}]";
-            if (c.ValueKind != JsonValueKind.Object) { Error(file, path, entry, Expected("a component { \"type\": ... }", c)); continue; }
+            int at = i++;
+            if (c.ValueKind != JsonValueKind.Object) { Error(file, path, Entry("components", at), Expected("a component { \"type\": ... }", c)); continue; }
             if (!c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
             {
-                Error(file, path, entry, "each component needs \"type\"");
+                Error(file, path, Entry("components", at), "each component needs \"type\"");
                 continue;
             }
             AddComponent(file, path, o, t.GetString()!, c, "components[" + t.GetString() + "]", skip: "type", nth: Count(listed, t.GetString()!));
@@ -457,31 +475,31 @@ public sealed class SceneFileLoader
             catch (Exception e) when (IsBuildFault(e)) { Error(file, path, label, CouldNot("be made", e)); return; }
             o.AddComponent(component);
         }
-        var members = registry.MembersOf(type);
         foreach (var p in fields.EnumerateObject())
         {
-            if (p.Name == skip || p.Name == "comment") continue;
-            var field = label + "." + p.Name;
-            if (!ComponentRegistry.TryFindMember(members, p.Name, out var member))
+            // The key's name is a new string at each ask; the field's label is made only for a message.
+            var key = p.Name;
+            if (key == skip || key == "comment") continue;
+            if (!registry.TryFindMember(type, key, out var member))
             {
-                Error(file, path, field, $"{typeName} has no field \"{p.Name}\"");
+                Error(file, path, Field(label, key), $"{typeName} has no field \"{key}\"");
                 continue;
             }
             var result = ValueReader.Read(p.Value, member.Type, clips, out var value);
-            if (result.Error != null) { Error(file, path, field, result.Error); continue; }
+            if (result.Error != null) { Error(file, path, Field(label, key), result.Error); continue; }
             if (result.Reference != null)
             {
-                references.Add(new PendingReference(file, path, field, component, member, result.Reference));
+                references.Add(new PendingReference(file, path, Field(label, key), component, member, result.Reference));
                 continue;
             }
             if (result.References != null)
             {
-                references.Add(new PendingReference(file, path, field, component, member, null, result.References));
+                references.Add(new PendingReference(file, path, Field(label, key), component, member, null, result.References));
                 continue;
             }
-            if (member.Range is { } range && RangeCheck.Refuse(range, value) is { } outside) { Error(file, path, field, outside); continue; }
+            if (member.Range is { } range && RangeCheck.Refuse(range, value) is { } outside) { Error(file, path, Field(label, key), outside); continue; }
             try { member.Set(component, value); }
-            catch (Exception e) when (IsBuildFault(e)) { Error(file, path, field, CouldNot("take " + Show(p.Value), e)); }
+            catch (Exception e) when (IsBuildFault(e)) { Error(file, path, Field(label, key), CouldNot("take " + Show(p.Value), e)); }
         }
     }
 
@@ -543,11 +561,8 @@ public sealed class SceneFileLoader
             foreach (var pair in copy.Map)
             {
                 if (pair.Key is not Component original || pair.Value is not Component made) continue;
-                foreach (var member in registry.MembersOf(original.GetType()).Values)
+                foreach (var (member, many) in registry.ReferenceMembersOf(original.GetType()))
                 {
-                    bool single = SceneReferences.IsReferenceType(member.Type);
-                    bool many = SceneReferences.ElementType(member.Type) is { } element && SceneReferences.IsReferenceType(element);
-                    if (!single && !many) continue;
                     var value = member.Get(original);
                     var own = member.Get(made);
                     // An empty list is a component's default, not a choice of the copy's entry.
@@ -570,18 +585,16 @@ public sealed class SceneFileLoader
         return templates.TryGetValue(root.Name, out var t) && ReferenceEquals(t, root);
     }
 
-    /// <summary>The object of that name in the tree of the referring object's root, when there is exactly one.</summary>
-    private static SceneObject? FindInOwnRoot(Component referrer, string name)
+    /// <summary>The object of that name in the tree of the referring object's root, when there is exactly one.
+    /// Looked for among the objects of that name (every tree read is indexed), not by walking the root.</summary>
+    private static SceneObject? FindInOwnRoot(Component referrer, string name, Dictionary<string, List<SceneObject>> byName)
     {
+        if (!byName.TryGetValue(name, out var named)) return null;
         var root = RootOf(referrer.Object);
         SceneObject? found = null;
         int count = 0;
-        void Walk(SceneObject o)
-        {
-            if (o.Name == name) { found = o; count++; }
-            foreach (var c in o.Children) Walk(c);
-        }
-        Walk(root);
+        foreach (var o in named)
+            if (ReferenceEquals(RootOf(o), root)) { found = o; count++; }
         return count == 1 ? found : null;
     }
 
@@ -602,7 +615,7 @@ public sealed class SceneFileLoader
             var head = name.Split('/')[0];
             // A name inside the referring object's own tree wins: a template (and each copy of it) refers
             // to its own parts, however many copies of it a scene holds.
-            obj = name.Contains('/') ? null : FindInOwnRoot(pending.Component, name);
+            obj = name.Contains('/') ? null : FindInOwnRoot(pending.Component, name, byName);
             if (obj == null)
             {
                 if (!byName.TryGetValue(head, out var found))
@@ -635,6 +648,11 @@ public sealed class SceneFileLoader
             Error(pending.File, pending.Path, pending.Field, $"\"{obj.Path}\" has no {wanted.Name} component");
         return component;
     }
+
+    private static string Field(string label, string key) => label + "." + key;
+
+    // An entry's place in its list, made only for a message.
+    private static string Entry(string list, int index) => $"{list}[{index}]";
 
     private static string Show(JsonElement v) => v.ValueKind switch
     {

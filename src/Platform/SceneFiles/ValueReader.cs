@@ -121,8 +121,7 @@ internal static class ValueReader
     /// told the keys the caller takes (an object's material also takes "shown", which is its renderer's).</summary>
     public static string? ReadMaterialKey(string key, JsonElement v, Surface m, string keys = "color, color2, texture, tiling or unlit")
     {
-        var members = ComponentRegistry.ValueMembersOf(typeof(Surface));
-        if (!ComponentRegistry.TryFindMember(members, key, out var member)) return "unknown key; expected " + keys;
+        if (!ComponentRegistry.TryFindValueMember(typeof(Surface), key, out var member)) return "unknown key; expected " + keys;
         if (member.Name == nameof(Surface.Texture))
         {
             if (v.ValueKind == JsonValueKind.String && Textures.IsKnown(v.GetString()!)) { m.Texture = v.GetString(); return null; }
