@@ -187,24 +187,24 @@ internal sealed class InterfaceRenderer : IDisposable
 
     private void DrawImage(Sprite image, Rectangle rect, float shade, float fade)
     {
-        if (!image.Enabled || image.Color.A <= 0f || image.FillAmount <= 0f || fade <= 0f) return;
+        if (!image.Enabled || image.Color.A <= 0f || image.Fill <= 0f || fade <= 0f) return;
         var tint = ToRaylib(image.Color, shade, fade);
-        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        float fill = Math.Clamp(image.Fill, 0f, 1f);
         if (image.Picture == null || !pictures.TryGet(image.Picture, out var tex))
         {
             if (image.CornerRadius > 0f)
-                NineSlice(pictures.Panel, Filled(rect, image.FillDirection, fill), image.CornerRadius * scale, tint);
-            else Raylib.DrawRectangleRec(Filled(rect, image.FillDirection == FillDirection.Radial ? FillDirection.Horizontal : image.FillDirection, fill), tint);
+                NineSlice(pictures.Panel, Filled(rect, image.FillStyle, fill), image.CornerRadius * scale, tint);
+            else Raylib.DrawRectangleRec(Filled(rect, image.FillStyle == FillStyle.Radial ? FillStyle.Horizontal : image.FillStyle, fill), tint);
             return;
         }
-        if (image.FillDirection == FillDirection.Radial && fill < 1f)
+        if (image.FillStyle == FillStyle.Radial && fill < 1f)
         {
             Radial(tex, rect, fill, tint);
             return;
         }
         if (PicturePainter.IsSliced(image.Picture))
         {
-            var dest = Filled(rect, image.FillDirection, fill);
+            var dest = Filled(rect, image.FillStyle, fill);
             float corner = image.CornerRadius > 0f ? image.CornerRadius * scale
                 : image.Picture is "pill" or "bar" ? MathF.Min(rect.Width, rect.Height) * 0.5f
                 : (image.Picture == "button" ? 30f : 26f) * scale;
@@ -215,7 +215,7 @@ internal sealed class InterfaceRenderer : IDisposable
         var to = rect;
         if (fill < 1f)
         {
-            if (image.FillDirection == FillDirection.Vertical)
+            if (image.FillStyle == FillStyle.Vertical)
             {
                 src = new Rectangle(0, tex.Height * (1f - fill), tex.Width, tex.Height * fill);
                 to = new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill);
@@ -230,10 +230,10 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>The part of the rect a fill shows: from the left, or from the bottom.</summary>
-    private static Rectangle Filled(Rectangle r, FillDirection dir, float fill) => fill >= 1f ? r : dir switch
+    private static Rectangle Filled(Rectangle r, FillStyle dir, float fill) => fill >= 1f ? r : dir switch
     {
-        FillDirection.Vertical => new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
-        FillDirection.Horizontal => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
+        FillStyle.Vertical => new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
+        FillStyle.Horizontal => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
         _ => r,
     };
 

@@ -24,11 +24,11 @@ public partial class own
         CaptionOnlyInPlay();
         if (!ClockRuns) return;
         if (timing > 0f) timing -= Time.FrameTime;
-        if (BarImage != null) BarImage.FillAmount = maxtime > 0f ? timing / maxtime : 0f;
+        if (BarImage != null) BarImage.Fill = maxtime > 0f ? timing / maxtime : 0f;
         if (timing <= 0f)
         {
             timing = 0f;
-            if (BarImage != null) BarImage.FillAmount = 0f;
+            if (BarImage != null) BarImage.Fill = 0f;
             Show(gop, true);
             Show(pb, false);
             Show(joy, false);

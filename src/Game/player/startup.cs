@@ -102,7 +102,7 @@ public partial class own
             // 18. A level: a full timer and the ready panel.
             Show(onemsizbar1, true); Show(onemsizbar2, true); Show(bar, true);
             timing = maxtime;
-            if (BarImage != null) BarImage.FillAmount = 1f;
+            if (BarImage != null) BarImage.Fill = 1f;
             Show(colorbuton, false); Show(menu, false); Show(menu2, false);
             Show(pb, true);
             Show(cdpanel, false);

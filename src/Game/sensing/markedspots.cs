@@ -99,7 +99,7 @@ public partial class own
     private void ReachFinish()
     {
         finishanimasyonu = true;
-        if (BarImage != null) BarImage.FillAmount = 1f;
+        if (BarImage != null) BarImage.Fill = 1f;
     }
 
     private void LadderTop()

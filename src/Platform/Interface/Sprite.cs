@@ -11,9 +11,9 @@ public sealed class Sprite : Component
     public string? Picture;
     /// <summary>Tint and opacity (the pictures are white, so this is their color).</summary>
     public Rgba Color = Rgba.White;
-    /// <summary>How much of the image shows, 0..1, filling along <see cref="FillDirection"/>.</summary>
-    [Range(0, 1)] public float FillAmount = 1f;
-    public FillDirection FillDirection = FillDirection.Horizontal;
+    /// <summary>How much of the image shows, 0..1, filling along <see cref="FillStyle"/>.</summary>
+    [Range(0, 1)] public float Fill = 1f;
+    public FillStyle FillStyle = FillStyle.Horizontal;
     /// <summary>Drawing on or off (the object stays shown, and a button on it stays clickable).</summary>
     public bool Enabled = true;
     /// <summary>Rounded corners, in reference pixels.</summary>

@@ -91,7 +91,7 @@ internal sealed class ActionWorld : IDisposable
         }
         Ui("joy").AddComponent<Joystick>();
         Ui("joy").Show();
-        Ui("bar").AddComponent(new Sprite { FillAmount = 0.3f });
+        Ui("bar").AddComponent(new Sprite { Fill = 0.3f });
         s.Add(new SceneObject("siyah"), ui).AddComponent(new Sprite { Enabled = false, Color = Rgba.Clear });
         s.Add(new SceneObject("goldtext"), ui).AddComponent<Label>();
         s.Add(new SceneObject("altintext"), ui).AddComponent(new Label { Enabled = false });

@@ -318,7 +318,7 @@ public class SensingTests
         using var w = new ActionWorld();
         w.Entered("Finish");
         Assert.True(own.finishanimasyonu);
-        Assert.Equal(1f, w.Ui("bar").FindComponent<Sprite>()!.FillAmount);
+        Assert.Equal(1f, w.Ui("bar").FindComponent<Sprite>()!.Fill);
     }
 
     internal static void AssertNear(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>

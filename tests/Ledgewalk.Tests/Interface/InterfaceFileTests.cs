@@ -13,7 +13,7 @@ public class InterfaceFileTests
           { "name": "Rx", "components": [ { "type": "JournalReceiver" } ] },
           { "name": "Ui", "components": [ { "type": "Canvas" } ], "children": [
             { "name": "Go", "rect": { "anchor": [1, 0], "pivot": [1, 0], "size": [200, 100] },
-              "components": [ { "type": "Sprite", "picture": "button", "fillDirection": "radial" }, { "type": "Button", "number": 12 } ] },
+              "components": [ { "type": "Sprite", "picture": "button", "fillStyle": "radial" }, { "type": "Button", "number": 12 } ] },
             { "name": "Up", "rect": { "anchor": [0, 0], "pivot": [0, 0], "size": [100, 100] },
               "components": [ { "type": "HoldControl", "press": "Down", "release": "Up" } ] },
             { "name": "Drag", "rect": { "anchor": [0, 0.5], "pivot": [0, 0.5], "size": [500, 500] },

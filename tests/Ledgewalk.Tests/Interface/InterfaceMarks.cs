@@ -135,7 +135,7 @@ internal static class InterfaceMarks
     /// <summary>What an opaque framed image hides for certain: its rect less the rounding of its corners.</summary>
     private static ScreenRect? Cover(SceneObject o, Vec2 screen, float scale)
     {
-        if (o.FindComponent<Sprite>() is not { Enabled: true } img || img.Color.A < 0.95f || img.FillAmount < 1f) return null;
+        if (o.FindComponent<Sprite>() is not { Enabled: true } img || img.Color.A < 0.95f || img.Fill < 1f) return null;
         var r = Layout.RectOf(o, screen);
         float small = MathF.Min(r.Width, r.Height);
         float corner = img.Picture switch

@@ -20,7 +20,7 @@ public class ClockTests
         w.Game.Run(1.2f, 0.1f);   // 1.3 s in: still counting, the bar full
         Assert.False(p.gerisayimbasla);
         Assert.Equal(60f, p.timing);
-        Assert.Equal(1f, p.BarImage!.FillAmount);
+        Assert.Equal(1f, p.BarImage!.Fill);
 
         w.Game.Run(0.2f, 0.1f);   // past 1.4 s
         Assert.True(p.gerisayimbasla);
@@ -28,7 +28,7 @@ public class ClockTests
 
         w.Game.Run(1f, 0.02f);
         Assert.True(p.timing < 60f);
-        Assert.True(p.BarImage.FillAmount < 1f);
+        Assert.True(p.BarImage.Fill < 1f);
         Assert.True(p.leveltext!.Enabled);
         Assert.True(p.leveltext.Color.A > 0.3f);
         w.Game.Run(3.2f, 0.02f);  // the caption has faded in, out and away
@@ -48,7 +48,7 @@ public class ClockTests
         w.Game.Stick = new Vec2(0, 1);
         w.Game.Run(1f, 0.05f);
         Assert.Equal(0f, p.timing);
-        Assert.Equal(0f, p.BarImage!.FillAmount);
+        Assert.Equal(0f, p.BarImage!.Fill);
         Assert.True(w.Shown("gop"));
         Assert.False(w.Shown("pb") || w.Shown("joy"));
         Assert.Equal(Vec2.Zero, p.LeftJoystick!.Deflection);

@@ -28,7 +28,7 @@ public class StartupTests
         var p = w.Start(1);
         Assert.Equal(0, own.gold);
         Assert.Equal(75f, p.timing);
-        Assert.Equal(1f, w.Obj("bar").FindComponent<Sprite>()!.FillAmount);
+        Assert.Equal(1f, w.Obj("bar").FindComponent<Sprite>()!.Fill);
         Assert.True(w.Shown("readypanel") && w.Shown("rreadyy") && w.Shown("pb") && w.Shown("bar"));
         Assert.False(w.Shown("cdpanel") || w.Shown("gop") || w.Shown("pp") || w.Shown("finishpanel"));
         Assert.False(w.Shown("climbbuton") || w.Shown("jump") || w.Shown("vijiptal") || w.Shown("stopbuton"));
