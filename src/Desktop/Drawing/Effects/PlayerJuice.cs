@@ -24,16 +24,28 @@ internal sealed class PlayerJuice
     private const int Fallen = 9;
 
     private bool seen, wasGrounded, wasFinished, wasHit;
+    // The player's animator, found once per player object rather than every frame.
+    private SceneObject? animatorOf;
+    private Animator? animator;
     private int lastMove;
     private float air;
 
-    public void Reset() => seen = false;
+    public void Reset()
+    {
+        seen = false;
+        animatorOf = null;
+        animator = null;
+    }
 
     public void Update(SceneObject? player, float dt, EffectPool pool, CameraShake shake, bool shakes)
     {
         if (player == null) { seen = false; return; }
-        var anim = player.FindComponent<Animator>();
-        int move = anim?.GetInteger("hareket") ?? 0;
+        if (player != animatorOf)
+        {
+            animatorOf = player;
+            animator = player.FindComponent<Animator>();
+        }
+        int move = animator?.GetInteger("hareket") ?? 0;
         // Touching a deadly object throws the player into the fallen pose; a trap or the sea does not.
         bool grounded = yerebas.basildi, finished = own.finishanimasyonu, hit = move == Fallen;
         var feet = player.Position;
