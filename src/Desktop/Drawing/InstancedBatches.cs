@@ -101,20 +101,22 @@ internal sealed unsafe class InstancedBatches : IDisposable
     /// coarser shape (a shadow does not show a sphere's facets).
     /// </summary>
     public void Draw(uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse = false) =>
-        Draw(null, null, program, viewProjLocation, viewProj, textured, coarse, sun: false);
+        Draw(null, null, program, viewProjLocation, viewProj, textured, coarse, sun: false, null);
 
-    /// <summary>The sun's pass: the coarser shapes of the batches that may cast into the map.</summary>
-    public void DrawForSun(uint program, int viewProjLocation, Matrix4x4 viewProj) =>
-        Draw(null, null, program, viewProjLocation, viewProj, textured: false, coarse: true, sun: true);
+    /// <summary>The sun's pass: the coarser shapes of the batches that may cast into the map; with
+    /// <paramref name="seen"/> only those added with that flag (a set of casters can use it to tell two kinds apart).</summary>
+    public void DrawForSun(uint program, int viewProjLocation, Matrix4x4 viewProj, bool? seen = null) =>
+        Draw(null, null, program, viewProjLocation, viewProj, textured: false, coarse: true, sun: true, seen);
 
     /// <summary>As <see cref="Draw(uint, int, Matrix4x4, bool, bool)"/>, each batch with the program of its
     /// surface kind (both lists indexed by <see cref="BatchSurface"/>): from <paramref name="shaded"/> for
     /// batches that may be in a shadow, else from <paramref name="unshaded"/>.</summary>
     public void Draw(SurfaceProgram[] shaded, SurfaceProgram[] unshaded, Matrix4x4 viewProj, bool textured) =>
-        Draw(shaded, unshaded, 0, 0, viewProj, textured, coarse: false, sun: false);
+        Draw(shaded, unshaded, 0, 0, viewProj, textured, coarse: false, sun: false, null);
 
     /// <param name="sun">the sun's pass (only what may cast into the map) rather than the eye's (only what may be seen)</param>
-    private void Draw(SurfaceProgram[]? shaded, SurfaceProgram[]? unshaded, uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse, bool sun)
+    /// <param name="seen">only the batches of this flag</param>
+    private void Draw(SurfaceProgram[]? shaded, SurfaceProgram[]? unshaded, uint program, int viewProjLocation, Matrix4x4 viewProj, bool textured, bool coarse, bool sun, bool? seen)
     {
         Rlgl.DrawRenderBatchActive();
         uint current = 0;
@@ -125,7 +127,7 @@ internal sealed unsafe class InstancedBatches : IDisposable
             var b = order[i];
             if (b.Count == 0) continue;
             // Each pass skips what it cannot show; the instance data stays where the upload put it.
-            if (sun ? !b.Shaded : !b.Seen) { at += b.Count; continue; }
+            if ((sun ? !b.Shaded : !b.Seen) || (seen is bool only && b.Seen != only)) { at += b.Count; continue; }
             if (shaded != null && unshaded != null)
             {
                 var p = (b.Shaded ? shaded : unshaded)[(int)b.Surface];

@@ -4,26 +4,26 @@ using Raylib_cs;
 namespace Ledgewalk.Desktop.Drawing;
 
 /// <summary>
-/// The sun's shadow map: every frame the opaque primitives are drawn once more, from the sun, into a depth
-/// texture over a square of the course that follows the camera (centered a little ahead of it, so what the
-/// player looks at is covered). The square moves in whole texels, so shadow edges stand still while the
-/// camera glides. Glowing (unlit) surfaces cast nothing. Surfaces look the texture up in the lighting
-/// shader (see <see cref="WorldShader"/>): a few comparisons filtered together give a soft edge, and the
-/// lookup starts a little off the surface along its normal, so a surface never shadows itself (acne) while
-/// a foot on a floor still meets its shadow.
+/// The sun's shadow map: the opaque primitives are drawn once more, from the sun, into a depth texture over
+/// a square of the course that follows the camera (see <see cref="ShadowSquare"/>). What stands still is
+/// drawn into a kept map only when that changes (see <see cref="StillCasters"/>); each frame the kept
+/// depths are copied into the live map and only what moves is drawn on top, which leaves the same nearest
+/// depths as drawing everything. Glowing (unlit) surfaces cast nothing. Surfaces look the texture up in the
+/// lighting shader (see <see cref="WorldShader"/>): a few comparisons filtered together give a soft edge,
+/// and the lookup starts a little off the surface along its normal, so a surface never shadows itself
+/// (acne) while a foot on a floor still meets its shadow.
 /// </summary>
 internal sealed unsafe class SunShadows : IDisposable
 {
-    /// <summary>Texels a side of the map: about 4 cm of ground a texel, which the filtered lookups soften into
-    /// an edge of about a hand's width. A finer map costs a software renderer dearly (its whole area is
-    /// cleared and drawn every frame).</summary>
+    /// <summary>Texels a side of the square the player sees shadows in: about 4 cm of ground a texel, which the
+    /// filtered lookups soften into an edge of about a hand's width. A finer map costs a software renderer
+    /// dearly.</summary>
     public const int Size = 1024;
-    /// <summary>Half the side of the square the map covers, meters.</summary>
+    /// <summary>Half the side of the square the player sees shadows in, meters.</summary>
     public const float Reach = 20f;
-    /// <summary>How far ahead of the camera the square's center sits, meters along its level view.</summary>
-    private const float Ahead = 13f;
-    /// <summary>How far the sun's eye stands back from the square's center, and the depth it sees.</summary>
-    private const float Back = 80f, Depth = 160f;
+    /// <summary>Texels the map reaches beyond that square on each side, so the map can stay put while the
+    /// camera moves a little (about 2.5 m).</summary>
+    public const int Margin = 64;
 
     public static float Texel => 2f * Reach / Size;
 
@@ -46,10 +46,29 @@ internal sealed unsafe class SunShadows : IDisposable
         void main() { }
         """;
 
-    private readonly Shader depthOnly;
+    // The kept depths into the live map: one square over the whole map, each pixel taking its kept depth. A
+    // draw rather than a framebuffer blit, which the software renderer does on the main thread (a copy of
+    // the whole map there costs more than the drawing it saves); a drawn copy spreads over its workers.
+    private const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        """;
+
+    private const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        void main() { gl_FragDepth = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).r; }
+        """;
+
+    private readonly Shader depthOnly, copy;
+    private readonly uint keptDepth;
     private readonly int viewProjLocation;
-    private readonly uint framebuffer;
+    private readonly uint framebuffer, keptFramebuffer;
     public readonly Texture2D Map;
+    /// <summary>The kept map holds no depths (nothing stood still): the live map is cleared instead of copied.</summary>
+    private bool keptEmpty = true;
+    private readonly ShadowSquare square = new();
 
     /// <summary>The map could be made: a framebuffer with only a depth texture, which every GL 3.3 offers.</summary>
     public readonly bool Available;
@@ -57,19 +76,38 @@ internal sealed unsafe class SunShadows : IDisposable
     public readonly bool HardwareCompare;
 
     /// <summary>Game world to the map's clip space, for this frame.</summary>
-    public Matrix4x4 ViewProj { get; private set; } = Matrix4x4.Identity;
+    public Matrix4x4 ViewProj => square.ViewProj;
+    /// <summary>The wanted square in the map, for the lookup's fade (see <see cref="ShadowSquare.Rim"/>).</summary>
+    public Vector4 Rim => square.Rim;
+    /// <summary>Counts the map's moves (see <see cref="ShadowSquare.Placement"/>).</summary>
+    public int Placement => square.Placement;
 
     public SunShadows(Action<string> warn)
     {
         depthOnly = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
         viewProjLocation = Raylib.GetShaderLocation(depthOnly, "viewProj");
-        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
-        Map = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        const int Side = ShadowSquare.MapSize;
+        uint depth = Rlgl.LoadTextureDepth(Side, Side, false);
+        Map = new Texture2D { Id = depth, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer != 0 && depth != 0)
         {
             Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
             Available = Rlgl.FramebufferComplete(framebuffer) && Raylib.IsShaderValid(depthOnly);
+        }
+        // The kept map: made like the live one, since a copy of depths needs both of one format.
+        uint kept = keptDepth = Rlgl.LoadTextureDepth(Side, Side, false);
+        keptFramebuffer = Rlgl.LoadFramebuffer();
+        if (keptFramebuffer != 0 && kept != 0)
+        {
+            Rlgl.FramebufferAttach(keptFramebuffer, kept, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            Available &= Rlgl.FramebufferComplete(keptFramebuffer) && Raylib.IsShaderValid(copy);
+        }
+        else
+        {
+            if (kept != 0) Rlgl.UnloadTexture(kept);
+            Available = false;
         }
         Rlgl.DisableFramebuffer();
         if (!Available)
@@ -84,56 +122,79 @@ internal sealed unsafe class SunShadows : IDisposable
         Rlgl.TextureParameters(depth, 0x2800, filter); // GL_TEXTURE_MAG_FILTER
     }
 
-    /// <summary>Places the square for this frame: ahead of the camera, its center on whole texels of the sun's view.</summary>
-    public void Follow(in ViewCamera cam, Vector3 sunDirection)
-    {
-        var flat = new Vector3(cam.Forward.X, 0f, cam.Forward.Z);
-        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var center = cam.Position + flat * Ahead;
-        center.Y = MathF.Min(center.Y, cam.Position.Y - 2f);
+    /// <summary>Places the square for this frame, ahead of the camera (the map follows only when it must).</summary>
+    public void Follow(in ViewCamera cam, Vector3 sunDirection) => square.Follow(cam.Position, cam.Forward, sunDirection);
 
-        // The sun's frame, as the look-at below builds it: z toward the sun, x = up x z, y = z x x.
-        var toSun = -Vector3.Normalize(sunDirection);
-        var upHint = MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var x = Vector3.Normalize(Vector3.Cross(upHint, toSun));
-        var y = Vector3.Cross(toSun, x);
-        float texel = Texel;
-        float cx = Vector3.Dot(center, x), cy = Vector3.Dot(center, y);
-        center += x * (MathF.Round(cx / texel) * texel - cx) + y * (MathF.Round(cy / texel) * texel - cy);
+    /// <summary>Whether a shape (a ball round it) may fall in the map (see <see cref="ShadowSquare.Reaches"/>).</summary>
+    public bool Reaches(Vector3 position, float radius) => square.Reaches(position, radius);
 
-        squareCenter = center;
-        squareX = x;
-        squareY = y;
-        var view = Raymath.MatrixLookAt(center + toSun * Back, center, upHint);
-        var projection = Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, 0.0, Depth);
-        ViewProj = Raymath.MatrixMultiply(view, projection);
-    }
-
-    /// <summary>
-    /// Whether a shape (a ball round it) may fall in this frame's square. One that cannot is in full sun
-    /// wherever the shader would look it up (off the map means lit), so it can be drawn without the lookup.
-    /// </summary>
-    public bool Reaches(Vector3 position, float radius)
-    {
-        var d = position - squareCenter;
-        float reach = Reach + radius;
-        return MathF.Abs(Vector3.Dot(d, squareX)) < reach && MathF.Abs(Vector3.Dot(d, squareY)) < reach;
-    }
-
-    private Vector3 squareCenter, squareX = Vector3.UnitX, squareY = Vector3.UnitY;
-
-    /// <summary>Draws the uploaded batches into the map, then hands the window back to the eye's pass.</summary>
+    /// <summary>Draws the uploaded batches into the map, all of them, then hands the window back to the eye's pass.</summary>
     public void Render(InstancedBatches batches)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
+        Begin(framebuffer);
         Rlgl.ClearScreenBuffers();
+        Cast(batches, null);
+        End();
+    }
+
+    /// <summary>Draws the kept map again from the casters' batches added as seen (none: an empty map).</summary>
+    public void RenderKept(InstancedBatches casters, bool any)
+    {
+        Begin(keptFramebuffer);
+        Rlgl.ClearScreenBuffers();
+        if (any) Cast(casters, kept: true);
+        keptEmpty = !any;
+        End();
+    }
+
+    /// <summary>The live map for this frame: the kept depths, and the casters' batches added as not seen
+    /// (what moves) drawn over them.</summary>
+    public void RenderMoving(InstancedBatches casters, bool any)
+    {
+        Begin(framebuffer);
+        Rlgl.ClearScreenBuffers();
+        if (!keptEmpty) CopyKept();
+        if (any) Cast(casters, kept: false);
+        End();
+    }
+
+    /// <summary>Onto the cleared live map (depth 1 everywhere), so the depth test (less or equal) passes every pixel.</summary>
+    private void CopyKept()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(copy);
+        Rlgl.SetTexture(keptDepth);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Begin(uint target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(target);
+        Rlgl.Viewport(0, 0, ShadowSquare.MapSize, ShadowSquare.MapSize);
+    }
+
+    private void Cast(InstancedBatches batches, bool? kept)
+    {
         Rlgl.EnableDepthTest();
         // Both faces: the mirrored eye's culling means nothing here, and thin walls then cast from either side.
         Rlgl.DisableBackfaceCulling();
-        batches.DrawForSun(depthOnly.Id, viewProjLocation, ViewProj);
+        batches.DrawForSun(depthOnly.Id, viewProjLocation, ViewProj, kept);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End()
+    {
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
@@ -143,6 +204,8 @@ internal sealed unsafe class SunShadows : IDisposable
         // Unloading a framebuffer also frees the textures attached to it.
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         else if (Map.Id != 0) Rlgl.UnloadTexture(Map.Id);
+        if (keptFramebuffer != 0) Rlgl.UnloadFramebuffer(keptFramebuffer);
         Raylib.UnloadShader(depthOnly);
+        Raylib.UnloadShader(copy);
     }
 }

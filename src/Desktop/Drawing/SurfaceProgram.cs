@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     /// <summary>The water's uniforms, in the water variants only.</summary>
     public readonly WaterSurface? Water;
     public readonly int ViewProj;
-    private readonly int sunDir, sunColor, ambient, fogColor, fog, camPos, lightViewProj, shadow;
+    private readonly int sunDir, sunColor, ambient, fogColor, fog, camPos, lightViewProj, shadow, shadowSquare;
     private readonly int color, color2, parameters, scale;
 
     public SurfaceProgram(string vertex, string fragment, bool water)
@@ -28,6 +28,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         camPos = Raylib.GetShaderLocation(Shader, "uCamPos");
         lightViewProj = Raylib.GetShaderLocation(Shader, "uLightViewProj");
         shadow = Raylib.GetShaderLocation(Shader, "uShadow");
+        shadowSquare = Raylib.GetShaderLocation(Shader, "uShadowSquare");
         color = Raylib.GetShaderLocation(Shader, "uColor");
         color2 = Raylib.GetShaderLocation(Shader, "uColor2");
         parameters = Raylib.GetShaderLocation(Shader, "uParams");
@@ -46,7 +47,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetScene(SceneEnvironment env, Vector3 cameraPosition, Vector4 shadowParams, Matrix4x4 lightViewProjection, float seconds)
+    public void SetScene(SceneEnvironment env, Vector3 cameraPosition, Vector4 shadowParams, Vector4 square, Matrix4x4 lightViewProjection, float seconds)
     {
         Raylib.SetShaderValue(Shader, sunDir, env.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, Colors.Rgb(env.SunColor), ShaderUniformDataType.Vec3);
@@ -57,6 +58,7 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         if (shadow >= 0)
         {
             Raylib.SetShaderValue(Shader, shadow, shadowParams, ShaderUniformDataType.Vec4);
+            if (shadowSquare >= 0) Raylib.SetShaderValue(Shader, shadowSquare, square, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValueMatrix(Shader, lightViewProj, lightViewProjection);
         }
         Water?.SetScene(env, seconds);

@@ -25,6 +25,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RuntimeMeshes runtimeMeshes;
     private readonly ParticleRenderer particles;
     private readonly InstancedBatches batches = new();
+    /// <summary>The casters of the sun's map, told apart into what stands still and what moves, and their shapes
+    /// for the sun's pass: the kept ones added as seen, the moving ones as not (so a shape that changes
+    /// sides lands in a batch made with its sibling, without allocating).</summary>
+    private readonly StillCasters casters = new();
+    private readonly InstancedBatches sunCasters = new();
     private Raylib_cs.Material material;
     private readonly List<SceneObject> seeThrough = new(64);
     private readonly List<SceneObject> ownMeshes = new(8);
@@ -53,6 +58,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float pixelsPerMeterAtOne;
     /// <summary>This frame looks the sun's shadow map up.</summary>
     private bool shadowedFrame;
+    /// <summary>This frame's sun's pass keeps what stands still (a frame of play; the warm-up and the
+    /// benchmark's load draw everything).</summary>
+    private bool keepingStill;
     private ViewBounds view;
 
     public WorldRenderer(LookSettings look, Action<string> warn)
@@ -190,9 +198,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ownMeshes.Clear();
         particles.Clear();
         bool shadowed = shadowedFrame = look.Shadows && shadows.Available;
+        keepingStill = shadowed && live;
         if (shadowed) shadows.Follow(camera, scene.Environment.SunDirection);
+        if (keepingStill) casters.Begin();
         // The lighting and the eye hold for the whole frame: set once, they last through both world passes.
-        shader.SetScene(scene.Environment, camera.Position, shadowed, shadows.ViewProj, scene.Runtime.Time.SceneTime);
+        shader.SetScene(scene.Environment, camera.Position, shadowed, shadows.ViewProj, shadows.Rim, scene.Runtime.Time.SceneTime);
         foam.Begin(camera, Aspect(width, height));
         if (live) UpdateEffects(scene);
         BeginWorld(Aspect(width, height));
@@ -240,7 +250,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void FlushOpaque(bool shadowed)
     {
         if (!batches.Upload()) return;
-        if (shadowed) shadows.Render(batches);
+        if (keepingStill) RenderShadows();
+        else if (shadowed) shadows.Render(batches);
         if (shadows.Available)
         {
             Rlgl.ActiveTextureSlot(WorldShader.ShadowSlot);
@@ -252,6 +263,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
         batches.Draw(shader.Batches, shader.UnshadedBatches, viewProj, textured: true);
         batches.Clear();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// The sun's pass of a frame of play: the kept map drawn again when what stands still changed, then its
+    /// depths copied into the live map with what moves drawn over them.
+    /// </summary>
+    private void RenderShadows()
+    {
+        bool again = casters.Decide(shadows.Placement);
+        var white = textures.White;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            bool kept = casters.IsKept(i);
+            if (kept && !again) continue;
+            var mesh = casters.MeshOf(i);
+            sunCasters.Add(mesh, mesh, white, casters.MatrixOf(i), Vector4.One, Vector4.One, Vector4.Zero, BatchSurface.Plain, shaded: true, seen: kept);
+        }
+        bool any = sunCasters.Upload();
+        if (again) shadows.RenderKept(sunCasters, any && casters.KeptCount > 0);
+        shadows.RenderMoving(sunCasters, any && casters.KeptCount < casters.Count);
+        sunCasters.Clear();
     }
 
     /// <summary>How many pixels tall a meter looks one meter ahead of the camera.</summary>
@@ -355,6 +387,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             bool seen = view.Sees(o.Position, radius + 0.5f);
             bool shaded = shadowedFrame && shadows.Reaches(o.Position, radius + 0.5f);
             if (!seen && (!shaded || m.Unlit)) return;
+            if (keepingStill && shaded && !m.Unlit) casters.Add(o, coarse, transform);
             batches.Add(mesh, coarse, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit),
                 surface, shaded, seen);
             return;
@@ -406,6 +439,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         batches.Dispose();
+        sunCasters.Dispose();
         effectBatches.Dispose();
         effectMeshes.Dispose();
         runtimeMeshes.Dispose();

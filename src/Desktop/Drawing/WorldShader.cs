@@ -134,6 +134,7 @@ internal sealed class WorldShader : IDisposable
         #ifdef SHADOWS
         in vec4 shadowPos;
         uniform vec4 uShadow;
+        uniform vec4 uShadowSquare;
         #ifdef HARDWARE_COMPARE
         uniform sampler2DShadow uShadowMap;
         // Four comparisons around the point, blended by the sampler.
@@ -157,11 +158,12 @@ internal sealed class WorldShader : IDisposable
         #endif
 
         /// How much of the sun reaches this point: four filtered taps on a turned square for a soft edge,
-        /// fading to full light toward the rim of the map so its end is never seen as a line.
+        /// fading to full light toward the rim of the square that follows the camera (inside the map, which
+        /// stays put for a while) so its end is never seen as a line.
         float sunShare()
         {
             vec3 p = shadowPos.xyz * 0.5 + 0.5;
-            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            vec2 rim = abs(p.xy - uShadowSquare.xy) * uShadowSquare.z;
             float edge = max(rim.x, rim.y);
             if (edge >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - uShadow.w;
@@ -307,26 +309,27 @@ internal sealed class WorldShader : IDisposable
     /// The frame's light, air and eye; with <paramref name="shadows"/> the sun's light is looked up in the
     /// map seen through <paramref name="lightViewProj"/>, and the programs that do so are this frame's.
     /// </summary>
-    public void SetScene(SceneEnvironment env, Vector3 cameraPosition, bool shadows, Matrix4x4 lightViewProj, float seconds)
+    /// <param name="square">where in the map the square that shadows show in lies (see <see cref="ShadowSquare.Rim"/>)</param>
+    public void SetScene(SceneEnvironment env, Vector3 cameraPosition, bool shadows, Matrix4x4 lightViewProj, Vector4 square, float seconds)
     {
         shadowed = shadows;
         // A map texel in map units; the normal offset (meters); the depth bias (map depth units).
-        var shadow = new Vector4(1f, 1f / SunShadows.Size, SunShadows.Texel * 1.2f, 0.0001f);
+        var shadow = new Vector4(1f, 1f / ShadowSquare.MapSize, SunShadows.Texel * 1.2f, 0.0001f);
         if (shadows)
         {
-            singleShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
-            waterShadowed.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+            singleShadowed.SetScene(env, cameraPosition, shadow, square, lightViewProj, seconds);
+            waterShadowed.SetScene(env, cameraPosition, shadow, square, lightViewProj, seconds);
         }
         else
         {
-            water.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+            water.SetScene(env, cameraPosition, shadow, square, lightViewProj, seconds);
         }
-        single.SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        single.SetScene(env, cameraPosition, shadow, square, lightViewProj, seconds);
         // The plain batch programs draw what is out of the map's reach on a shadowed frame too, and the
         // glowing one (in both lists) the effects.
-        for (int i = 0; i < batchPlain.Length; i++) batchPlain[i].SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+        for (int i = 0; i < batchPlain.Length; i++) batchPlain[i].SetScene(env, cameraPosition, shadow, square, lightViewProj, seconds);
         if (shadows)
-            for (int i = 0; i < batchShadowed.Length - 1; i++) batchShadowed[i].SetScene(env, cameraPosition, shadow, lightViewProj, seconds);
+            for (int i = 0; i < batchShadowed.Length - 1; i++) batchShadowed[i].SetScene(env, cameraPosition, shadow, square, lightViewProj, seconds);
     }
 
     public static Vector4 ColorOf(Rgba c) => new(c.R, c.G, c.B, c.A);
