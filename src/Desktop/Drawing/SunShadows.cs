@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;
@@ -79,6 +80,8 @@ internal sealed unsafe class SunShadows : IDisposable
     public Matrix4x4 ViewProj => square.ViewProj;
     /// <summary>The wanted square in the map, for the lookup's fade (see <see cref="ShadowSquare.Rim"/>).</summary>
     public Vector4 Rim => square.Rim;
+    /// <summary>Where the map lies.</summary>
+    public ShadowSquare Square => square;
     /// <summary>Counts the map's moves (see <see cref="ShadowSquare.Placement"/>).</summary>
     public int Placement => square.Placement;
 
@@ -134,6 +137,7 @@ internal sealed unsafe class SunShadows : IDisposable
         Begin(framebuffer);
         Rlgl.ClearScreenBuffers();
         Cast(batches, null);
+        liveFromKept = false;
         End();
     }
 
@@ -144,37 +148,92 @@ internal sealed unsafe class SunShadows : IDisposable
         Rlgl.ClearScreenBuffers();
         if (any) Cast(casters, kept: true);
         keptEmpty = !any;
+        liveFromKept = false;
         End();
     }
 
     /// <summary>The live map for this frame: the kept depths, and the casters' batches added as not seen
-    /// (what moves) drawn over them.</summary>
-    public void RenderMoving(InstancedBatches casters, bool any)
+    /// (what moves) drawn over them. Where the live map already holds the kept depths, only the tiles drawn
+    /// over last frame (<paramref name="tiles"/>) are restored from the kept map.</summary>
+    public void RenderMoving(InstancedBatches casters, bool any, ShadowTiles tiles)
     {
         Begin(framebuffer);
-        Rlgl.ClearScreenBuffers();
-        if (!keptEmpty) CopyKept();
+        if (keptEmpty) Rlgl.ClearScreenBuffers();
+        else if (!liveFromKept || DepthFunc == null)
+        {
+            Rlgl.ClearScreenBuffers();
+            CopyKept(null);
+        }
+        else CopyKept(tiles);
+        liveFromKept = true;
         if (any) Cast(casters, kept: false);
         End();
     }
 
-    /// <summary>Onto the cleared live map (depth 1 everywhere), so the depth test (less or equal) passes every pixel.</summary>
-    private void CopyKept()
+    /// <summary>The live map holds the kept depths but where the last frame's moving shapes were drawn.</summary>
+    private bool liveFromKept;
+
+    /// <summary>
+    /// The kept depths into the live map: all of it onto a cleared map (depth 1 everywhere, so the usual depth
+    /// test passes every pixel), or the given tiles, whose depths are replaced whatever they hold.
+    /// </summary>
+    private void CopyKept(ShadowTiles? tiles)
     {
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(copy);
         Rlgl.SetTexture(keptDepth);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
+        int quads = 0;
+        if (tiles == null)
+        {
+            Quad(0, 0, ShadowTiles.Across, ShadowTiles.Across);
+            quads++;
+        }
+        else
+            for (int y = 0; y < ShadowTiles.Across; y++)
+                for (int x = 0; x < ShadowTiles.Across; x++)
+                {
+                    if (!tiles.Dirty(x, y)) continue;
+                    int run = x;
+                    while (run + 1 < ShadowTiles.Across && tiles.Dirty(run + 1, y)) run++;
+                    Quad(x, y, run + 1, y + 1);
+                    quads++;
+                    x = run;
+                }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        bool replace = tiles != null && quads > 0;
+        if (replace) DepthFunc(Always);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        if (replace) DepthFunc(LessOrEqual);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A square over tiles [x0, x1) x [y0, y1) of the map, in its clip space.</summary>
+    private static void Quad(int x0, int y0, int x1, int y1)
+    {
+        float s = 2f * ShadowTiles.Tile / ShadowSquare.MapSize;
+        float l = MathF.Min(1f, x0 * s - 1f), r = MathF.Min(1f, x1 * s - 1f), b = MathF.Min(1f, y0 * s - 1f), t = MathF.Min(1f, y1 * s - 1f);
+        Rlgl.Vertex3f(l, b, 0f);
+        Rlgl.Vertex3f(r, b, 0f);
+        Rlgl.Vertex3f(r, t, 0f);
+        Rlgl.Vertex3f(l, t, 0f);
+    }
+
+    private const int Always = 0x0207, LessOrEqual = 0x0203;
+
+    /// <summary>glDepthFunc, which the window library offers no switch for (its own setting is less or equal);
+    /// where it cannot be found every frame copies the whole kept map.</summary>
+    private static readonly delegate* unmanaged<int, void> DepthFunc = FindDepthFunc();
+
+    private static delegate* unmanaged<int, void> FindDepthFunc()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glDepthFunc", out var f))
+                return (delegate* unmanaged<int, void>)f;
+        return null;
     }
 
     private static void Begin(uint target)

@@ -30,6 +30,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// sides lands in a batch made with its sibling, without allocating).</summary>
     private readonly StillCasters casters = new();
     private readonly InstancedBatches sunCasters = new();
+    private readonly ShadowTiles movedOver = new();
     private Raylib_cs.Material material;
     private readonly List<SceneObject> seeThrough = new(64);
     private readonly List<SceneObject> ownMeshes = new(8);
@@ -273,16 +274,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         bool again = casters.Decide(shadows.Placement);
         var white = textures.White;
+        movedOver.Begin();
         for (int i = 0; i < casters.Count; i++)
         {
             bool kept = casters.IsKept(i);
             if (kept && !again) continue;
             var mesh = casters.MeshOf(i);
+            if (!kept) movedOver.Mark(mesh, casters.MatrixOf(i), shadows.Square);
             sunCasters.Add(mesh, mesh, white, casters.MatrixOf(i), Vector4.One, Vector4.One, Vector4.Zero, BatchSurface.Plain, shaded: true, seen: kept);
         }
         bool any = sunCasters.Upload();
         if (again) shadows.RenderKept(sunCasters, any && casters.KeptCount > 0);
-        shadows.RenderMoving(sunCasters, any && casters.KeptCount < casters.Count);
+        shadows.RenderMoving(sunCasters, any && casters.KeptCount < casters.Count, movedOver);
+        movedOver.End();
         sunCasters.Clear();
     }
 
