@@ -91,14 +91,14 @@ internal sealed class ShadowSquare
     }
 
     /// <summary>
-    /// Whether a shape (a ball round it) may fall in the map. One that cannot casts nothing into it and is in
-    /// full sun wherever the shader would look it up (off the wanted square means lit), so it can be drawn
-    /// without the lookup. Answered for the map, not the wanted square, so it holds while the map stays.
+    /// Whether a shape (a ball round it) may fall in the wanted square. One that cannot is in full sun wherever
+    /// the shader would look it up (off the square means lit), so it can be drawn without the lookup.
     /// </summary>
-    public bool Reaches(Vector3 position, float radius)
-    {
-        var d = position - Center;
-        float reach = MapReach + radius;
-        return MathF.Abs(Vector3.Dot(d, AxisX)) < reach && MathF.Abs(Vector3.Dot(d, AxisY)) < reach;
-    }
+    public bool Shades(Vector3 position, float radius) => Within(position - Wanted, SunShadows.Reach + radius);
+
+    /// <summary>Whether a shape may fall in the map, and so cast into it: answered for the map rather than the
+    /// wanted square, so the answer holds while the map stays.</summary>
+    public bool Casts(Vector3 position, float radius) => Within(position - Center, MapReach + radius);
+
+    private bool Within(Vector3 d, float reach) => MathF.Abs(Vector3.Dot(d, AxisX)) < reach && MathF.Abs(Vector3.Dot(d, AxisY)) < reach;
 }

@@ -128,8 +128,11 @@ internal sealed unsafe class SunShadows : IDisposable
     /// <summary>Places the square for this frame, ahead of the camera (the map follows only when it must).</summary>
     public void Follow(in ViewCamera cam, Vector3 sunDirection) => square.Follow(cam.Position, cam.Forward, sunDirection);
 
-    /// <summary>Whether a shape (a ball round it) may fall in the map (see <see cref="ShadowSquare.Reaches"/>).</summary>
-    public bool Reaches(Vector3 position, float radius) => square.Reaches(position, radius);
+    /// <summary>Whether a shape (a ball round it) may be shaded (see <see cref="ShadowSquare.Shades"/>).</summary>
+    public bool Reaches(Vector3 position, float radius) => square.Shades(position, radius);
+
+    /// <summary>Whether a shape may cast into the map (see <see cref="ShadowSquare.Casts"/>).</summary>
+    public bool Casts(Vector3 position, float radius) => square.Casts(position, radius);
 
     /// <summary>Draws the uploaded batches into the map, all of them, then hands the window back to the eye's pass.</summary>
     public void Render(InstancedBatches batches)

@@ -390,8 +390,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // can see is left out; a glow casts nothing.
             bool seen = view.Sees(o.Position, radius + 0.5f);
             bool shaded = shadowedFrame && shadows.Reaches(o.Position, radius + 0.5f);
+            // A frame that keeps what stands still casts from all of the map, which reaches past the square shadows show in.
+            if (keepingStill && !m.Unlit && shadows.Casts(o.Position, radius + 0.5f)) casters.Add(o, coarse, transform);
             if (!seen && (!shaded || m.Unlit)) return;
-            if (keepingStill && shaded && !m.Unlit) casters.Add(o, coarse, transform);
             batches.Add(mesh, coarse, tex, transform, WorldShader.ColorOf(m.Color), WorldShader.SecondOf(m.Color, m.Color2), WorldShader.ParamsOf(m.Tiling, textured, m.Unlit),
                 surface, shaded, seen);
             return;
