@@ -20,6 +20,8 @@ internal sealed class StillCasters
     public const int FirstWait = 30;
     /// <summary>The longest it is made to wait, after moving again many times.</summary>
     public const int LongestSettle = FirstWait << 6;
+    /// <summary>Frames a shape no longer gathered is remembered (with how long it has to wait).</summary>
+    public const int RememberGone = 600;
 
     private struct Slot
     {
@@ -122,7 +124,18 @@ internal sealed class StillCasters
             ref var slot = ref slots[s];
             if (slot.Owner == null || slot.SeenAt == frame) continue;
             // Gone (hidden, removed, no longer casting or out of the map): its shadow would stay in the kept map.
-            if (slot.Kept) { stale = true; keptCount--; }
+            // Going counts as moving, and the shape is remembered a while, so one that blinks (a pooled
+            // hazard shown and hidden) waits longer each time rather than redrawing the kept map each time.
+            if (slot.Kept)
+            {
+                stale = true;
+                keptCount--;
+                slot.Kept = false;
+                if (slot.Earned || slot.Still >= slot.Wait) slot.Wait = Math.Min(slot.Wait * 2, LongestSettle);
+                slot.Earned = false;
+            }
+            slot.Still = 0;
+            if (frame - slot.SeenAt < RememberGone) continue;
             index.Remove(slot.Owner);
             slot = default;
             if (freeCount == free.Length) Array.Resize(ref free, freeCount * 2);

@@ -88,6 +88,25 @@ public class StillCastersTests
     }
 
     [Fact]
+    public void AShapeThatIsHiddenAndShownAgainWaitsLongerEachTime()
+    {
+        Frame(1, (wall, At(0)), (crate, At(5)));
+        int wait = StillCasters.FirstWait;
+        for (int round = 0; round < 3; round++)
+        {
+            // Hidden for a few frames: the kept map is drawn again without it, once.
+            Assert.True(Frame(1, (wall, At(0))));
+            for (int i = 0; i < 5; i++) Assert.False(Frame(1, (wall, At(0))));
+            // Shown again in the same place: drawn every frame until it has waited longer than last time.
+            int frames = 0;
+            while (!Frame(1, (wall, At(0)), (crate, At(5)))) frames++;
+            if (round > 0) wait *= 2;
+            Assert.Equal(wait - 1, frames);
+            Assert.Equal(2, casters.KeptCount);
+        }
+    }
+
+    [Fact]
     public void TheKeptMapIsDrawnAgainWhenTheMapMoves()
     {
         Frame(1, (wall, At(0)), (crate, At(5)));
