@@ -176,6 +176,23 @@ internal sealed unsafe class SunShadows : IDisposable
     /// <summary>The live map holds the kept depths but where the last frame's moving shapes were drawn.</summary>
     private bool liveFromKept;
 
+    /// <summary>Tiles that are all to be restored (never begun or ended), for the warm-up.</summary>
+    private readonly ShadowTiles everywhere = new();
+
+    /// <summary>
+    /// Before the first shown frame: both ways of copying the kept depths, so the software renderer compiles
+    /// them here rather than in the first frames of play. The live map is left to be drawn whole again.
+    /// </summary>
+    public void WarmUp()
+    {
+        Begin(framebuffer);
+        Rlgl.ClearScreenBuffers();
+        CopyKept(null);
+        if (DepthFunc != null) CopyKept(everywhere);
+        liveFromKept = false;
+        End();
+    }
+
     /// <summary>
     /// The kept depths into the live map: all of it onto a cleared map (depth 1 everywhere, so the usual depth
     /// test passes every pixel), or the given tiles, whose depths are replaced whatever they hold.

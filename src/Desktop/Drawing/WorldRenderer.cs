@@ -158,6 +158,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void WarmUp(Scene scene, int width, int height)
     {
         var warm = new WorldWarmUp();
+        if (look.Shadows && shadows.Available) shadows.WarmUp();
         Rlgl.Viewport(0, 0, 8, 8);
         warm.PlaceBefore(ViewCamera.From(CameraObject(scene)));
         DrawOpaque(scene, warm.Opaque, width, height, live: false);
