@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world.NarrowPhaseFilter = tracker;
         world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
+        ArbiterReserve.Fill(world);
     }
 
     private Vec3 gravity = new(0f, -9.81f, 0f);
