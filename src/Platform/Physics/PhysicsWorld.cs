@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
         ArbiterReserve.Fill(world);
+        IslandReserve.Fill(world);
         rayFilter = proxy => Accepts(proxy);
         sweepFilter = proxy => Accepts(proxy);
     }
