@@ -24,6 +24,9 @@ internal static class ArbiterReserve
         var fixedBody = world.NullBody;
         var made = new Arbiter[count];
         for (int i = 0; i < count; i++) world.GetOrCreateArbiter(ReservedId, (ulong)i, fixedBody, fixedBody, out made[i]);
-        for (int i = 0; i < count; i++) world.Remove(made[i]);
+        // Jitter2 finds a pending arbiter by walking its list from the front and fills the gap with the last
+        // one: taken in this order, each is found first.
+        if (count > 0) world.Remove(made[0]);
+        for (int i = count - 1; i > 0; i--) world.Remove(made[i]);
     }
 }
