@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Dynamics;
 using Ledgewalk.Platform.Physics;
 
 namespace Ledgewalk.Tests.Physics;
@@ -10,17 +11,21 @@ public class ArbiterReserveTests
     [Fact]
     public void ContactsAfterTheReserveMakeNothing()
     {
-        using var world = new World();
-        ArbiterReserve.Fill(world);
-        var made = new Jitter2.Dynamics.Arbiter[ArbiterReserve.Count / 4];
-        // Once through first, so that nothing compiled on first use is counted.
-        world.GetOrCreateArbiter(1, 2, world.NullBody, world.NullBody, out made[0]);
-        world.Remove(made[0]);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < made.Length; i++) world.GetOrCreateArbiter(10, (ulong)i, world.NullBody, world.NullBody, out made[i]);
-        for (int i = 0; i < made.Length; i++) world.Remove(made[i]);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var made = new Arbiter[ArbiterReserve.Count / 4];
+        long bytes = AllocationCount.Of(() =>
+        {
+            var world = new World();
+            ArbiterReserve.Fill(world);
+            // Once through first, so that nothing compiled on first use is counted.
+            world.GetOrCreateArbiter(1, 2, world.NullBody, world.NullBody, out var first);
+            world.Remove(first);
+            return world;
+        }, world =>
+        {
+            for (int i = 0; i < made.Length; i++) world.GetOrCreateArbiter(10, (ulong)i, world.NullBody, world.NullBody, out made[i]);
+            for (int i = 0; i < made.Length; i++) world.Remove(made[i]);
+        });
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

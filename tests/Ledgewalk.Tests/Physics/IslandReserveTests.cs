@@ -11,14 +11,18 @@ public class IslandReserveTests
     [Fact]
     public void BodiesLeavingAfterTheReserveMakeNothing()
     {
-        using var world = new World();
-        IslandReserve.Fill(world);
         var bodies = new RigidBody[IslandReserve.Count / 2];
-        for (int i = 0; i < bodies.Length; i++) bodies[i] = world.CreateRigidBody();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < bodies.Length; i++) world.Remove(bodies[i]);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = AllocationCount.Of(() =>
+        {
+            var world = new World();
+            IslandReserve.Fill(world);
+            for (int i = 0; i < bodies.Length; i++) bodies[i] = world.CreateRigidBody();
+            return world;
+        }, world =>
+        {
+            for (int i = 0; i < bodies.Length; i++) world.Remove(bodies[i]);
+        });
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -47,9 +47,13 @@ public class LevelFrameAllocationTests
             // rises and sinks, so it looks past the player through the level from every side.
             game.Turn(new Vec2(6f, 8f * MathF.Sin(frame * 0.02f)));
             inStep = 0;
+            var paused = GC.GetTotalPauseDuration();
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Frame(1f / 60f);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before - inStep;
+            // The thread's count is not exact across a collection (which other tests' threads start as they
+            // allocate): a frame that a collection paused says nothing either way.
+            if (GC.GetTotalPauseDuration() != paused) continue;
             if (measure && bytes != 0 && ours.Count < 5) ours.Add($"frame {frame}: {bytes} B");
         }
         return ours;
