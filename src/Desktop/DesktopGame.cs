@@ -42,6 +42,8 @@ internal static partial class DesktopGame
         GameClips.MakeAhead();
         // And the loader is compiled meanwhile, so the first level asked for loads about as fast as a warm one.
         LoadWarmUp.Start(LevelsFolder(options));
+        // And the code a run's first frames call is compiled, so they do not stall on it.
+        CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(Ledgewalk.Platform.Scenes.Runtime).Assembly, typeof(GameHost).Assembly, typeof(DesktopGame).Assembly);
         // And the pictures are read back from the cache, ready to upload once the window is there.
         SurfaceTextures.GetAhead();
         PictureTextures.GetAhead();

@@ -129,9 +129,9 @@ internal sealed unsafe class TextDrawer : IDisposable
                 _ => rect.X + (rect.Width - line.Width) * 0.5f,
             };
             float y = top + l * lineHeight;
-            for (int i = line.Start; i < line.End; i++)
+            for (int i = line.Start; i < line.End; i += Units(text, i))
             {
-                int cp = text[i];
+                int cp = CodepointAt(text, i);
                 if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
                 x += Advance(font, cp) * k;
             }
@@ -143,9 +143,18 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         var font = isBold ? bold : regular;
         float k = size / font.BaseSize, w = 0f;
-        for (int i = 0; i < text.Length; i++) w += Advance(font, text[i]) * k;
+        for (int i = 0; i < text.Length; i += Units(text, i)) w += Advance(font, CodepointAt(text, i)) * k;
         return w;
     }
+
+    /// <summary>The character starting at a position: a pair of surrogates (an emoji, say) is one character,
+    /// drawn as one glyph; a lone surrogate stands for itself.</summary>
+    internal static int CodepointAt(string text, int i) =>
+        Units(text, i) == 2 ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
+
+    /// <summary>How many UTF-16 units the character starting at a position takes.</summary>
+    internal static int Units(string text, int i) =>
+        i + 1 < text.Length && char.IsHighSurrogate(text[i]) && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
 
     private static float Advance(Font font, int cp)
     {
@@ -160,7 +169,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         float k = size / font.BaseSize;
         int count = 0, start = 0, lastBreak = -1;
         float width = 0, widthAtBreak = 0;
-        for (int i = 0; i <= text.Length && count < lines.Length; i++)
+        for (int i = 0; i <= text.Length && count < lines.Length; i += i < text.Length ? Units(text, i) : 1)
         {
             if (i == text.Length || text[i] == '\n')
             {
@@ -170,7 +179,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                 lastBreak = -1;
                 continue;
             }
-            char ch = text[i];
+            int ch = CodepointAt(text, i);
             if (ch == ' ') { lastBreak = i; widthAtBreak = width; }
             float adv = Advance(font, ch) * k;
             if (width + adv > maxWidth && lastBreak > start && ch != ' ')
@@ -178,7 +187,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                 lines[count++] = new Line(start, lastBreak, widthAtBreak);
                 start = lastBreak + 1;
                 width = 0;
-                for (int j = start; j < i; j++) width += Advance(font, text[j]) * k;
+                for (int j = start; j < i; j += Units(text, j)) width += Advance(font, CodepointAt(text, j)) * k;
                 lastBreak = -1;
             }
             width += adv;

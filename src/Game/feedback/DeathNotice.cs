@@ -5,7 +5,8 @@ namespace Ledgewalk.Game;
 
 /// <summary>
 /// Says what killed the player, over the black fade: the sea when the player went down below its
-/// surface, otherwise a hit for a deadly touch and a trap for a trap's volume. It fades in with the
+/// surface (in the level's own words where its sea says them, see <see cref="FallWords"/>), otherwise a
+/// hit for a deadly touch and a trap for a trap's volume. It fades in with the
 /// black and goes with the reload; it only reads the player's dying flags.
 /// </summary>
 public sealed class DeathNotice : Component
@@ -21,6 +22,7 @@ public sealed class DeathNotice : Component
 
     private own? player;
     private deniz? sea;
+    private string seaWords = "";
     private bool speaking;
     private float alpha = 1f;
 
@@ -29,6 +31,7 @@ public sealed class DeathNotice : Component
         player = Scene.FindTagged("Player")?.FindComponent<own>();
         foreach (var o in Scene.AllObjects())
             if (o.FindComponent<deniz>() is { } d) { sea = d; break; }
+        seaWords = sea?.Object.FindComponent<FallWords>() is { Text.Length: > 0 } words ? words.Text : Sea;
         if (Text != null) alpha = Text.Color.A;
         Notice?.Hide();
     }
@@ -39,7 +42,7 @@ public sealed class DeathNotice : Component
         get
         {
             if (player == null || !(player.olmeanimasyonu || player.olmeanimasyonu2)) return null;
-            if (sea != null && player.Object.Position.Y < sea.y) return Sea;
+            if (sea != null && player.Object.Position.Y < sea.y) return seaWords;
             return player.olmeanimasyonu ? Hit : Trap;
         }
     }

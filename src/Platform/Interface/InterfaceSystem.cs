@@ -22,10 +22,12 @@ namespace Ledgewalk.Platform.Interface;
 public sealed class InterfaceSystem
 {
     private readonly Runtime runtime;
-    private readonly Queue<InputEvent> queue = new();
-    private readonly Dictionary<int, Capture> captured = new();
-    private readonly List<HoldControl> keyHeld = new();
-    private readonly List<int> scratch = new();
+    // Room for a busy frame's inputs from the start: the first inputs of a run allocate nothing.
+    private readonly Queue<InputEvent> queue = new(64);
+    // Room for every touch and the mouse from the start: the first press of a run allocates nothing.
+    private readonly Dictionary<int, Capture> captured = new(InputState.MaxTouches + 1);
+    private readonly List<HoldControl> keyHeld = new(8);
+    private readonly List<int> scratch = new(InputState.MaxTouches + 1);
     private Joystick? joystick;
     private bool joystickSought;
     private Vec2 deviceStick;

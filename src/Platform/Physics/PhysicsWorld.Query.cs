@@ -11,13 +11,13 @@ public readonly record struct QueryHit(Collider Collider, float Distance, Vec3 N
 // Questions about the world as the last step left it: rays and swept spheres through Jitter2's own tree.
 // Only solids answer (trigger volumes are not in the way of anything); one body may be left out (the player
 // looking past itself), and so may the objects of one tag (hazards that only pass through). The filters
-// are made once, so a query allocates nothing.
+// are made with the world, so no query allocates, the first one included.
 public sealed partial class PhysicsWorld
 {
     private Body? queryIgnore;
     private string? querySkipTag;
-    private DynamicTree.RayCastFilterPre? rayFilter;
-    private DynamicTree.SweepCastFilterPre? sweepFilter;
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.SweepCastFilterPre sweepFilter;
 
     /// <summary>The first solid along a ray from <paramref name="origin"/>, within <paramref name="maxDistance"/>
     /// meters. A ray that starts inside a solid hits it at distance 0.</summary>
@@ -27,7 +27,6 @@ public sealed partial class PhysicsWorld
         if (!Aim(ref direction, maxDistance)) return false;
         queryIgnore = ignore;
         querySkipTag = skipTag;
-        rayFilter ??= proxy => Accepts(proxy);
         bool found = world.DynamicTree.RayCast(JitterMath.ToJ(origin), JitterMath.ToJ(direction), maxDistance,
             rayFilter, null, out var proxy, out var normal, out float lambda);
         queryIgnore = null;
@@ -44,7 +43,6 @@ public sealed partial class PhysicsWorld
         if (!Aim(ref direction, maxDistance) || !(radius > 0f)) return false;
         queryIgnore = ignore;
         querySkipTag = skipTag;
-        sweepFilter ??= proxy => Accepts(proxy);
         var at = JitterMath.ToJ(origin);
         var way = JitterMath.ToJ(direction);
         bool found = world.DynamicTree.SweepCastSphere(radius, in at, in way, maxDistance,

@@ -32,6 +32,10 @@ public sealed partial class PhysicsWorld : IDisposable
         world.NarrowPhaseFilter = tracker;
         world.BroadPhaseFilter = tracker;
         world.Gravity = JitterMath.ToJ(Gravity);
+        ArbiterReserve.Fill(world);
+        IslandReserve.Fill(world);
+        rayFilter = proxy => Accepts(proxy);
+        sweepFilter = proxy => Accepts(proxy);
     }
 
     private Vec3 gravity = new(0f, -9.81f, 0f);
@@ -47,6 +51,9 @@ public sealed partial class PhysicsWorld : IDisposable
             for (int i = 0; i < bodies.Count; i++) bodies[i].GravityDue = true;
         }
     }
+
+    /// <summary>The Jitter2 world underneath (for tests that tell its work from ours).</summary>
+    internal World Jitter => world;
 
     /// <summary>Overlapping or touching pairs at the last report (for tests).</summary>
     internal int PairCount => tracker.LiveCount;

@@ -12,7 +12,8 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
     private readonly Dictionary<string, SceneObject> templates = new(StringComparer.Ordinal);
-    private readonly List<PendingRemoval> removals = new();
+    // Room for the removals a level schedules at once (coins taken, effects ending), so scheduling one mid-run makes nothing.
+    private readonly List<PendingRemoval> removals = new(64);
 
     internal readonly List<Component> PendingStart = new();
     internal readonly List<Component> Updaters = new();

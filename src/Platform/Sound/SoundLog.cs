@@ -6,7 +6,8 @@ namespace Ledgewalk.Platform.Sound;
 public sealed class SoundLog
 {
     private readonly Runtime runtime;
-    private readonly List<SoundPlay> plays = new();
+    // Room for a long run's plays from the start, so a level's sounds do not grow the log as they come.
+    private readonly List<SoundPlay> plays = new(512);
 
     internal SoundLog(Runtime runtime) { this.runtime = runtime; }
 

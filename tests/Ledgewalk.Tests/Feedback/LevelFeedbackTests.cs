@@ -143,4 +143,19 @@ public class LevelFeedbackTests : IDisposable
         game.Run(2.2f);
         Assert.False(game.Scene.FindAny("deathcause")!.IsShown);
     }
+
+    [Theory]
+    [InlineData(9, "Fell into the clouds")]
+    [InlineData(11, "Fell into the clouds")]
+    [InlineData(4, "Fell into the sea")]
+    public void A_fall_below_the_sea_is_named_as_the_level_names_its_sea(int level, string words)
+    {
+        game.Load(level);
+        game.Run(0.5f);
+        var sea = game.Scene.AllObjects().Select(o => o.FindComponent<deniz>()).First(d => d != null)!;
+        var at = Player.Object.Position;
+        Player.Object.Position = new Vec3(at.X, sea.y - 3f, at.Z);
+        game.Run(0.5f);
+        Assert.Equal(words, game.Scene.FindAny("deathcause")!.FindComponent<Label>()!.Text);
+    }
 }
