@@ -27,6 +27,8 @@ internal sealed unsafe class InstancedBatches : IDisposable
         public bool Shaded, Seen;
         public float[] Data = new float[Floats * 64];
         public int Count;
+        /// <summary>How many shapes of the scene could come to this batch at once (see <see cref="Prepare"/>).</summary>
+        public int Planned;
     }
 
     private readonly Dictionary<long, Batch> batches = new();
@@ -45,18 +47,11 @@ internal sealed unsafe class InstancedBatches : IDisposable
     /// <param name="seen">whether the shape may be in the eye's view (else only the sun's pass draws it)</param>
     public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded, bool seen)
     {
-        long pair = ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (long)surface;
+        long pair = PairOf(mesh, texture, surface);
         long key = pair | (seen ? 16L : 0L) | (shaded ? 8L : 0L);
         if (!batches.TryGetValue(key, out var b))
         {
-            // A shape moves in and out of view and of the map's square: its batch's three siblings are
-            // made with it, so that costs no allocation later in the level.
-            for (int i = 0; i < 4; i++)
-            {
-                var sibling = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = (i & 1) != 0, Seen = (i & 2) != 0 };
-                batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)] = sibling;
-                order.Add(sibling);
-            }
+            MakeSiblings(pair, mesh, coarse, texture, surface);
             b = batches[key];
         }
         if ((b.Count + 1) * Floats > b.Data.Length) Array.Resize(ref b.Data, b.Data.Length * 2);
@@ -70,6 +65,43 @@ internal sealed unsafe class InstancedBatches : IDisposable
         d[20] = color2.X; d[21] = color2.Y; d[22] = color2.Z; d[23] = color2.W;
         d[24] = parameters.X; d[25] = parameters.Y; d[26] = parameters.Z; d[27] = parameters.W;
         b.Count++;
+    }
+
+    /// <summary>Makes the batches a shape of this kind would go to, ahead of its first frame: one that comes
+    /// into view or nearer later in a level (another level of detail) then finds its batch made.
+    /// Each call counts one more shape that may come; <see cref="Reserve"/> then gives the batches room for them.</summary>
+    public void Prepare(Mesh mesh, Mesh coarse, Texture2D texture, BatchSurface surface)
+    {
+        long pair = PairOf(mesh, texture, surface);
+        if (!batches.ContainsKey(pair)) MakeSiblings(pair, mesh, coarse, texture, surface);
+        for (int i = 0; i < 4; i++) batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)].Planned++;
+    }
+
+    /// <summary>Room in every batch for the shapes <see cref="Prepare"/> counted, so a crowd coming into view
+    /// later does not grow a batch in play; the counts start over for the next scene.</summary>
+    public void Reserve()
+    {
+        for (int i = 0; i < order.Count; i++)
+        {
+            var b = order[i];
+            if (b.Planned * Floats > b.Data.Length) Array.Resize(ref b.Data, (int)BitOperations.RoundUpToPowerOf2((uint)b.Planned) * Floats);
+            b.Planned = 0;
+        }
+    }
+
+    private static long PairOf(Mesh mesh, Texture2D texture, BatchSurface surface) =>
+        ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (long)surface;
+
+    /// <summary>A shape moves in and out of view and of the map's square: its batch's three siblings are
+    /// made with it, so that costs no allocation later in the level.</summary>
+    private void MakeSiblings(long pair, Mesh mesh, Mesh coarse, Texture2D texture, BatchSurface surface)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var sibling = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = (i & 1) != 0, Seen = (i & 2) != 0 };
+            batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)] = sibling;
+            order.Add(sibling);
+        }
     }
 
     /// <summary>

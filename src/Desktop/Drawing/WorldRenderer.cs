@@ -86,7 +86,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(Scene scene, int width, int height)
     {
-        if (scene != lastScene)
+        bool fresh = scene != lastScene;
+        if (fresh)
         {
             runtimeMeshes.Clear();
             foam.Reset();
@@ -104,7 +105,42 @@ internal sealed unsafe class WorldRenderer : IDisposable
         particles.Draw();
         DrawEffects();
         EndWorld();
+        // After the first frame, whose batches come in the order it draws them (which decides coplanar ties as before).
+        if (fresh) PrepareBatches(scene);
     }
+
+    /// <summary>
+    /// Every batch the scene's primitives could go to, at any level of detail, and the effects' batches, made
+    /// with the scene: a shape seen nearer or first later in the level, or the first splash, then allocates nothing.
+    /// </summary>
+    private void PrepareBatches(Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            var r = o.Renderer;
+            if (r == null || r.Mesh is MeshKind.None or MeshKind.Custom || IsWater(r.Material)) continue;
+            bool textured = textures.TryGet(r.Material.Texture, out var tex);
+            var surface = SurfaceOf(r.Material, r.Mesh, textured);
+            var coarse = primitives.For(r.Mesh, o.Scale, PrimitiveMeshes.Levels - 1, out _);
+            uint last = 0;
+            for (int detail = 0; detail < PrimitiveMeshes.Levels; detail++)
+            {
+                // Shapes without levels of detail give the same mesh at each: one batch, counted once.
+                var mesh = primitives.For(r.Mesh, o.Scale, detail, out _);
+                if (mesh.VaoId != last) batches.Prepare(mesh, coarse, tex, surface);
+                last = mesh.VaoId;
+            }
+        }
+        batches.Reserve();
+        EffectPool.Prepare(effectBatches, primitives, effectMeshes, textures.White);
+    }
+
+    /// <summary>What a batch of this surface on this shape does per pixel (see <see cref="BatchSurface"/>).</summary>
+    private static BatchSurface SurfaceOf(Surface m, MeshKind mesh, bool textured) =>
+        m.Unlit ? (textured ? BatchSurface.Mixed : BatchSurface.Glowing)
+        : !textured ? BatchSurface.Plain
+        : mesh is MeshKind.Box or MeshKind.Plane ? BatchSurface.FlatTextured
+        : BatchSurface.Textured;
 
     /// <summary>
     /// The effects move on by the game's frame time and new ones start from what happened in the game;
@@ -382,10 +418,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (batched && r.Mesh != MeshKind.Custom)
         {
             if (!m.Unlit) foam.Consider(o, r.Mesh, o.Scale);
-            var surface = m.Unlit ? (textured ? BatchSurface.Mixed : BatchSurface.Glowing)
-                : !textured ? BatchSurface.Plain
-                : r.Mesh is MeshKind.Box or MeshKind.Plane ? BatchSurface.FlatTextured
-                : BatchSurface.Textured;
+            var surface = SurfaceOf(m, r.Mesh, textured);
             float radius = 0.5f * o.Scale.Length();
             // A little to spare for the extra motion of juiced surfaces (a coin bobs). What neither eye nor sun
             // can see is left out; a glow casts nothing.

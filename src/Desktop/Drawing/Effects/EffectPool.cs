@@ -85,6 +85,14 @@ internal sealed class EffectPool
     }
 
     /// <summary>Adds every visible particle to the batches, seen from <paramref name="eye"/>.</summary>
+    /// <summary>The batches every effect shape goes to, made before the first effect of a level.</summary>
+    public static void Prepare(InstancedBatches batches, PrimitiveMeshes primitives, EffectMeshes meshes, Texture2D white)
+    {
+        var puff = primitives.For(Platform.Rendering.MeshKind.Sphere, Vector3.One, 1, out _);
+        Mesh[] shapes = { primitives.SmallSphere, puff, meshes.Ring, primitives.Plane, meshes.Star };
+        foreach (var mesh in shapes) batches.Prepare(mesh, mesh, white, BatchSurface.Mixed);
+    }
+
     public void Gather(InstancedBatches batches, PrimitiveMeshes primitives, EffectMeshes meshes, Texture2D white, Vector3 eye)
     {
         for (int i = 0; i < count; i++)
