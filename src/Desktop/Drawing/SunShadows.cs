@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ledgewalk.Desktop.Drawing;
@@ -246,15 +245,7 @@ internal sealed unsafe class SunShadows : IDisposable
 
     /// <summary>glDepthFunc, which the window library offers no switch for (its own setting is less or equal);
     /// where it cannot be found every frame copies the whole kept map.</summary>
-    private static readonly delegate* unmanaged<int, void> DepthFunc = FindDepthFunc();
-
-    private static delegate* unmanaged<int, void> FindDepthFunc()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glDepthFunc", out var f))
-                return (delegate* unmanaged<int, void>)f;
-        return null;
-    }
+    private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)SystemGl.Find("glDepthFunc");
 
     private static void Begin(uint target)
     {
