@@ -11,25 +11,11 @@ namespace Ledgewalk.Game;
 /// </summary>
 public static class CodeWarmUp
 {
-    private static readonly object Gate = new();
-    private static Thread? thread;
+    private static readonly WarmUpThread Worker = new("code warm-up");
 
     /// <summary>Compiles every method of the given assemblies that can be compiled without knowing its type
     /// arguments, once a process, on a background thread.</summary>
-    public static void Start(params Assembly[] assemblies)
-    {
-        lock (Gate)
-        {
-            if (thread != null) return;
-            thread = new Thread(() => Compile(assemblies))
-            {
-                IsBackground = true,
-                Name = "code warm-up",
-                Priority = ThreadPriority.BelowNormal,
-            };
-            thread.Start();
-        }
-    }
+    public static void Start(params Assembly[] assemblies) => Worker.Start(() => Compile(assemblies));
 
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 

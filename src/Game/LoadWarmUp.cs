@@ -13,33 +13,14 @@ namespace Ledgewalk.Game;
 /// </summary>
 public static class LoadWarmUp
 {
-    private static readonly object Gate = new();
-    private static Thread? thread;
+    private static readonly WarmUpThread Worker = new("load warm-up");
 
     /// <summary>Starts rehearsing every level's load (the first level first) on a background thread, once a
     /// process. Levels come from the folder given, else from levels/.</summary>
-    public static void Start(string? levelsDir = null)
-    {
-        lock (Gate)
-        {
-            if (thread != null) return;
-            thread = new Thread(() => Rehearse(levelsDir))
-            {
-                IsBackground = true,
-                Name = "load warm-up",
-                Priority = ThreadPriority.BelowNormal,
-            };
-            thread.Start();
-        }
-    }
+    public static void Start(string? levelsDir = null) => Worker.Start(() => Rehearse(levelsDir));
 
     /// <summary>Waits until the warm-up is over (benchmarks); false if it was not started or is still going at the timeout.</summary>
-    public static bool Wait(TimeSpan timeout)
-    {
-        Thread? t;
-        lock (Gate) t = thread;
-        return t != null && t.Join(timeout);
-    }
+    public static bool Wait(TimeSpan timeout) => Worker.Wait(timeout);
 
     private static void Rehearse(string? levelsDir)
     {
