@@ -48,7 +48,7 @@ internal sealed unsafe class InstancedBatches : IDisposable
     public void Add(Mesh mesh, Mesh coarse, Texture2D texture, in Matrix4x4 m, Vector4 color, Vector4 color2, Vector4 parameters, BatchSurface surface, bool shaded, bool seen)
     {
         long pair = PairOf(mesh, texture, surface);
-        long key = pair | (seen ? 16L : 0L) | (shaded ? 8L : 0L);
+        long key = KeyOf(pair, shaded, seen);
         if (!batches.TryGetValue(key, out var b))
         {
             MakeSiblings(pair, mesh, coarse, texture, surface);
@@ -74,7 +74,7 @@ internal sealed unsafe class InstancedBatches : IDisposable
     {
         long pair = PairOf(mesh, texture, surface);
         if (!batches.ContainsKey(pair)) MakeSiblings(pair, mesh, coarse, texture, surface);
-        for (int i = 0; i < 4; i++) batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)].Planned++;
+        for (int i = 0; i < 4; i++) batches[SiblingKey(pair, i)].Planned++;
     }
 
     /// <summary>Room in every batch for the shapes <see cref="Prepare"/> counted, so a crowd coming into view
@@ -92,6 +92,11 @@ internal sealed unsafe class InstancedBatches : IDisposable
     private static long PairOf(Mesh mesh, Texture2D texture, BatchSurface surface) =>
         ((long)mesh.VaoId << 32) | ((long)texture.Id << 5) | (long)surface;
 
+    private static long KeyOf(long pair, bool shaded, bool seen) => pair | (seen ? 16L : 0L) | (shaded ? 8L : 0L);
+
+    /// <summary>The key of a pair's sibling <paramref name="i"/> (0-3): bit 0 shaded, bit 1 seen.</summary>
+    private static long SiblingKey(long pair, int i) => KeyOf(pair, (i & 1) != 0, (i & 2) != 0);
+
     /// <summary>A shape moves in and out of view and of the map's square: its batch's three siblings are
     /// made with it, so that costs no allocation later in the level.</summary>
     private void MakeSiblings(long pair, Mesh mesh, Mesh coarse, Texture2D texture, BatchSurface surface)
@@ -99,7 +104,7 @@ internal sealed unsafe class InstancedBatches : IDisposable
         for (int i = 0; i < 4; i++)
         {
             var sibling = new Batch { Mesh = mesh, Coarse = coarse, Texture = texture, Surface = surface, Shaded = (i & 1) != 0, Seen = (i & 2) != 0 };
-            batches[pair | ((i & 2) != 0 ? 16L : 0L) | ((i & 1) != 0 ? 8L : 0L)] = sibling;
+            batches[SiblingKey(pair, i)] = sibling;
             order.Add(sibling);
         }
     }

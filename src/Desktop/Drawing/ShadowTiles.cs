@@ -32,14 +32,22 @@ internal sealed class ShadowTiles
         nowAll = false;
     }
 
-    /// <summary>A shape drawn over the live map this frame, with the matrix it is drawn with.</summary>
-    public unsafe void Mark(Mesh mesh, in Matrix4x4 m, ShadowSquare square)
+    /// <summary>The box of a mesh as its vertices lie (NaN where they are not kept: everything is restored
+    /// after such a shape); found once a mesh, ahead of play where the scene's shapes are prepared.</summary>
+    public unsafe BoundingBox BoxOf(Mesh mesh)
     {
         if (!boxes.TryGetValue(mesh.VaoId, out var box))
         {
             box = mesh.Vertices != null ? Raylib.GetMeshBoundingBox(mesh) : new BoundingBox(new Vector3(float.NaN), new Vector3(float.NaN));
             boxes[mesh.VaoId] = box;
         }
+        return box;
+    }
+
+    /// <summary>A shape drawn over the live map this frame, with the matrix it is drawn with.</summary>
+    public void Mark(Mesh mesh, in Matrix4x4 m, ShadowSquare square)
+    {
+        var box = BoxOf(mesh);
         var c = (box.Min + box.Max) * 0.5f;
         var e = (box.Max - box.Min) * 0.5f;
         // Raylib's matrices act on columns: the translation is M14, M24, M34.

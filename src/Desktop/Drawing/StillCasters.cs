@@ -59,6 +59,21 @@ internal sealed class StillCasters
     /// <summary>How many shapes the kept map holds.</summary>
     public int KeptCount => keptCount;
 
+    /// <summary>Room for a scene's casters ahead of its frames, so shapes coming into the map later in a level
+    /// grow nothing.</summary>
+    public void Reserve(int shapes)
+    {
+        if (shapes > slots.Length) Array.Resize(ref slots, shapes);
+        if (shapes > free.Length) Array.Resize(ref free, shapes);
+        if (shapes > frameSlot.Length)
+        {
+            Array.Resize(ref frameSlot, shapes);
+            Array.Resize(ref frameMesh, shapes);
+            Array.Resize(ref frameMatrix, shapes);
+        }
+        index.EnsureCapacity(shapes);
+    }
+
     /// <summary>Starts gathering a frame's casters.</summary>
     public void Begin()
     {

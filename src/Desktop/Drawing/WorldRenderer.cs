@@ -115,6 +115,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private void PrepareBatches(Scene scene)
     {
+        int lit = 0;
         foreach (var o in scene.AllObjects())
         {
             var r = o.Renderer;
@@ -122,6 +123,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             bool textured = textures.TryGet(r.Material.Texture, out var tex);
             var surface = SurfaceOf(r.Material, r.Mesh, textured);
             var coarse = primitives.For(r.Mesh, o.Scale, PrimitiveMeshes.Levels - 1, out _);
+            if (!r.Material.Unlit)
+            {
+                // As the sun's pass takes it (see RenderShadows).
+                sunCasters.Prepare(coarse, coarse, textures.White, BatchSurface.Plain);
+                movedOver.BoxOf(coarse);
+                lit++;
+            }
             uint last = 0;
             for (int detail = 0; detail < PrimitiveMeshes.Levels; detail++)
             {
@@ -132,6 +140,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         batches.Reserve();
+        sunCasters.Reserve();
+        casters.Reserve(lit);
         EffectPool.Prepare(effectBatches, primitives, effectMeshes, textures.White);
     }
 
